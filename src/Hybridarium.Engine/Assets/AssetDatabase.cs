@@ -1,0 +1,222 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text.Json;
+using Hybridarium.Engine.Audio;
+using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Rendering;
+
+namespace Hybridarium.Engine.Assets;
+
+/// <summary>
+/// Reads assets from a folder. A path names a file without its extension:
+/// records are "path.json" (one object or an array, in file order) or every "*.json" in the folder
+/// "path" (ordinal file-name order); raw bytes are "path.bytes" or the file itself; sprites are
+/// "path.png" with an optional "path.border.json" ({"left":..,"bottom":..,"right":..,"top":..});
+/// clips are "path.wav". Everything loaded is cached until <see cref="UnloadUnused"/>.
+/// </summary>
+public sealed class AssetDatabase
+{
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+    };
+
+    private readonly Dictionary<(Type, string), object> _records = [];
+    private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+
+    public AssetDatabase(string root)
+    {
+        Root = root;
+    }
+
+    public string Root { get; }
+
+    public IReadOnlyList<T> LoadAll<T>(string path)
+        where T : class
+    {
+        if (_records.TryGetValue((typeof(T), path), out var cached))
+        {
+            return (IReadOnlyList<T>)cached;
+        }
+
+        var records = ReadRecords<T>(path);
+        _records[(typeof(T), path)] = records;
+        return records;
+    }
+
+    public T? Load<T>(string path)
+        where T : class
+    {
+        var records = LoadAll<T>(path);
+        if (records.Count == 0)
+        {
+            Log.Warning($"No asset of kind {typeof(T).Name} at '{path}'.");
+            return null;
+        }
+
+        return records[0];
+    }
+
+    public byte[]? LoadBytes(string path)
+    {
+        foreach (var candidate in new[] { FullPath(path + ".bytes"), FullPath(path) })
+        {
+            if (File.Exists(candidate))
+            {
+                return File.ReadAllBytes(candidate);
+            }
+        }
+
+        return null;
+    }
+
+    public Sprite? LoadSprite(string path)
+    {
+        if (_sprites.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        var sprite = ReadSprite(path);
+        _sprites[path] = sprite;
+        return sprite;
+    }
+
+    public AudioClip? LoadClip(string path)
+    {
+        if (_clips.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        var file = FullPath(path + ".wav");
+        AudioClip? clip = null;
+        if (!File.Exists(file))
+        {
+            Log.Warning($"Audio clip '{path}' is missing.");
+        }
+        else
+        {
+            try
+            {
+                clip = AudioClip.FromWave(path, File.ReadAllBytes(file));
+            }
+            catch (FormatException e)
+            {
+                Log.Warning($"Audio clip '{path}' is not a readable wave file: {e.Message}");
+            }
+        }
+
+        _clips[path] = clip;
+        return clip;
+    }
+
+    /// <summary>Forgets every cached asset; the next load reads the files again.</summary>
+    public void UnloadUnused()
+    {
+        _records.Clear();
+        _sprites.Clear();
+        _clips.Clear();
+    }
+
+    /// <summary>The file of a path inside the root; a path that climbs out of the root is refused.</summary>
+    public string FullPath(string path)
+    {
+        var rootFull = Path.GetFullPath(Root);
+        var full = Path.GetFullPath(Path.Combine(rootFull, path));
+        var rootWithSeparator = rootFull.EndsWith(Path.DirectorySeparatorChar) ? rootFull : rootFull + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"Asset path '{path}' leaves the asset folder.", nameof(path));
+        }
+
+        return full;
+    }
+
+    private List<T> ReadRecords<T>(string path)
+        where T : class
+    {
+        var records = new List<T>();
+        var file = FullPath(path + ".json");
+        var files = File.Exists(file)
+            ? [file]
+            : Directory.Exists(FullPath(path))
+                ? Directory.GetFiles(FullPath(path), "*.json").Order(StringComparer.Ordinal).ToArray()
+                : Array.Empty<string>();
+        foreach (var name in files)
+        {
+            try
+            {
+                using var document = JsonDocument.Parse(File.ReadAllText(name), new JsonDocumentOptions
+                {
+                    CommentHandling = JsonCommentHandling.Skip,
+                    AllowTrailingCommas = true,
+                });
+                if (document.RootElement.ValueKind == JsonValueKind.Array)
+                {
+                    records.AddRange(document.RootElement.Deserialize<List<T>>(JsonOptions) ?? []);
+                }
+                else
+                {
+                    records.Add(document.RootElement.Deserialize<T>(JsonOptions)!);
+                }
+            }
+            catch (JsonException e)
+            {
+                Log.Error($"Asset '{Path.GetRelativePath(Root, name)}' is not valid JSON for {typeof(T).Name}: {e.Message}");
+            }
+        }
+
+        return records;
+    }
+
+    private Sprite? ReadSprite(string path)
+    {
+        var file = FullPath(path + ".png");
+        if (!File.Exists(file))
+        {
+            Log.Warning($"Sprite '{path}' is missing.");
+            return null;
+        }
+
+        Span<byte> header = stackalloc byte[24];
+        using (var stream = File.OpenRead(file))
+        {
+            if (stream.Read(header) < 24 || header[12] != 'I' || header[13] != 'H' || header[14] != 'D' || header[15] != 'R')
+            {
+                Log.Warning($"Sprite '{path}' is not a PNG image.");
+                return null;
+            }
+        }
+
+        var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        return new Sprite(path, width, height, ReadBorder(path));
+    }
+
+    private Vector4 ReadBorder(string path)
+    {
+        var file = FullPath(path + ".border.json");
+        if (!File.Exists(file))
+        {
+            return Vector4.Zero;
+        }
+
+        try
+        {
+            var border = JsonSerializer.Deserialize<SpriteBorder>(File.ReadAllText(file), JsonOptions);
+            return border is null ? Vector4.Zero : new Vector4(border.Left, border.Bottom, border.Right, border.Top);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Border of sprite '{path}' is not valid: {e.Message}");
+            return Vector4.Zero;
+        }
+    }
+
+    private sealed record SpriteBorder(float Left, float Bottom, float Right, float Top);
+}

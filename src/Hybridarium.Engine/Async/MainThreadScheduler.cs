@@ -1,0 +1,185 @@
+using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Timing;
+
+namespace Hybridarium.Engine.Async;
+
+/// <summary>
+/// The main thread's synchronization context. Everything posted, yielded or delayed runs at one
+/// fixed point of a later frame (<see cref="Pump"/>), in order, on the main thread. Work posted
+/// during frame N never runs before frame N + 1.
+/// </summary>
+public sealed class MainThreadScheduler : SynchronizationContext
+{
+    private readonly Lock _gate = new();
+    private readonly int _mainThreadId;
+    private List<(SendOrPostCallback Callback, object? State)> _posted = [];
+    private List<(SendOrPostCallback Callback, object? State)> _ready = [];
+    private readonly List<(double Due, long Order, long Frame, Action Continuation)> _delays = [];
+    private readonly List<(Func<bool> Condition, long Frame, Action Continuation)> _waits = [];
+    private long _delayOrder;
+
+    public MainThreadScheduler()
+    {
+        _mainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>The scheduler of the running engine.</summary>
+    public static new MainThreadScheduler Current { get; private set; } = new();
+
+    /// <summary>What to do with an exception thrown by a continuation; by default it is logged.</summary>
+    public Action<Exception> OnError { get; set; } = e => Log.Error(e, "Unhandled exception in a scheduled continuation");
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>Number of continuations waiting for a later frame (posts, delays and waits).</summary>
+    public int PendingCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _posted.Count + _ready.Count + _delays.Count + _waits.Count;
+            }
+        }
+    }
+
+    /// <summary>Earliest clock reading at which a delay falls due, or null when none waits.</summary>
+    public double? NextDue
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _delays.Count == 0 ? null : _delays.Min(d => d.Due);
+            }
+        }
+    }
+
+    /// <summary>True when a post or a wait-until needs the next frame to run.</summary>
+    public bool HasFrameWork
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _posted.Count > 0 || _ready.Count > 0 || _waits.Count > 0;
+            }
+        }
+    }
+
+    public static void Install(MainThreadScheduler scheduler)
+    {
+        Current = scheduler;
+        SetSynchronizationContext(scheduler);
+    }
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        lock (_gate)
+        {
+            _posted.Add((d, state));
+        }
+    }
+
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        if (!IsMainThread)
+        {
+            throw new NotSupportedException("Blocking sends to the main thread would freeze the game; post instead.");
+        }
+
+        d(state);
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    internal void Yield(Action continuation) => Post(static s => ((Action)s!)(), continuation);
+
+    internal void Delay(double seconds, Action continuation)
+    {
+        lock (_gate)
+        {
+            _delays.Add((Time.Now + seconds, _delayOrder++, Time.FrameCount, continuation));
+        }
+    }
+
+    internal void WaitUntil(Func<bool> condition, Action continuation)
+    {
+        lock (_gate)
+        {
+            _waits.Add((condition, Time.FrameCount, continuation));
+        }
+    }
+
+    /// <summary>Called by the main loop at the start of a frame: what was posted so far runs in this frame.</summary>
+    internal void OpenFrame()
+    {
+        lock (_gate)
+        {
+            _ready.AddRange(_posted);
+            _posted.Clear();
+        }
+    }
+
+    /// <summary>Runs the continuations that belong to this frame. Anything they post waits for the next frame.</summary>
+    internal void Pump()
+    {
+        List<(SendOrPostCallback Callback, object? State)> ready;
+        List<Action> due = [];
+        List<(Func<bool> Condition, long Frame, Action Continuation)> waits;
+        lock (_gate)
+        {
+            ready = _ready;
+            _ready = [];
+            var now = Time.Now;
+            var frame = Time.FrameCount;
+            var dueDelays = _delays.Where(d => d.Due <= now && d.Frame < frame).OrderBy(d => d.Due).ThenBy(d => d.Order).ToList();
+            foreach (var delay in dueDelays)
+            {
+                _delays.Remove(delay);
+                due.Add(delay.Continuation);
+            }
+
+            waits = [.. _waits.Where(w => w.Frame < frame)];
+        }
+
+        foreach (var (callback, state) in ready)
+        {
+            Run(() => callback(state));
+        }
+
+        foreach (var continuation in due)
+        {
+            Run(continuation);
+        }
+
+        foreach (var wait in waits)
+        {
+            bool met = false;
+            Run(() => met = wait.Condition());
+            if (!met)
+            {
+                continue;
+            }
+
+            lock (_gate)
+            {
+                _waits.Remove(wait);
+            }
+
+            Run(wait.Continuation);
+        }
+    }
+
+    private void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            OnError(e);
+        }
+    }
+}

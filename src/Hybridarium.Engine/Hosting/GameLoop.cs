@@ -1,0 +1,152 @@
+using Hybridarium.Engine.Async;
+using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Platform;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.Storage;
+using Hybridarium.Engine.Timing;
+using Hybridarium.Engine.UI;
+
+namespace Hybridarium.Engine.Hosting;
+
+/// <summary>
+/// The main loop. One frame, in this order (every timing of the game is stated against it):
+/// <list type="number">
+/// <item>the clock is read, the scheduler opens the frame (what was posted before now runs in it);</item>
+/// <item>input: the window's input becomes the raw state, the event system sends pointer events;</item>
+/// <item>per-frame updates: first-run calls of components that have not run yet, then updates;</item>
+/// <item>continuations: posts, frame waits, due delays and met wait-untils;</item>
+/// <item>after-frame updates;</item>
+/// <item>layout: layout groups and content fitting;</item>
+/// <item>drawing, only when something visible changed;</item>
+/// <item>the stored settings write themselves when a change is due.</item>
+/// </list>
+/// </summary>
+public sealed class GameLoop
+{
+    private readonly IHostWindow _window;
+    private readonly DrawList _drawList = new();
+    private readonly List<Component> _pass = [];
+
+    public GameLoop(IHostWindow window, Scene scene, MainThreadScheduler scheduler)
+    {
+        _window = window;
+        Scene = scene;
+        Scheduler = scheduler;
+    }
+
+    public Scene Scene { get; }
+
+    public MainThreadScheduler Scheduler { get; }
+
+    /// <summary>What to do with an exception thrown by a component callback; by default it is logged and the frame goes on.</summary>
+    public Action<Exception> OnError { get; set; } = e => Log.Error(e, "Unhandled exception in a component");
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True when the last frame drew.</summary>
+    public bool LastFrameDrew { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void RunFrame()
+    {
+        Time.BeginFrame();
+        Scheduler.OpenFrame();
+
+        var input = _window.PollInput();
+        Screen.Set(_window.Width, _window.Height, _window.Dpi);
+        Input.Input.Apply(input);
+        if (input.HasActivity)
+        {
+            Redraw.Request();
+        }
+
+        Guard(() => EventSystem.Current?.Process(input));
+
+        RunStarts();
+        ForEachActive(static c => c.OnUpdate());
+
+        Scheduler.Pump();
+
+        ForEachActive(static c => c.OnLateUpdate());
+
+        Guard(() => UiLayout.Run(Scene));
+
+        LastFrameDrew = Redraw.IsRequested;
+        if (LastFrameDrew)
+        {
+            Redraw.Clear();
+            _drawList.Clear();
+            Guard(() => UiDrawing.Build(Scene, _drawList, _window.FontMetrics));
+            _window.Present(_drawList);
+            FramesDrawn++;
+        }
+
+        Guard(() => StoredSettings.Store.Tick(Time.Now));
+    }
+
+    /// <summary>Seconds the loop may sleep before the next frame without missing anything due.</summary>
+    public double IdleBudget(double maxSeconds)
+    {
+        if (Redraw.IsRequested || Scheduler.HasFrameWork)
+        {
+            return 0;
+        }
+
+        var due = Scheduler.NextDue;
+        return due is null ? maxSeconds : Math.Clamp(due.Value - Time.Now, 0, maxSeconds);
+    }
+
+    /// <summary>Tells every active component that the application pauses or resumes.</summary>
+    public void Pause(bool paused) => ForEachActive(c => c.OnApplicationPause(paused));
+
+    /// <summary>Tells every active component that the application quits.</summary>
+    public void Quit() => ForEachActive(static c => c.OnApplicationQuit());
+
+    private void RunStarts()
+    {
+        Snapshot();
+        foreach (var component in _pass)
+        {
+            if (!component.IsStarted && component.IsActiveAndEnabled)
+            {
+                component.IsStarted = true;
+                Guard(component.OnStart);
+            }
+        }
+    }
+
+    private void ForEachActive(Action<Component> call)
+    {
+        Snapshot();
+        foreach (var component in _pass)
+        {
+            // A component created during this pass waits for its first-run call next frame.
+            if (component.IsStarted && component.IsActiveAndEnabled)
+            {
+                Guard(() => call(component));
+            }
+        }
+    }
+
+    private void Snapshot()
+    {
+        _pass.Clear();
+        _pass.AddRange(Scene.ActiveComponents());
+    }
+
+    private void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            OnError(e);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Hybridarium.Engine.Input;
+using Hybridarium.Engine.Rendering;
+
+namespace Hybridarium.Engine.Hosting;
+
+/// <summary>A window without a screen: input is injected, drawn frames are kept for inspection.</summary>
+public sealed class HeadlessWindow : IHostWindow
+{
+    private InputFrame _next = new();
+    private Vector2 _pointer;
+    private bool _held;
+
+    public HeadlessWindow(int width = 1080, int height = 1920, float dpi = 96)
+    {
+        Width = width;
+        Height = height;
+        Dpi = dpi;
+    }
+
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    public float Dpi { get; set; }
+
+    public bool CloseRequested { get; set; }
+
+    public IFontMetrics FontMetrics { get; } = new FixedFontMetrics();
+
+    /// <summary>The commands of the last drawn frame.</summary>
+    public IReadOnlyList<DrawCommand> LastFrame { get; private set; } = [];
+
+    public int PresentCount { get; private set; }
+
+    public Vector2 PointerPosition => _pointer;
+
+    public void MovePointer(Vector2 position)
+    {
+        _next.PointerMoved |= position != _pointer;
+        _pointer = position;
+    }
+
+    public void PressPointer()
+    {
+        _held = true;
+        _next.PointerPressed = true;
+    }
+
+    public void ReleasePointer()
+    {
+        _held = false;
+        _next.PointerReleased = true;
+    }
+
+    public void Scroll(float notches) => _next.Wheel += notches;
+
+    public void PressKey(Key key) => _next.KeysPressed.Add(key);
+
+    public void ReleaseKey(Key key) => _next.KeysReleased.Add(key);
+
+    public void Type(string text) => _next.TypedText += text;
+
+    public InputFrame PollInput()
+    {
+        var frame = _next;
+        frame.PointerPosition = _pointer;
+        frame.PointerHeld = _held;
+        _next = new InputFrame();
+        return frame;
+    }
+
+    public void Present(DrawList drawList)
+    {
+        LastFrame = [.. drawList.Commands];
+        PresentCount++;
+    }
+
+    public void WaitForInput(double seconds)
+    {
+    }
+}

@@ -1,0 +1,28 @@
+using Hybridarium.Engine.Input;
+using Hybridarium.Engine.Rendering;
+
+namespace Hybridarium.Engine.Hosting;
+
+/// <summary>What the main loop needs from a window: its size, input, a place to draw, and a way to idle.</summary>
+public interface IHostWindow
+{
+    int Width { get; }
+
+    int Height { get; }
+
+    float Dpi { get; }
+
+    /// <summary>The player asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    IFontMetrics FontMetrics { get; }
+
+    /// <summary>Reads the input that arrived since the last call.</summary>
+    InputFrame PollInput();
+
+    /// <summary>Draws a frame and shows it.</summary>
+    void Present(DrawList drawList);
+
+    /// <summary>Sleeps until input arrives or <paramref name="seconds"/> pass, whichever is first.</summary>
+    void WaitForInput(double seconds);
+}

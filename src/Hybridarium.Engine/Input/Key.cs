@@ -1,0 +1,23 @@
+namespace Hybridarium.Engine.Input;
+
+/// <summary>The keys the game and its widgets read.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+    Tab,
+    F1,
+    F11,
+    A,
+    C,
+    V,
+    X,
+    Control,
+    Shift,
+}

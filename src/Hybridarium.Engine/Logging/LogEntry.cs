@@ -1,0 +1,3 @@
+namespace Hybridarium.Engine.Logging;
+
+public sealed record LogEntry(LogLevel Level, string Message, DateTime Time);

@@ -1,0 +1,8 @@
+namespace Hybridarium.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

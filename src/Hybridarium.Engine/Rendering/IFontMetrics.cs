@@ -1,0 +1,11 @@
+namespace Hybridarium.Engine.Rendering;
+
+/// <summary>Measures text for layout (wrapping, best fit); the backend answers from its font, tests from a fixed metric.</summary>
+public interface IFontMetrics
+{
+    /// <summary>Width in pixels of <paramref name="text"/> drawn at <paramref name="fontSize"/> pixels.</summary>
+    float MeasureWidth(string text, float fontSize);
+
+    /// <summary>Distance between two baselines at <paramref name="fontSize"/> pixels.</summary>
+    float LineHeight(float fontSize);
+}

@@ -1,0 +1,53 @@
+using Hybridarium.Engine.Logging;
+
+namespace Hybridarium.Engine.SceneGraph;
+
+/// <summary>
+/// Templates by path. A template is a detached subtree built by code once, on first load, and
+/// copied into the scene with <see cref="SceneObject.Instantiate"/>.
+/// </summary>
+public static class Templates
+{
+    private static readonly Dictionary<string, Func<SceneObject>> Builders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, SceneObject> Built = new(StringComparer.Ordinal);
+
+    public static void Register(string path, Func<SceneObject> builder)
+    {
+        Builders[path] = builder;
+        Built.Remove(path);
+    }
+
+    public static bool Exists(string path) => Builders.ContainsKey(path);
+
+    /// <summary>The template at <paramref name="path"/>, or null (logged) when none is registered.</summary>
+    public static SceneObject? Load(string path)
+    {
+        if (Built.TryGetValue(path, out var template))
+        {
+            return template;
+        }
+
+        if (!Builders.TryGetValue(path, out var builder))
+        {
+            Log.Warning($"Template '{path}' is not registered.");
+            return null;
+        }
+
+        template = builder();
+        Built[path] = template;
+        return template;
+    }
+
+    /// <summary>The first component of kind T on the template's root, or null.</summary>
+    public static T? Load<T>(string path)
+        where T : class => Load(path)?.GetComponent<T>();
+
+    /// <summary>Drops built templates so the next load builds them again (unused-asset unloading).</summary>
+    public static void UnloadBuilt() => Built.Clear();
+
+    public static void Clear()
+    {
+        Builders.Clear();
+        Built.Clear();
+    }
+}
