@@ -63,6 +63,8 @@ public sealed class SoundsManager : Component
         }
 
         _instance = this;
+
+        // What survives is the object's whole root, so the manager belongs on a root of its own.
         SceneObject.Scene?.MarkPersistent(SceneObject);
     }
 
