@@ -21,18 +21,9 @@ internal static class SettingsFile
     /// <summary>Reads the values; throws <see cref="InvalidDataException"/> when the bytes are not a settings object.</summary>
     public static Dictionary<string, object> Parse(byte[] bytes)
     {
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(StripByteOrderMark(bytes));
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"not JSON ({e.Message})", e);
-        }
-
-        using (document)
-        {
+            using var document = JsonDocument.Parse(StripByteOrderMark(bytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new InvalidDataException($"the top level is {document.RootElement.ValueKind}, not an object");
@@ -45,6 +36,15 @@ internal static class SettingsFile
             }
 
             return values;
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"not JSON ({e.Message})", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not UTF-8 is only found when a string is decoded.
+            throw new InvalidDataException($"not readable text ({e.Message})", e);
         }
     }
 
