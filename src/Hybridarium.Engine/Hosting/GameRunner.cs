@@ -91,7 +91,9 @@ public sealed class GameRunner
 
     private void WaitForNextFrame(double frameStart)
     {
-        var idle = Loop.IdleBudget(MaxIdleSeconds);
+        // A frame that drew is likely part of a change (an animation requests a redraw in every
+        // update, and drawing clears it), so the next frame comes at the frame rate too.
+        var idle = Loop.LastFrameDrew ? 0 : Loop.IdleBudget(MaxIdleSeconds);
         if (idle > 0)
         {
             // Input wakes the game at once; otherwise it sleeps until the next thing is due.
