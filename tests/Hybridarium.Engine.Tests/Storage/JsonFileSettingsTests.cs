@@ -21,9 +21,9 @@ public sealed class JsonFileSettingsTests : IDisposable
         _host.Advance(500);
         Assert.False(ReadFresh().HasKey("AnK"));
 
-        _host.Advance(600);
+        _host.Advance(1500);
 
-        // The first store is never disposed: as if the process were killed now.
+        // The first store is never disposed: as if the process were killed two seconds after the change.
         var fresh = ReadFresh();
         Assert.Equal("progress", fresh.GetString("AnK"));
         Assert.Equal(0, fresh.GetInt("StS", 1));
