@@ -63,7 +63,7 @@ public sealed class HeadlessHostTests : IDisposable
         _host.PressBack();
         _host.Type("Zebra ü");
 
-        Assert.Equal(["2: escape down", "3: escape up", "4: typed Zebra ü"], _probe.Seen);
+        Assert.Equal(["2: escape down", "2: escape held", "3: escape up", "4: typed Zebra ü"], _probe.Seen);
     }
 
     [Fact]

@@ -36,6 +36,11 @@ internal sealed class PointerProbe : Component
             Seen.Add($"{frame}: escape down");
         }
 
+        if (Input.Input.GetKey(Key.Escape))
+        {
+            Seen.Add($"{frame}: escape held");
+        }
+
         if (Input.Input.GetKeyUp(Key.Escape))
         {
             Seen.Add($"{frame}: escape up");
