@@ -11,7 +11,7 @@ namespace Hybridarium.Engine.Hosting;
 /// While something changes it runs at the frame rate; while nothing is due it sleeps in the
 /// window until input arrives, waking at least every <see cref="MaxIdleSeconds"/> so updates keep
 /// running. Minimizing or leaving the window pauses the application. At the end the components
-/// hear that the application quits and the stored settings are written.
+/// hear that the application quits, the scene is destroyed and the stored settings are written.
 /// </summary>
 public sealed class GameRunner
 {
@@ -107,22 +107,28 @@ public sealed class GameRunner
         }
     }
 
+    // Quit callbacks, then the scene is taken down (views that save when disabled do so now),
+    // then the store is written with everything.
     private void Shutdown()
+    {
+        Guard(Loop.Quit, "while the application quit");
+        foreach (var root in Scene.Roots.ToArray())
+        {
+            Guard(root.Destroy, "while the scene was taken down at quit");
+        }
+
+        Guard(StoredSettings.Store.Save, "while the stored settings were written at quit");
+    }
+
+    private static void Guard(Action action, string when)
     {
         try
         {
-            Loop.Quit();
+            action();
         }
-        finally
+        catch (Exception e)
         {
-            try
-            {
-                StoredSettings.Store.Save();
-            }
-            catch (Exception e)
-            {
-                Log.Error(e, "Could not write the stored settings at quit");
-            }
+            Log.Error(e, $"Unhandled exception {when}");
         }
     }
 }

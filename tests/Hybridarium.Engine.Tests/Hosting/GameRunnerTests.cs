@@ -70,7 +70,7 @@ public sealed class GameRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Start_up_hooks_run_before_the_scene_loads_and_quitting_tells_components_and_saves_the_settings()
+    public void Start_up_hooks_run_before_the_scene_loads_and_quitting_tells_components_takes_the_scene_down_and_saves_the_settings()
     {
         var store = new JsonFileSettings(_host.DataDirectory);
         StoredSettings.Use(store);
@@ -80,6 +80,13 @@ public sealed class GameRunnerTests : IDisposable
             _log.Add($"hook, {Scene.Current.Roots.Count} roots");
             StoredSettings.SetString("AnK", "saved at quit");
         });
+        Templates.Register(SceneTemplate, () =>
+        {
+            var root = new SceneObject("game");
+            Recorder.On(root, "G", _log);
+            root.AddComponent<SavesWhenDisabled>();
+            return root;
+        });
         var runner = new GameRunner(_window, SceneTemplate, _clock);
         runner.Scene.Add(new SceneObject("made before the run"));
 
@@ -87,8 +94,9 @@ public sealed class GameRunnerTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.Equal(["hook, 1 roots", "G.copied", "G.create"], _log.Calls.Take(3));
-        Assert.Equal("G.quit", _log.Calls[^1]);
+        Assert.Equal(["G.quit", "G.disable", "G.destroy"], _log.Calls[^3..]);
         Assert.Equal("saved at quit", new JsonFileSettings(_host.DataDirectory).GetString("AnK"));
+        Assert.Equal("saved when disabled", new JsonFileSettings(_host.DataDirectory).GetString("StK"));
     }
 
     [Fact]
@@ -114,7 +122,7 @@ public sealed class GameRunnerTests : IDisposable
         runner.Run();
 
         Assert.Equal(3, _window.Frames);
-        Assert.Equal("G.quit", _log.Calls[^1]);
+        Assert.Contains("G.quit", _log.Calls);
     }
 
     [Fact]
