@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.SceneGraph;
@@ -18,6 +19,7 @@ public sealed class GameRunner
     private readonly IHostWindow _window;
     private readonly string _sceneTemplate;
     private readonly IClock _clock;
+    private volatile bool _signalled;
 
     public GameRunner(IHostWindow window, string sceneTemplate, IClock? clock = null)
     {
@@ -61,9 +63,12 @@ public sealed class GameRunner
             return 1;
         }
 
+        // Ctrl+C or a polite kill ends the game like closing its window.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
-            while (!_window.CloseRequested && !Loop.QuitRequested)
+            while (!_window.CloseRequested && !Loop.QuitRequested && !_signalled)
             {
                 var frameStart = _clock.Seconds;
                 FollowPause();
@@ -71,12 +76,21 @@ public sealed class GameRunner
                 WaitForNextFrame(frameStart);
             }
         }
-        finally
+        catch (Exception e)
         {
+            Log.Error(e, "The game stopped after an unhandled exception");
             Shutdown();
+            return 1;
         }
 
+        Shutdown();
         return 0;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _signalled = true;
     }
 
     private void FollowPause()

@@ -134,6 +134,22 @@ public sealed class GameRunnerTests : IDisposable
         Assert.Contains("The scene template 'Scenes/Nowhere' is missing; nothing to run.", _host.Log.Errors);
     }
 
+    [Fact]
+    public void A_failure_outside_the_guarded_frame_is_logged_the_settings_are_saved_and_the_exit_code_fails()
+    {
+        var store = new JsonFileSettings(_host.DataDirectory);
+        StoredSettings.Use(store);
+        StartupHooks.Register(() => StoredSettings.SetInt("GdK", 1));
+        _window.FailOnFrame = 2;
+
+        var exitCode = new GameRunner(_window, SceneTemplate, _clock).Run();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains(_host.Log.Errors, e => e.StartsWith("The game stopped after an unhandled exception", StringComparison.Ordinal) && e.Contains("window lost", StringComparison.Ordinal));
+        Assert.Contains("G.quit", _log.Calls);
+        Assert.Equal(1, new JsonFileSettings(_host.DataDirectory).GetInt("GdK"));
+    }
+
     public void Dispose() => _host.Dispose();
 
     private static async Task DelayedAsync() => await Frame.Delay(250);

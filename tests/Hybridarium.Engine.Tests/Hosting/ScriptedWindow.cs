@@ -18,6 +18,9 @@ internal sealed class ScriptedWindow(TestClock clock) : IHostWindow
 
     public int CloseAfterFrames { get; set; } = 10;
 
+    /// <summary>The frame in which reading input fails, as a lost window would; 0 for never.</summary>
+    public int FailOnFrame { get; set; }
+
     /// <summary>Frame numbers (counted from 1) during which the window is minimized.</summary>
     public HashSet<int> MinimizedFrames { get; } = [];
 
@@ -35,6 +38,11 @@ internal sealed class ScriptedWindow(TestClock clock) : IHostWindow
     {
         Frames++;
         FrameStarts.Add(clock.Seconds);
+        if (Frames == FailOnFrame)
+        {
+            throw new InvalidOperationException("window lost");
+        }
+
         return new InputFrame();
     }
 
