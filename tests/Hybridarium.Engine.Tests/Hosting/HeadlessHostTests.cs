@@ -203,5 +203,18 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal("game", root!.Name);
     }
 
+    [Fact]
+    public void Reopening_the_settings_is_a_restart_that_keeps_what_was_stored()
+    {
+        var before = _host.Settings;
+        StoredSettings.SetString("Language", "fr");
+
+        var after = _host.ReopenSettings();
+
+        Assert.NotSame(before, after);
+        Assert.Same(after, StoredSettings.Store);
+        Assert.Equal("fr", StoredSettings.GetString("Language"));
+    }
+
     public void Dispose() => _host.Dispose();
 }
