@@ -1,3 +1,5 @@
+using Hybridarium.Engine.Rendering;
+
 namespace Hybridarium.Engine.SceneGraph;
 
 /// <summary>
@@ -24,16 +26,29 @@ public sealed class Scene
     /// <summary>Makes a detached object a root of this scene (last in drawing order).</summary>
     public void Add(SceneObject root)
     {
-        if (root.Parent is not null || root.OwnerScene is not null)
+        if (root.IsDestroyed)
         {
-            root.SetParent(null);
-            root.OwnerScene?.RemoveRoot(root);
+            throw new InvalidOperationException($"Cannot add destroyed object '{root.Name}' to the scene.");
         }
 
+        if (root.Parent is null && root.OwnerScene == this)
+        {
+            root.SetAsLastSibling();
+            return;
+        }
+
+        // Moved without passing through "detached", so an object that stays active sees no disable/enable.
+        var oldScene = root.Scene;
+        root.Detach();
         _roots.Add(root);
         root.OwnerScene = this;
         root.RectTransform.MarkDirty();
         root.RefreshActivation();
+        if (oldScene != this)
+        {
+            oldScene?.Invalidate();
+        }
+
         Invalidate();
     }
 
@@ -76,17 +91,20 @@ public sealed class Scene
     {
         _componentsDirty = true;
         Version++;
+
+        // Structure, activity and drawing order are all visible.
+        Redraw.Request();
     }
 
     internal int IndexOfRoot(SceneObject root) => _roots.IndexOf(root);
 
+    /// <summary>Takes a root out of the list; the caller refreshes its activation once it has a new place.</summary>
     internal void RemoveRoot(SceneObject root)
     {
         if (_roots.Remove(root))
         {
             root.OwnerScene = null;
             _persistent.Remove(root);
-            root.RefreshActivation();
             Invalidate();
         }
     }
