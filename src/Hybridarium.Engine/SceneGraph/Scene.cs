@@ -52,8 +52,19 @@ public sealed class Scene
         Invalidate();
     }
 
-    /// <summary>Keeps the root of <paramref name="sceneObject"/> alive across scene loads.</summary>
-    public void MarkPersistent(SceneObject sceneObject) => _persistent.Add(sceneObject.Root);
+    /// <summary>
+    /// Keeps <paramref name="sceneObject"/> alive across scene loads. An object inside another root
+    /// becomes a root of its own first, so keeping it does not keep its whole former scene.
+    /// </summary>
+    public void MarkPersistent(SceneObject sceneObject)
+    {
+        if (sceneObject.Parent is not null)
+        {
+            Add(sceneObject);
+        }
+
+        _persistent.Add(sceneObject);
+    }
 
     /// <summary>Destroys every root that is not persistent, then adds a copy of the scene template's root.</summary>
     public SceneObject? Load(string templatePath)

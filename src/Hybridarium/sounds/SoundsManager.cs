@@ -64,7 +64,7 @@ public sealed class SoundsManager : Component
 
         _instance = this;
 
-        // What survives is the object's whole root, so the manager belongs on a root of its own.
+        // Kept across scene loads; marking moves the manager to a root of its own.
         SceneObject.Scene?.MarkPersistent(SceneObject);
     }
 

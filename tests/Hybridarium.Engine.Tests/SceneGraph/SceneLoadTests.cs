@@ -9,7 +9,7 @@ public sealed class SceneLoadTests : IDisposable
     private readonly CallLog _log = new();
 
     [Fact]
-    public void Loading_a_scene_keeps_persistent_roots_destroys_the_rest_and_adds_the_template()
+    public void Loading_a_scene_keeps_persistent_objects_destroys_the_rest_and_adds_the_template()
     {
         Templates.Register("Scenes/Next", () =>
         {
@@ -29,9 +29,11 @@ public sealed class SceneLoadTests : IDisposable
 
         var loaded = _host.Scene.Load("Scenes/Next")!;
 
+        // The kept child left its old root when it was marked, so only it survives, without a disable.
         Assert.Equal(["D.disable", "D.destroy", "N.copied", "N.create", "N.enable"], _log.Calls);
-        Assert.Equal([kept, loaded], _host.Scene.Roots);
+        Assert.Equal([keptChild, loaded], _host.Scene.Roots);
         Assert.False(keptChild.IsDestroyed);
+        Assert.True(kept.IsDestroyed);
     }
 
     [Fact]

@@ -132,12 +132,16 @@ public sealed class SoundsManagerTests : IDisposable
             return root;
         });
         var first = _loop.Scene.Load(SceneTemplate)!;
-        var manager = first.GetComponentInChildren<SoundsManager>()!;
+        var manager = _loop.Scene.Roots.Select(r => r.GetComponent<SoundsManager>()).Single(m => m is not null)!;
+        Assert.Null(first.Find("sounds"));
 
         var second = _loop.Scene.Load(SceneTemplate)!;
         SoundsManager.Play(SoundName.Click);
 
-        Assert.False(first.IsDestroyed);
+        // The manager left the first scene's root to survive on its own; the rest of that scene is gone.
+        Assert.True(first.IsDestroyed);
+        Assert.False(manager.IsDestroyed);
+        Assert.Contains(manager.SceneObject, _loop.Scene.Roots);
         Assert.False(second.IsDestroyed);
         Assert.Null(second.Find("sounds"));
         Assert.Single(manager.Sources);
