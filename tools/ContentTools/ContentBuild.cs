@@ -1,4 +1,6 @@
+using System.Text;
 using Hybridarium.ContentTools.Catalogue;
+using Hybridarium.ContentTools.Fonts;
 using Hybridarium.ContentTools.Localization;
 using Hybridarium.ContentTools.Sounds;
 
@@ -139,6 +141,8 @@ public sealed class ContentBuild
         CatalogueValidator.ValidateTasks(Catalogue, Tasks, Errors);
         TextValidator.Validate(Texts, RequiredTexts.Ids, Errors);
         CheckTextsBelongToCatalogue();
+        CheckPicturesBelongToCatalogue();
+        CheckFontsDrawEveryText();
 
         Outputs["Animals.json"] = CatalogueJson.ToBytes(CatalogueJson.Animals(Catalogue));
         Outputs["Game.json"] = CatalogueJson.ToBytes(CatalogueJson.Game(Catalogue));
@@ -151,6 +155,48 @@ public sealed class ContentBuild
         foreach (var sound in SoundBank.All)
         {
             Outputs[$"Sounds/{sound.Name}.wav"] = WaveFile.Encode(sound.Render());
+        }
+    }
+
+    // Every picture in Icons/ is an animal's: a leftover would ship unseen.
+    private void CheckPicturesBelongToCatalogue()
+    {
+        if (!Directory.Exists(Paths.Icons))
+        {
+            return;
+        }
+
+        foreach (var file in Directory.GetFiles(Paths.Icons, "*.png").Order(StringComparer.Ordinal))
+        {
+            var word = Path.GetFileNameWithoutExtension(file);
+            if (Catalogue.IndexOf(word) < 0)
+            {
+                Errors.Add($"Icons/{word}.png belongs to no animal of the catalogue");
+            }
+        }
+    }
+
+    private void CheckFontsDrawEveryText()
+    {
+        var fonts = Directory.Exists(Paths.Fonts) ? Directory.GetFiles(Paths.Fonts, "*.ttf").Order(StringComparer.Ordinal).ToList() : [];
+        if (fonts.Count == 0)
+        {
+            Errors.Add("Fonts/ holds no .ttf font");
+        }
+
+        foreach (var font in fonts)
+        {
+            var coverage = FontCoverage.Read(File.ReadAllBytes(font));
+            var missing = Texts.Rows
+                .SelectMany(r => r.Texts)
+                .SelectMany(t => t.EnumerateRunes())
+                .Where(r => !Rune.IsControl(r) && !coverage.Covers(r))
+                .Distinct()
+                .ToList();
+            if (missing.Count > 0)
+            {
+                Errors.Add($"Fonts/{Path.GetFileName(font)} cannot draw: {string.Concat(missing)}");
+            }
         }
     }
 

@@ -20,6 +20,8 @@ public sealed class ContentPaths
 
     public string Icons => Path.Combine(Resources, "Icons");
 
+    public string Fonts => Path.Combine(Resources, "Fonts");
+
     public string Localization => Path.Combine(Resources, "Localization");
 
     public string Sounds => Path.Combine(Resources, "Sounds");
