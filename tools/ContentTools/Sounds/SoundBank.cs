@@ -94,8 +94,8 @@ public static class SoundBank
     // A whistle up, a soft bang and a crackle fading out; then a sparkle of bells.
     private static SampleBuffer Firework() => new SampleBuffer(1.3, seed: 20261)
         .Tone(0, 0.3, 800, 2400, 0.18, Waveform.Sine, attack: 0.05, decay: 1)
-        .Noise(0.3, 0.35, 1800, 300, 0.9, attack: 0.002, decay: 0.06)
-        .Crackle(0.35, 0.85, 46, 0.55)
+        .Noise(0.3, 0.35, 1800, 300, 1, attack: 0.002, decay: 0.06)
+        .Crackle(0.35, 0.85, 46, 0.22)
         .Tone(0.38, 0.6, C6, C6, 0.16, Waveform.Bell, attack: 0.002, decay: 0.15)
         .Tone(0.46, 0.6, G6, G6, 0.12, Waveform.Bell, attack: 0.002, decay: 0.15);
 

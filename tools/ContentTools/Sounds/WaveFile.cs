@@ -16,8 +16,19 @@ public static class WaveFile
             return samples;
         }
 
+        // Drop the inaudible tail, then fade the last 10 ms so the sound ends without a click.
+        var last = Array.FindLastIndex(samples, s => Math.Abs(s) > peak * 0.002f);
+        var length = Math.Min(samples.Length, last + 1 + (SampleBuffer.SampleRate / 100));
+        const int Fade = SampleBuffer.SampleRate / 100;
         var scale = (float)(PeakLevel / peak);
-        return samples.Select(s => s * scale).ToArray();
+        var result = new float[length];
+        for (var i = 0; i < length; i++)
+        {
+            var fade = Math.Min(1f, (length - 1 - i) / (float)Fade);
+            result[i] = samples[i] * scale * fade;
+        }
+
+        return result;
     }
 
     public static byte[] Encode(float[] samples)
