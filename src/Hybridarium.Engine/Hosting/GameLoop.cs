@@ -73,7 +73,7 @@ public sealed class GameLoop
 
         ForEachActive(static c => c.OnLateUpdate());
 
-        Guard(() => UiLayout.Run(Scene));
+        Guard(() => UiLayout.Run(Scene, _window.FontMetrics));
 
         LastFrameDrew = Redraw.IsRequested;
         if (LastFrameDrew)

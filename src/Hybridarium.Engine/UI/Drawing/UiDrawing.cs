@@ -1,0 +1,78 @@
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+
+namespace Hybridarium.Engine.UI;
+
+/// <summary>
+/// Walks the active tree in sibling order (later siblings on top) and turns every visible widget
+/// into draw commands: nested clips are intersected, canvas-group alphas multiplied.
+/// </summary>
+public static class UiDrawing
+{
+    public static void Build(Scene scene, DrawList drawList, IFontMetrics metrics)
+    {
+        var context = new UiDrawContext(drawList, metrics);
+        foreach (var root in scene.Roots)
+        {
+            if (root.ActiveInHierarchy)
+            {
+                Visit(root, context);
+            }
+        }
+    }
+
+    private static void Visit(SceneObject sceneObject, UiDrawContext context)
+    {
+        var outerAlpha = context.Alpha;
+        var outerClip = context.WorldClip;
+        var pushed = false;
+        foreach (var component in sceneObject.Components)
+        {
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (component is CanvasGroup group)
+            {
+                context.Alpha *= group.Alpha;
+            }
+
+            if (component is IClipper { IsClipping: true } clipper && !pushed)
+            {
+                var clip = outerClip is { } outer ? outer.Intersect(clipper.WorldClipRect) : clipper.WorldClipRect;
+                context.WorldClip = clip;
+                context.DrawList.Add(new PushClip(WindowSpace.FromWorld(clip)));
+                pushed = true;
+            }
+        }
+
+        // A fully transparent subtree draws nothing (it may still block hit tests).
+        if (context.Alpha > 0)
+        {
+            foreach (var component in sceneObject.Components)
+            {
+                if (component is IDrawable drawable && component.IsActiveAndEnabled)
+                {
+                    drawable.Draw(context);
+                }
+            }
+
+            foreach (var child in sceneObject.Children)
+            {
+                if (child.ActiveSelf)
+                {
+                    Visit(child, context);
+                }
+            }
+        }
+
+        if (pushed)
+        {
+            context.DrawList.Add(new PopClip());
+        }
+
+        context.Alpha = outerAlpha;
+        context.WorldClip = outerClip;
+    }
+}
