@@ -9,6 +9,11 @@ namespace Hybridarium.Engine.Tests;
 internal sealed class TestLoop
 {
     public TestLoop(double frameSeconds = 1.0 / 60)
+        : this(new HeadlessWindow(), frameSeconds)
+    {
+    }
+
+    public TestLoop(IHostWindow host, double frameSeconds = 1.0 / 60)
     {
         FrameSeconds = frameSeconds;
         Clock = new TestClock();
@@ -17,8 +22,8 @@ internal sealed class TestLoop
         Scene.Current = Scene;
         Scheduler = new MainThreadScheduler { OnError = e => Errors.Add(e) };
         MainThreadScheduler.Install(Scheduler);
-        Window = new HeadlessWindow();
-        Loop = new GameLoop(Window, Scene, Scheduler) { OnError = e => Errors.Add(e) };
+        Host = host;
+        Loop = new GameLoop(host, Scene, Scheduler) { OnError = e => Errors.Add(e) };
     }
 
     public double FrameSeconds { get; }
@@ -29,7 +34,9 @@ internal sealed class TestLoop
 
     public MainThreadScheduler Scheduler { get; }
 
-    public HeadlessWindow Window { get; }
+    public IHostWindow Host { get; }
+
+    public HeadlessWindow Window => (HeadlessWindow)Host;
 
     public GameLoop Loop { get; }
 

@@ -12,6 +12,7 @@ public static class UiLayout
 {
     private static readonly List<ILayoutController> Late = [];
     private static readonly List<ILayoutController> Placing = [];
+    private static Scene? _seenScene;
     private static long _seenVersion = -1;
 
     /// <summary>The font metrics of the running window, for controllers that measure text.</summary>
@@ -22,8 +23,9 @@ public static class UiLayout
         Metrics = metrics ?? Metrics;
 
         // Activation, sibling order and structure changes are visible changes too.
-        if (scene.Version != _seenVersion)
+        if (scene != _seenScene || scene.Version != _seenVersion)
         {
+            _seenScene = scene;
             _seenVersion = scene.Version;
             Redraw.Request();
         }
