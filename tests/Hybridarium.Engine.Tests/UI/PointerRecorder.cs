@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
@@ -9,7 +10,8 @@ internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointer
 {
     public List<string> Events { get; } = [];
 
-    public List<PointerEventData> Data { get; } = [];
+    /// <summary>What each event carried at the time it was sent.</summary>
+    public List<(Vector2 Position, Vector2 PressPosition, Vector2 Delta, bool Dragging, SceneObject? DragTarget)> Data { get; } = [];
 
     public void OnPointerDown(PointerEventData eventData) => Record("down", eventData);
 
@@ -31,6 +33,6 @@ internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointer
     private void Record(string name, PointerEventData eventData)
     {
         Events.Add(name);
-        Data.Add(eventData);
+        Data.Add((eventData.Position, eventData.PressPosition, eventData.Delta, eventData.Dragging, eventData.PointerDrag));
     }
 }

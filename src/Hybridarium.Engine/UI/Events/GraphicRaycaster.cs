@@ -34,7 +34,8 @@ public sealed class GraphicRaycaster : Component
         Live.Remove(this);
 
         // A gesture in progress ends now, before the hit test is off, so nothing stays half-dragged.
-        if (Live.Count == 0)
+        var scene = SceneObject.Scene;
+        if (!Live.Exists(r => r.SceneObject.Scene == scene))
         {
             EventSystem.Current?.CancelGesture();
         }
