@@ -66,9 +66,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             return;
         }
 
+        // Measured from the press, so the content follows the pointer exactly, threshold included.
         _dragging = true;
         _dragStartContent = Content.AnchoredPosition;
-        _dragStartPointer = PointerInContentParent(eventData.Position);
+        _dragStartPointer = PointerInContentParent(eventData.PressPosition);
     }
 
     public void OnDrag(PointerEventData eventData)
