@@ -30,12 +30,31 @@ public static class TextLayout
         return lines;
     }
 
+    // Greedy: each word joins the line with the spaces before it while the line fits; a new line starts at a word.
     private static void WrapParagraph(string paragraph, float fontSize, float maxWidth, IFontMetrics metrics, List<string> lines)
     {
         var line = new StringBuilder();
-        foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        var index = 0;
+        while (index < paragraph.Length)
         {
-            var candidate = line.Length == 0 ? word : $"{line} {word}";
+            var wordStart = index;
+            while (wordStart < paragraph.Length && paragraph[wordStart] == ' ')
+            {
+                wordStart++;
+            }
+
+            if (wordStart == paragraph.Length)
+            {
+                break;
+            }
+
+            var wordEnd = paragraph.IndexOf(' ', wordStart);
+            wordEnd = wordEnd < 0 ? paragraph.Length : wordEnd;
+            var gap = paragraph[index..wordStart];
+            var word = paragraph[wordStart..wordEnd];
+            index = wordEnd;
+
+            var candidate = line.Length == 0 ? word : $"{line}{gap}{word}";
             if (metrics.MeasureWidth(candidate, fontSize) <= maxWidth)
             {
                 line.Clear().Append(candidate);
@@ -48,14 +67,7 @@ public static class TextLayout
                 line.Clear();
             }
 
-            if (metrics.MeasureWidth(word, fontSize) <= maxWidth)
-            {
-                line.Append(word);
-            }
-            else
-            {
-                line.Append(BreakWord(word, fontSize, maxWidth, metrics, lines));
-            }
+            line.Append(metrics.MeasureWidth(word, fontSize) <= maxWidth ? word : BreakWord(word, fontSize, maxWidth, metrics, lines));
         }
 
         lines.Add(line.ToString());
