@@ -26,8 +26,12 @@ public static class UiDrawing
         var outerAlpha = context.Alpha;
         var outerClip = context.WorldClip;
         var pushed = false;
-        foreach (var component in sceneObject.Components)
+
+        // Index loops: these lists are walked for every object of every drawn frame.
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.IsActiveAndEnabled)
             {
                 continue;
@@ -50,19 +54,20 @@ public static class UiDrawing
         // A fully transparent subtree draws nothing (it may still block hit tests).
         if (context.Alpha > 0)
         {
-            foreach (var component in sceneObject.Components)
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is IDrawable drawable && component.IsActiveAndEnabled)
+                if (components[i] is IDrawable drawable && components[i].IsActiveAndEnabled)
                 {
                     drawable.Draw(context);
                 }
             }
 
-            foreach (var child in sceneObject.Children)
+            var children = sceneObject.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                if (child.ActiveSelf)
+                if (children[i].ActiveSelf)
                 {
-                    Visit(child, context);
+                    Visit(children[i], context);
                 }
             }
         }

@@ -22,6 +22,8 @@ public sealed class EventSystem : Component
     private SceneObject? _upTarget;
     [NotCopied]
     private SceneObject? _hovered;
+    [NotCopied]
+    private Vector2? _lastPosition;
 
     /// <summary>The live event system, or null.</summary>
     public static EventSystem? Current { get; private set; }
@@ -44,7 +46,14 @@ public sealed class EventSystem : Component
             return;
         }
 
+        // A still pointer with no button or wheel news changes nothing: an idle frame skips the hit test.
         var position = input.PointerPosition;
+        if (position == _lastPosition && !input.PointerPressed && !input.PointerReleased && input.Wheel == 0)
+        {
+            return;
+        }
+
+        _lastPosition = position;
         var hit = Raycast(raycasters, position);
         PointerTarget = hit;
         UpdateHover(hit, position);
@@ -189,6 +198,7 @@ public sealed class EventSystem : Component
         _clickTarget = null;
         _upTarget = null;
         _hovered = null;
+        _lastPosition = null;
         PointerTarget = null;
     }
 

@@ -44,8 +44,10 @@ public sealed class GraphicRaycaster : Component
     private static SceneObject? Hit(SceneObject node, Vector2 world)
     {
         var graphics = 0;
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.IsActiveAndEnabled)
             {
                 continue;
@@ -64,9 +66,9 @@ public sealed class GraphicRaycaster : Component
         }
 
         var children = node.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        for (var c = children.Count - 1; c >= 0; c--)
         {
-            var child = children[i];
+            var child = children[c];
             if (child.ActiveSelf && Hit(child, world) is { } hit)
             {
                 return hit;
@@ -75,7 +77,6 @@ public sealed class GraphicRaycaster : Component
 
         if (graphics > 0)
         {
-            var components = node.Components;
             for (var i = components.Count - 1; i >= 0; i--)
             {
                 if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled && graphic.IsHit(world))

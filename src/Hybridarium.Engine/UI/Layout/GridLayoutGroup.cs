@@ -21,7 +21,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         var children = ActiveChildren();
         var columns = Columns(children.Count);
         var rows = RowsFor(children.Count, columns);
-        var block = BlockSize(columns, rows);
+        var block = BlockSize(columns, rows, children.Count);
         var factor = AlignmentFactor();
         var start = (InnerSize() - block) * factor;
         for (var i = 0; i < children.Count; i++)
@@ -35,7 +35,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         var count = ActiveChildren().Count;
         var columns = Columns(count);
-        return BlockSize(columns, RowsFor(count, columns)) + new Vector2(Padding.Horizontal, Padding.Vertical);
+        return BlockSize(columns, RowsFor(count, columns), count) + new Vector2(Padding.Horizontal, Padding.Vertical);
     }
 
     private int Columns(int count)
@@ -52,9 +52,9 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     private static int RowsFor(int count, int columns) => count == 0 ? 0 : ((count - 1) / columns) + 1;
 
-    private Vector2 BlockSize(int columns, int rows)
+    private Vector2 BlockSize(int columns, int rows, int count)
     {
-        var usedColumns = rows <= 1 ? Math.Min(columns, ActiveChildren().Count) : columns;
+        var usedColumns = rows <= 1 ? Math.Min(columns, count) : columns;
         return new Vector2(
             usedColumns == 0 ? 0 : (usedColumns * CellSize.X) + ((usedColumns - 1) * Spacing.X),
             rows == 0 ? 0 : (rows * CellSize.Y) + ((rows - 1) * Spacing.Y));

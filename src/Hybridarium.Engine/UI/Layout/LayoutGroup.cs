@@ -9,6 +9,9 @@ namespace Hybridarium.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : SceneGraph.Component, ILayoutController, ILayoutElement
 {
+    [SceneGraph.NotCopied]
+    private readonly List<RectTransform> _children = [];
+
     public Padding Padding { get; set; }
 
     public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.UpperLeft;
@@ -17,19 +20,19 @@ public abstract class LayoutGroup : SceneGraph.Component, ILayoutController, ILa
 
     public abstract Vector2 GetPreferredSize(IFontMetrics metrics);
 
-    /// <summary>The children that take part: active ones, in sibling order.</summary>
+    /// <summary>The children that take part: active ones, in sibling order. The list is reused by the next call.</summary>
     protected List<RectTransform> ActiveChildren()
     {
-        var children = new List<RectTransform>();
+        _children.Clear();
         foreach (var child in SceneObject.Children)
         {
             if (child.ActiveSelf)
             {
-                children.Add(child.RectTransform);
+                _children.Add(child.RectTransform);
             }
         }
 
-        return children;
+        return _children;
     }
 
     /// <summary>0, 0.5 or 1: how much of the free room goes before the block, per axis (x from the left, y from the top).</summary>

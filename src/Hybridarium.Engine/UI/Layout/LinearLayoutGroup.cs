@@ -10,6 +10,9 @@ namespace Hybridarium.Engine.UI;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    [SceneGraph.NotCopied]
+    private readonly List<Vector2> _sizes = [];
+
     public float Spacing { get; set; }
 
     /// <summary>Children along the main axis take their preferred size (texts their measured height, nested groups theirs).</summary>
@@ -29,7 +32,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var main = MainAxis;
         var cross = 1 - main;
 
-        var sizes = new List<Vector2>(children.Count);
+        var sizes = _sizes;
+        sizes.Clear();
         foreach (var child in children)
         {
             var size = child.Rect.Size;
@@ -52,7 +56,12 @@ public abstract class LinearLayoutGroup : LayoutGroup
             sizes.Add(size);
         }
 
-        var total = sizes.Sum(s => s[main]) + (Spacing * Math.Max(0, children.Count - 1));
+        var total = Spacing * Math.Max(0, children.Count - 1);
+        foreach (var size in sizes)
+        {
+            total += size[main];
+        }
+
         var factor = AlignmentFactor();
         var cursor = (inner[main] - total) * factor[main];
         for (var i = 0; i < children.Count; i++)

@@ -47,9 +47,10 @@ public sealed class CanvasGroup : Component
     {
         for (var node = sceneObject; node is not null; node = node.Parent)
         {
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is CanvasGroup { Interactable: false } group && group.IsActiveAndEnabled)
+                if (components[i] is CanvasGroup { Interactable: false } group && group.IsActiveAndEnabled)
                 {
                     return false;
                 }
