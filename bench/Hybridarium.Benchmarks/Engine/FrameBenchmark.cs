@@ -54,11 +54,32 @@ public class FrameBenchmark
         RunFrame();
     }
 
-    [Benchmark]
+    private int _frame;
+
+    /// <summary>A frame that redraws everything.</summary>
+    [Benchmark(Baseline = true)]
     public int FullFrame()
     {
         RunFrame();
         return _window.LastFrame.Count;
+    }
+
+    /// <summary>A redrawn frame in which the pointer moves over the grid: hit test and hover on top.</summary>
+    [Benchmark]
+    public int FrameWithPointerMoving()
+    {
+        _window.MovePointer(new Vector2(400 + (_frame++ % 2 * 30), 400));
+        RunFrame();
+        return _window.LastFrame.Count;
+    }
+
+    /// <summary>A frame in which nothing changed: no drawing.</summary>
+    [Benchmark]
+    public bool IdleFrame()
+    {
+        _clock.Advance(1.0 / 60);
+        _loop.RunFrame();
+        return _loop.LastFrameDrew;
     }
 
     private void RunFrame()
