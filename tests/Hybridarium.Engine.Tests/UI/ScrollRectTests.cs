@@ -108,4 +108,40 @@ public sealed class ScrollRectTests
         Assert.Equal(400, list.Scroll.Content!.Rect.Height);
         Assert.Equal(500, list.ContentTop, 2);
     }
+
+    // a row of eight 100-unit cells in a 300-unit-wide view; wheel notches, or a normalized position, and where the content's left edge ends
+    [Theory]
+    [InlineData(1f, null, 100f)]
+    [InlineData(-1f, null, -20f)]
+    [InlineData(-9f, null, -400f)]
+    [InlineData(0f, 1f, -400f)]
+    [InlineData(0f, 0.5f, -150f)]
+    public void A_horizontal_view_scrolls_sideways_by_wheel_and_by_normalized_position(float notches, float? normalized, float contentLeft)
+    {
+        var ui = new UiFixture();
+        var view = ui.Add("row");
+        view.RectTransform.Anchor(Vector2.Zero, new Vector2(300, 100), new Vector2(100, 100), Vector2.Zero);
+        view.AddComponent<RectMask>();
+        view.AddComponent<Image>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var content = ui.Add("content", view);
+        content.RectTransform.LeftStrip(800);
+        scroll.Content = content.RectTransform;
+        ui.Frame();
+
+        if (notches != 0)
+        {
+            ui.Scroll(new Vector2(200, 150), notches);
+        }
+
+        if (normalized is { } position)
+        {
+            scroll.HorizontalNormalizedPosition = position;
+        }
+
+        Assert.Equal(contentLeft, content.RectTransform.WorldRect.X, 2);
+        Assert.Equal(100, content.RectTransform.WorldRect.Y, 2);
+    }
 }

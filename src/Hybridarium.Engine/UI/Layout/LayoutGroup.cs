@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
 
@@ -7,9 +8,9 @@ namespace Hybridarium.Engine.UI;
 /// The shared part of the layout groups: padding, child alignment, and placing an active child's
 /// rectangle at a position measured from the top-left of the group's inner area.
 /// </summary>
-public abstract class LayoutGroup : SceneGraph.Component, ILayoutController, ILayoutElement
+public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
 {
-    [SceneGraph.NotCopied]
+    [NotCopied]
     private readonly List<RectTransform> _children = [];
 
     public Padding Padding { get; set; }

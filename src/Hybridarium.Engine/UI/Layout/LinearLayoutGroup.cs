@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
 
@@ -10,7 +11,7 @@ namespace Hybridarium.Engine.UI;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    [SceneGraph.NotCopied]
+    [NotCopied]
     private readonly List<Vector2> _sizes = [];
 
     public float Spacing { get; set; }

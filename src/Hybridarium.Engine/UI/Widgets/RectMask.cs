@@ -1,10 +1,11 @@
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
 
 /// <summary>Clips the drawing and the hit tests of its object's subtree to the object's rectangle (a scroll view's viewport).</summary>
-public sealed class RectMask : SceneGraph.Component, IClipper
+public sealed class RectMask : Component, IClipper
 {
     public bool IsClipping => IsActiveAndEnabled;
 
