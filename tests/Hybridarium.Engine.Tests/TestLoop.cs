@@ -9,11 +9,6 @@ namespace Hybridarium.Engine.Tests;
 internal sealed class TestLoop
 {
     public TestLoop(double frameSeconds = 1.0 / 60)
-        : this(new HeadlessWindow(), frameSeconds)
-    {
-    }
-
-    public TestLoop(IHostWindow host, double frameSeconds = 1.0 / 60)
     {
         FrameSeconds = frameSeconds;
         Clock = new TestClock();
@@ -22,8 +17,8 @@ internal sealed class TestLoop
         Scene.Current = Scene;
         Scheduler = new MainThreadScheduler { OnError = e => Errors.Add(e) };
         MainThreadScheduler.Install(Scheduler);
-        Host = host;
-        Loop = new GameLoop(host, Scene, Scheduler) { OnError = e => Errors.Add(e) };
+        Window = new HeadlessWindow();
+        Loop = new GameLoop(Window, Scene, Scheduler) { OnError = e => Errors.Add(e) };
     }
 
     public double FrameSeconds { get; }
@@ -34,9 +29,7 @@ internal sealed class TestLoop
 
     public MainThreadScheduler Scheduler { get; }
 
-    public IHostWindow Host { get; }
-
-    public HeadlessWindow Window => (HeadlessWindow)Host;
+    public HeadlessWindow Window { get; }
 
     public GameLoop Loop { get; }
 

@@ -23,12 +23,12 @@ public sealed class DrawingTests
         Assert.Equal([Red, Green, Blue], FillColors(ui));
 
         ui.Frame();
-        Assert.False(ui.Loop.Loop.LastFrameDrew);
+        Assert.False(ui.Loop.LastFrameDrew);
 
         red.SceneObject.SetAsLastSibling();
         ui.Frame();
 
-        Assert.True(ui.Loop.Loop.LastFrameDrew);
+        Assert.True(ui.Loop.LastFrameDrew);
         Assert.Equal([Green, Blue, Red], FillColors(ui));
     }
 
@@ -140,21 +140,21 @@ public sealed class DrawingTests
         var ui = new UiFixture();
         var box = ui.AddBox("box", new Vector2(100, 100), new Vector2(10, 10));
         ui.Frame(2);
-        Assert.False(ui.Loop.Loop.LastFrameDrew);
+        Assert.False(ui.Loop.LastFrameDrew);
 
         box.Color = Red;
         ui.Frame();
-        Assert.True(ui.Loop.Loop.LastFrameDrew);
+        Assert.True(ui.Loop.LastFrameDrew);
 
         box.SceneObject.SetActive(false);
         ui.Frame();
-        Assert.True(ui.Loop.Loop.LastFrameDrew);
+        Assert.True(ui.Loop.LastFrameDrew);
         Assert.Empty(ui.DrawnOf<DrawRectangle>());
 
         box.RectTransform.AnchoredPosition += new Vector2(1, 0);
         ui.Frame();
         ui.Frame();
-        Assert.False(ui.Loop.Loop.LastFrameDrew);
+        Assert.False(ui.Loop.LastFrameDrew);
     }
 
     private static Color[] FillColors(UiFixture ui) => [.. ui.DrawnOf<DrawRectangle>().Select(r => Round(r.Color))];

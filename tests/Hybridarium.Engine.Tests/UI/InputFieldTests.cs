@@ -123,7 +123,7 @@ public sealed class InputFieldTests : IDisposable
         // Half a second of frames later the caret is off, and the frame that turned it off was drawn.
         _ui.Frame(30);
         Assert.False(HasCaret());
-        Assert.True(_ui.Loop.Loop.LastFrameDrew);
+        Assert.True(_ui.Loop.LastFrameDrew);
 
         _ui.Frame(30);
         Assert.True(HasCaret());

@@ -30,7 +30,7 @@ public sealed class ParticleEmitterTests
         Assert.False(emitter.IsAlive);
 
         ui.Frame();
-        Assert.False(ui.Loop.Loop.LastFrameDrew);
+        Assert.False(ui.Loop.LastFrameDrew);
     }
 
     [Fact]

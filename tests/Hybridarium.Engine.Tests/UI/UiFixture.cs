@@ -1,31 +1,50 @@
 using System.Numerics;
+using Hybridarium.Engine.Async;
+using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.Engine.Tests.UI;
 
-/// <summary>A canvas with camera, hit test and event system in a stepped loop, and a player's pointer and keyboard.</summary>
+/// <summary>
+/// A canvas with camera, hit test and event system in a main loop stepped at 60 frames a second
+/// on a test clock, and a player's pointer and keyboard. Failures inside the loop fail the test.
+/// </summary>
 internal sealed class UiFixture
 {
+    private const double FrameSeconds = 1.0 / 60;
+    private readonly List<Exception> _errors = [];
+
     public UiFixture(int width = 1080, int height = 1920)
     {
         Window = new UiTestWindow(width, height);
-        Loop = new TestLoop(Window);
+        Clock = new TestClock();
+        Time.Use(Clock);
+        Scene = new Scene();
+        Scene.Current = Scene;
+        var scheduler = new MainThreadScheduler { OnError = _errors.Add };
+        MainThreadScheduler.Install(scheduler);
+        Loop = new GameLoop(Window, Scene, scheduler) { OnError = _errors.Add };
         Root = new SceneObject("Canvas");
         Canvas = Root.AddComponent<Canvas>();
         Camera = Root.AddComponent<Camera>();
         Raycaster = Root.AddComponent<GraphicRaycaster>();
         Events = Root.AddComponent<EventSystem>();
-        Loop.Scene.Add(Root);
+        Scene.Add(Root);
         Frame();
     }
 
     public UiTestWindow Window { get; }
 
-    public TestLoop Loop { get; }
+    public TestClock Clock { get; }
+
+    public Scene Scene { get; }
+
+    public GameLoop Loop { get; }
 
     public SceneObject Root { get; }
 
@@ -52,7 +71,18 @@ internal sealed class UiFixture
         return image;
     }
 
-    public void Frame(int count = 1) => Loop.RunFrames(count);
+    public void Frame(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Clock.Advance(FrameSeconds);
+            Loop.RunFrame();
+            if (_errors.Count > 0)
+            {
+                throw new AggregateException("The game loop failed", _errors);
+            }
+        }
+    }
 
     public Vector2 ScreenCenterOf(Component component) => Camera.WorldToScreenPoint(component.RectTransform.WorldRect.Center);
 
