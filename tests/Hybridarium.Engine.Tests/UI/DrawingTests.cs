@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.Engine.Tests.UI;
@@ -18,9 +19,10 @@ public sealed class DrawingTests
         var red = ui.AddBox("red", new Vector2(100, 100), new Vector2(50, 50), color: Red);
         var group = ui.Add("group");
         ui.AddBox("green", new Vector2(100, 100), new Vector2(50, 50), group, Green);
+        ui.Add("custom", group).AddComponent<RawDrawer>();
         ui.AddBox("blue", new Vector2(100, 100), new Vector2(50, 50), color: Blue);
         ui.Frame();
-        Assert.Equal([Red, Green, Blue], FillColors(ui));
+        Assert.Equal([Red, Green, RawDrawer.Gray, Blue], FillColors(ui));
 
         ui.Frame();
         Assert.False(ui.Loop.LastFrameDrew);
@@ -29,7 +31,7 @@ public sealed class DrawingTests
         ui.Frame();
 
         Assert.True(ui.Loop.LastFrameDrew);
-        Assert.Equal([Green, Blue, Red], FillColors(ui));
+        Assert.Equal([Green, RawDrawer.Gray, Blue, Red], FillColors(ui));
     }
 
     [Fact]
@@ -160,4 +162,11 @@ public sealed class DrawingTests
     private static Color[] FillColors(UiFixture ui) => [.. ui.DrawnOf<DrawRectangle>().Select(r => Round(r.Color))];
 
     private static Color Round(Color c) => new(MathF.Round(c.R, 3), MathF.Round(c.G, 3), MathF.Round(c.B, 3), MathF.Round(c.A, 3));
+
+    private sealed class RawDrawer : Component, IDrawable
+    {
+        public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
+
+        public void Draw(DrawList drawList, IFontMetrics metrics) => drawList.Add(new DrawRectangle(new Rect(0, 0, 1, 1), Gray));
+    }
 }

@@ -56,9 +56,18 @@ public static class UiDrawing
         {
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is IDrawable drawable && components[i].IsActiveAndEnabled)
+                if (!components[i].IsActiveAndEnabled)
                 {
-                    drawable.Draw(context);
+                    continue;
+                }
+
+                if (components[i] is IContextDrawable widget)
+                {
+                    widget.Draw(context);
+                }
+                else if (components[i] is IDrawable drawable)
+                {
+                    drawable.Draw(context.DrawList, context.Metrics);
                 }
             }
 

@@ -13,7 +13,7 @@ namespace Hybridarium.Engine.UI;
 /// shows a caret that blinks on the engine clock, and raises <see cref="OnValueChanged"/> after
 /// every edit. Its text shows in <see cref="TextComponent"/>, the <see cref="Placeholder"/> while empty.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, IDrawable
+public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawable
 {
     /// <summary>Seconds the caret stays on, and then off.</summary>
     public const double BlinkHalfPeriod = 0.5;

@@ -12,7 +12,7 @@ namespace Hybridarium.Engine.UI;
 /// <see cref="Speed"/> for <see cref="Lifetime"/> seconds while its size and colour go from the
 /// start to the end values. It runs on the engine clock and asks for a redraw while anything lives.
 /// </summary>
-public sealed class ParticleEmitter : Component, IDrawable
+public sealed class ParticleEmitter : Component, IContextDrawable
 {
     [NotCopied]
     private readonly List<Particle> _particles = [];
