@@ -170,11 +170,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Taps a screen point (pixels, bottom-left origin).</summary>
     public void Click(Vector2 point)
     {
-        Window.MovePointer(point);
-        Window.PressPointer();
-        RunFrame();
-        Window.ReleasePointer();
-        RunFrame();
+        Press(point);
+        Release();
     }
 
     /// <summary>Presses on an element, moves in steps to the screen point <paramref name="to"/> with a frame after each, releases.</summary>
@@ -184,16 +181,42 @@ public sealed class HeadlessHost : IDisposable
 
     public void Drag(Vector2 from, Vector2 to)
     {
-        Window.MovePointer(from);
-        Window.PressPointer();
-        RunFrame();
+        Press(from);
         for (var step = 1; step <= DragSteps; step++)
         {
-            Window.MovePointer(Vector2.Lerp(from, to, step / (float)DragSteps));
-            RunFrame();
+            MoveTo(Vector2.Lerp(from, to, step / (float)DragSteps));
         }
 
+        Release();
+    }
+
+    /// <summary>Puts the pointer on a screen point and presses it there, then runs a frame.</summary>
+    public void Press(Vector2 point)
+    {
+        Window.MovePointer(point);
+        Window.PressPointer();
+        RunFrame();
+    }
+
+    /// <summary>Moves the pointer, held or not, to a screen point, then runs a frame.</summary>
+    public void MoveTo(Vector2 point)
+    {
+        Window.MovePointer(point);
+        RunFrame();
+    }
+
+    /// <summary>Lets go of the pointer where it is, then runs a frame.</summary>
+    public void Release()
+    {
         Window.ReleasePointer();
+        RunFrame();
+    }
+
+    /// <summary>Turns the wheel with the pointer over a screen point (positive: away from the player), then runs a frame.</summary>
+    public void Scroll(Vector2 point, float notches)
+    {
+        Window.MovePointer(point);
+        Window.Scroll(notches);
         RunFrame();
     }
 

@@ -56,6 +56,20 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void A_press_stays_held_across_moves_until_released_and_the_wheel_turns_over_its_point()
+    {
+        _host.RunFrame();
+
+        _host.Press(new Vector2(10, 20));
+        _host.MoveTo(new Vector2(30, 40));
+        _host.Release();
+        _host.Scroll(new Vector2(50, 60), -2);
+
+        Assert.Equal(["2: down at 10,20", "4: up at 30,40", "5: wheel -2 at 50,60"], _probe.Seen);
+        Assert.Equal([new Vector2(10, 20), new Vector2(30, 40)], _probe.HeldPositions);
+    }
+
+    [Fact]
     public void Back_key_and_typing_arrive_as_a_player_makes_them()
     {
         _host.RunFrame();
@@ -151,6 +165,7 @@ public sealed class HeadlessHostTests : IDisposable
         var scheduler = MainThreadScheduler.Current;
         var store = StoredSettings.Store;
         var services = Engine.Platform.Platform.Services;
+        var screenWidth = Screen.Width;
         var host = new HeadlessHost(new HeadlessHostOptions { Width = 640, Height = 480 });
         var dataDirectory = host.DataDirectory;
         StoredSettings.SetString("AnK", "x");
@@ -164,7 +179,7 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Same(scheduler, MainThreadScheduler.Current);
         Assert.Same(store, StoredSettings.Store);
         Assert.Same(services, Engine.Platform.Platform.Services);
-        Assert.Equal(1080, Screen.Width);
+        Assert.Equal(screenWidth, Screen.Width);
         Assert.False(Templates.Exists("Screens/Probe"));
         Assert.False(Directory.Exists(dataDirectory));
     }

@@ -31,6 +31,11 @@ internal sealed class PointerProbe : Component
             HeldPositions.Add(at);
         }
 
+        if (Input.Input.Wheel != 0)
+        {
+            Seen.Add($"{frame}: wheel {Input.Input.Wheel} at {at.X},{at.Y}");
+        }
+
         if (Input.Input.GetKeyDown(Key.Escape))
         {
             Seen.Add($"{frame}: escape down");

@@ -10,7 +10,7 @@ public sealed class CopyTests
     [Fact]
     public void A_copied_button_keeps_its_template_listener_pointed_at_the_copy_and_drops_run_time_listeners()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var source = ui.AddBox("button", new Vector2(300, 300), new Vector2(200, 100));
         var button = source.SceneObject.AddComponent<Button>();
         var counter = source.SceneObject.AddComponent<ClickCounter>();
@@ -47,7 +47,7 @@ public sealed class CopyTests
     [Fact]
     public void A_copy_shares_no_state_with_its_source()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var source = ui.AddBox("toggle", new Vector2(300, 300), new Vector2(100, 100), color: Color.Black);
         var toggle = source.SceneObject.AddComponent<Toggle>();
         var values = new List<bool>();

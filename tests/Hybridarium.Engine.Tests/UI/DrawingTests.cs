@@ -15,7 +15,7 @@ public sealed class DrawingTests
     [Fact]
     public void Siblings_draw_in_sibling_order_and_a_moved_sibling_redraws_in_its_new_place()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var red = ui.AddBox("red", new Vector2(100, 100), new Vector2(50, 50), color: Red);
         var group = ui.Add("group");
         ui.AddBox("green", new Vector2(100, 100), new Vector2(50, 50), group, Green);
@@ -37,7 +37,7 @@ public sealed class DrawingTests
     [Fact]
     public void World_rectangles_are_flipped_to_top_left_window_coordinates()
     {
-        var ui = new UiFixture(540, 960);
+        using var ui = new UiFixture(540, 960);
         ui.AddBox("corner", new Vector2(100, 50), new Vector2(200, 100));
         ui.Frame();
 
@@ -48,7 +48,7 @@ public sealed class DrawingTests
     [Fact]
     public void Nested_clips_intersect_and_drawing_outside_the_clip_is_left_out()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var outer = ui.Add("outer");
         outer.RectTransform.Anchor(Vector2.Zero, new Vector2(400, 400), Vector2.Zero, Vector2.Zero);
         outer.AddComponent<RectMask>();
@@ -70,7 +70,7 @@ public sealed class DrawingTests
     [Fact]
     public void Canvas_group_alphas_multiply_down_the_tree_with_the_colour_and_the_press_tint()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var outer = ui.Add("outer");
         outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var inner = ui.Add("inner", outer);
@@ -86,7 +86,7 @@ public sealed class DrawingTests
     [Fact]
     public void A_sprite_image_fits_inside_with_preserved_aspect_and_keeps_its_border_scale()
     {
-        var ui = new UiFixture(540, 960);
+        using var ui = new UiFixture(540, 960);
         var plain = ui.AddBox("plain", new Vector2(200, 200), new Vector2(200, 100));
         plain.Sprite = new Sprite("icon", 50, 50);
         plain.PreserveAspect = true;
@@ -139,7 +139,7 @@ public sealed class DrawingTests
     [Fact]
     public void Changing_what_is_visible_requests_a_frame_and_a_still_ui_draws_nothing()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var box = ui.AddBox("box", new Vector2(100, 100), new Vector2(10, 10));
         ui.Frame(2);
         Assert.False(ui.Loop.LastFrameDrew);

@@ -24,7 +24,7 @@ public sealed class GeometryTests
     public void Rectangles_land_where_anchors_pivot_and_canvas_scale_put_them_and_points_round_trip(
         int width, int height, Vector4 anchors, Vector2 pivot, Vector2 position, Vector2 sizeDelta, Rect expected)
     {
-        var ui = new UiFixture(width, height);
+        using var ui = new UiFixture(width, height);
         var rect = ui.Add("element").RectTransform;
         rect.AnchorMin = new Vector2(anchors.X, anchors.Y);
         rect.AnchorMax = new Vector2(anchors.Z, anchors.W);
@@ -53,7 +53,7 @@ public sealed class GeometryTests
     [Fact]
     public void A_point_converts_between_two_nested_rectangles_under_a_scaled_canvas()
     {
-        var ui = new UiFixture(540, 960);
+        using var ui = new UiFixture(540, 960);
         var panel = ui.Add("panel");
         panel.RectTransform.Stretch(left: 100, bottom: 200, right: 300, top: 400);
         var inner = ui.Add("inner", panel).RectTransform.Anchor(AnchorPreset.TopRight, new Vector2(50, 60), new Vector2(-10, -10));
@@ -81,7 +81,7 @@ public sealed class GeometryTests
     [MemberData(nameof(CanvasScales))]
     public void The_canvas_covers_the_window_and_keeps_the_reference_fitting_inside(int width, int height, float scale, float unitsWide, float unitsHigh)
     {
-        var ui = new UiFixture(width, height);
+        using var ui = new UiFixture(width, height);
 
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(unitsWide, ui.Root.RectTransform.Rect.Width, 2);
@@ -92,7 +92,7 @@ public sealed class GeometryTests
     [Fact]
     public void A_window_resize_rescales_the_canvas_and_moves_cached_rectangles_with_it()
     {
-        var ui = new UiFixture(1080, 1920);
+        using var ui = new UiFixture(1080, 1920);
         var strip = ui.Add("strip").RectTransform.TopStrip(100);
         AssertClose(new Rect(0, 1820, 1080, 100), strip.WorldRect);
 
@@ -119,7 +119,7 @@ public sealed class GeometryTests
     [MemberData(nameof(Presets))]
     public void Anchor_presets_place_rectangles_on_the_parent(string preset, Rect expected)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var rect = ui.Add(preset).RectTransform;
         _ = preset switch
         {
@@ -139,7 +139,7 @@ public sealed class GeometryTests
     [Fact]
     public void Setting_a_width_keeps_the_anchors_and_the_height()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var rect = ui.Add("column").RectTransform.Stretch(100, 100, 100, 100);
 
         rect.SetWidth(300);

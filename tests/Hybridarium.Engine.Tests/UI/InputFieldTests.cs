@@ -27,7 +27,7 @@ public sealed class InputFieldTests : IDisposable
         _ui.Frame();
     }
 
-    public void Dispose() => Input.Input.Clipboard = () => string.Empty;
+    public void Dispose() => _ui.Dispose();
 
     [Fact]
     public void Typing_needs_the_focus_that_a_click_gives_and_a_press_elsewhere_takes()
@@ -61,7 +61,7 @@ public sealed class InputFieldTests : IDisposable
 
         foreach (var key in keys)
         {
-            _ui.Tap(key);
+            _ui.PressKey(key);
         }
 
         _ui.Type(typed);
@@ -74,8 +74,8 @@ public sealed class InputFieldTests : IDisposable
     {
         _ui.Click(_field);
         _ui.Type("a🐘\tb\n");
-        _ui.Tap(Key.Backspace);
-        _ui.Tap(Key.Backspace);
+        _ui.PressKey(Key.Backspace);
+        _ui.PressKey(Key.Backspace);
 
         Assert.Equal("a", _field.Value);
     }
@@ -83,18 +83,18 @@ public sealed class InputFieldTests : IDisposable
     [Fact]
     public void Ctrl_V_pastes_the_clipboard_at_the_caret_within_the_character_limit()
     {
-        Input.Input.Clipboard = () => "12\n345678";
+        _ui.Host.Clipboard = "12\n345678";
         _field.CharacterLimit = 6;
         _ui.Click(_field);
         _ui.Type("ab");
-        _ui.Tap(Key.Left);
+        _ui.PressKey(Key.Left);
 
-        _ui.Window.KeyDown(Key.Control);
-        _ui.Window.KeyDown(Key.V);
+        _ui.Window.PressKey(Key.Control);
+        _ui.Window.PressKey(Key.V);
         _ui.Window.Type("v");
         _ui.Frame();
-        _ui.Window.KeyUp(Key.V);
-        _ui.Window.KeyUp(Key.Control);
+        _ui.Window.ReleaseKey(Key.V);
+        _ui.Window.ReleaseKey(Key.Control);
         _ui.Frame();
         _ui.Type("zz");
 
@@ -138,7 +138,7 @@ public sealed class InputFieldTests : IDisposable
     {
         _ui.Click(_field);
         _ui.Type("abcd");
-        _ui.Tap(Key.Left);
+        _ui.PressKey(Key.Left);
 
         var caret = _ui.DrawnOf<DrawRectangle>().Last();
 

@@ -20,7 +20,7 @@ public sealed class LayoutGroupTests
     [MemberData(nameof(ColumnAlignments))]
     public void A_vertical_group_stacks_children_from_the_top_inside_its_padding(ChildAlignment alignment, Rect first, Rect second)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var column = MakeGroup<VerticalLayoutGroup>(ui, new Vector2(500, 300), alignment);
         column.Spacing = 5;
         var children = AddChildren(ui, column.SceneObject, 2, new Vector2(100, 50));
@@ -34,7 +34,7 @@ public sealed class LayoutGroupTests
     [Fact]
     public void A_horizontal_group_lines_children_up_skipping_inactive_ones_and_can_stretch_them_across()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var row = MakeGroup<HorizontalLayoutGroup>(ui, new Vector2(500, 300), ChildAlignment.UpperLeft);
         row.Spacing = 5;
         row.StretchAcross = true;
@@ -50,7 +50,7 @@ public sealed class LayoutGroupTests
     [Fact]
     public void A_grid_fills_rows_left_to_right_with_as_many_columns_as_fit_and_a_fitter_grows_it_to_its_rows()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var grid = MakeGroup<GridLayoutGroup>(ui, new Vector2(350, 10), ChildAlignment.UpperLeft);
         grid.Padding = default;
         grid.CellSize = new Vector2(100, 80);
@@ -72,7 +72,7 @@ public sealed class LayoutGroupTests
     [Fact]
     public void A_column_of_wrapping_texts_takes_their_measured_heights()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var column = MakeGroup<VerticalLayoutGroup>(ui, new Vector2(120, 10), ChildAlignment.UpperLeft);
         column.Padding = default;
         column.StretchAcross = true;

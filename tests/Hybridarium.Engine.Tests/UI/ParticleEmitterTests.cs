@@ -10,7 +10,7 @@ public sealed class ParticleEmitterTests
     [Fact]
     public void Particles_are_born_at_the_rate_on_the_engine_clock_and_die_after_their_lifetime()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var emitter = ui.Add("glow").AddComponent<ParticleEmitter>();
         emitter.Rate = 10;
         emitter.Lifetime = 1;
@@ -36,7 +36,7 @@ public sealed class ParticleEmitterTests
     [Fact]
     public void A_particle_moves_outwards_and_its_size_and_colour_follow_its_age()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var emitter = ui.Add("glow").AddComponent<ParticleEmitter>();
         emitter.RectTransform.Anchor(Vector2.Zero, new Vector2(10, 10), new Vector2(500, 500));
         emitter.Rate = 60;

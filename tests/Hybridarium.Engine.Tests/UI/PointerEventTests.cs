@@ -23,7 +23,7 @@ public sealed class PointerEventTests
     [MemberData(nameof(Gestures))]
     public void A_press_that_moves_past_the_threshold_is_a_drag_and_never_a_click(Vector2[] path, string expected)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var box = ui.AddBox("target", new Vector2(500, 500), new Vector2(400, 400));
         var recorder = box.SceneObject.AddComponent<PointerRecorder>();
         ui.Events.DragThreshold = 10;
@@ -42,7 +42,7 @@ public sealed class PointerEventTests
     [Fact]
     public void Drag_events_carry_press_position_delta_and_dragging()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var box = ui.AddBox("target", new Vector2(500, 500), new Vector2(400, 400));
         var recorder = box.SceneObject.AddComponent<PointerRecorder>();
 
@@ -62,7 +62,7 @@ public sealed class PointerEventTests
     [Fact]
     public void A_click_needs_the_release_over_the_handler_that_was_pressed()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         ui.Events.DragThreshold = 1000;
         var left = ui.AddBox("left", new Vector2(200, 500), new Vector2(100, 100)).SceneObject.AddComponent<PointerRecorder>();
         var right = ui.AddBox("right", new Vector2(800, 500), new Vector2(100, 100)).SceneObject.AddComponent<PointerRecorder>();
@@ -78,7 +78,7 @@ public sealed class PointerEventTests
     [Fact]
     public void Events_go_to_the_nearest_handler_up_the_parent_chain_from_the_topmost_hit()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var lower = ui.AddBox("lower", new Vector2(500, 500), new Vector2(300, 300)).SceneObject.AddComponent<PointerRecorder>();
         var panel = ui.Add("panel");
         panel.RectTransform.Stretch();
@@ -101,7 +101,7 @@ public sealed class PointerEventTests
     [InlineData("not a target", "lower")]
     public void The_hit_test_skips_what_canvas_groups_clips_and_the_target_switch_exclude(string upperSetup, string expectedTarget)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var lower = ui.AddBox("lower", new Vector2(500, 500), new Vector2(300, 300));
         var holder = ui.Add("holder");
         holder.RectTransform.Stretch();
@@ -128,7 +128,7 @@ public sealed class PointerEventTests
     [Fact]
     public void With_the_hit_test_switched_off_no_pointer_event_reaches_the_ui()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var box = ui.AddBox("target", new Vector2(500, 500), new Vector2(400, 400));
         var recorder = box.SceneObject.AddComponent<PointerRecorder>();
         var button = box.SceneObject.AddComponent<Button>();
@@ -154,7 +154,7 @@ public sealed class PointerEventTests
     [Fact]
     public void Switching_the_hit_test_off_during_a_drag_ends_that_drag_at_once_and_sends_nothing_after()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var recorder = ui.AddBox("target", new Vector2(500, 500), new Vector2(400, 400)).SceneObject.AddComponent<PointerRecorder>();
         ui.Press(Start);
         ui.MoveTo(Start + new Vector2(0, 50));
@@ -171,7 +171,7 @@ public sealed class PointerEventTests
     [Fact]
     public void A_handler_that_uses_the_event_stops_the_other_handlers_on_its_object()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var box = ui.AddBox("target", new Vector2(500, 500), new Vector2(100, 100)).SceneObject;
         box.AddComponent<UsingHandler>();
         var after = box.AddComponent<PointerRecorder>();
@@ -193,7 +193,7 @@ public sealed class PointerEventTests
     [MemberData(nameof(ButtonStates))]
     public void A_button_clicks_only_while_it_is_interactable(string state, bool clicks)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var image = ui.AddBox("button", new Vector2(500, 500), new Vector2(200, 100));
         var button = image.SceneObject.AddComponent<Button>();
         var count = 0;
@@ -220,7 +220,7 @@ public sealed class PointerEventTests
     [Fact]
     public void A_button_shows_pressed_while_held_over_it_and_normal_after_the_pointer_leaves()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var image = ui.AddBox("button", new Vector2(500, 500), new Vector2(200, 100));
         var button = image.SceneObject.AddComponent<Button>();
 
@@ -235,7 +235,7 @@ public sealed class PointerEventTests
     [Fact]
     public void A_toggle_flips_on_click_shows_its_checkmark_and_reports_the_new_value()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var image = ui.AddBox("toggle", new Vector2(500, 500), new Vector2(100, 100));
         var mark = ui.AddBox("mark", new Vector2(50, 50), new Vector2(50, 50), image.SceneObject);
         var toggle = image.SceneObject.AddComponent<Toggle>();

@@ -5,7 +5,7 @@ using Hybridarium.Engine.UI;
 namespace Hybridarium.Engine.Tests.UI;
 
 /// <summary>A vertical list of ten 100-unit buttons in a 300-unit-high clipped viewport at the bottom-left of the canvas.</summary>
-internal sealed class ScrollListFixture
+internal sealed class ScrollListFixture : IDisposable
 {
     public ScrollListFixture()
     {
@@ -48,4 +48,6 @@ internal sealed class ScrollListFixture
     public Vector2 ViewCenter => new(300, 250);
 
     public float ContentTop => Scroll.Content!.WorldRect.YMax;
+
+    public void Dispose() => Ui.Dispose();
 }

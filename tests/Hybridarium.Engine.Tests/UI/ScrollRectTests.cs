@@ -9,7 +9,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void The_list_starts_at_its_top_and_draws_only_the_rows_inside_the_viewport_clip()
     {
-        var list = new ScrollListFixture();
+        using var list = new ScrollListFixture();
 
         Assert.Equal(1000, list.Scroll.Content!.Rect.Height);
         Assert.Equal(1, list.Scroll.VerticalNormalizedPosition, 3);
@@ -28,7 +28,7 @@ public sealed class ScrollRectTests
     [InlineData(new float[] { -10, 1 }, 980)]
     public void The_wheel_scrolls_by_steps_and_stops_at_both_ends(float[] notches, float contentTop)
     {
-        var list = new ScrollListFixture();
+        using var list = new ScrollListFixture();
 
         foreach (var turn in notches)
         {
@@ -41,7 +41,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void The_wheel_outside_the_view_does_nothing()
     {
-        var list = new ScrollListFixture();
+        using var list = new ScrollListFixture();
 
         list.Ui.Scroll(new Vector2(900, 900), -1);
 
@@ -51,7 +51,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void Dragging_a_row_scrolls_the_list_and_clicks_nothing()
     {
-        var list = new ScrollListFixture();
+        using var list = new ScrollListFixture();
 
         list.Ui.Drag(list.ViewCenter, list.ViewCenter + new Vector2(30, 200));
 
@@ -66,7 +66,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void A_row_scrolled_out_of_the_viewport_cannot_be_clicked_through_the_clip()
     {
-        var list = new ScrollListFixture();
+        using var list = new ScrollListFixture();
 
         // Row 0 now lies above the viewport, at world y 500..600.
         list.Scroll.VerticalNormalizedPosition = 0.5f;
@@ -84,7 +84,7 @@ public sealed class ScrollRectTests
     [InlineData(7f, 400f)]
     public void The_normalized_position_maps_from_bottom_to_top(float normalized, float contentTop)
     {
-        var list = new ScrollListFixture();
+        using var list = new ScrollListFixture();
 
         list.Scroll.VerticalNormalizedPosition = normalized;
 
@@ -95,7 +95,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void Content_that_shrinks_is_brought_back_in_range_by_the_layout_pass()
     {
-        var list = new ScrollListFixture();
+        using var list = new ScrollListFixture();
         list.Scroll.VerticalNormalizedPosition = 0;
 
         foreach (var item in list.Items.Skip(4))
@@ -118,7 +118,7 @@ public sealed class ScrollRectTests
     [InlineData(0f, 0.5f, -150f)]
     public void A_horizontal_view_scrolls_sideways_by_wheel_and_by_normalized_position(float notches, float? normalized, float contentLeft)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var view = ui.Add("row");
         view.RectTransform.Anchor(Vector2.Zero, new Vector2(300, 100), new Vector2(100, 100), Vector2.Zero);
         view.AddComponent<RectMask>();

@@ -43,7 +43,7 @@ public sealed class TextTests
     [InlineData(1080, 1920, 25, 40, 25, 2)]
     public void Best_fit_takes_the_largest_whole_size_that_fits_at_any_canvas_scale(int width, int height, float min, float max, float expectedUnits, int lineCount)
     {
-        var ui = new UiFixture(width, height);
+        using var ui = new UiFixture(width, height);
         var label = ui.Add("label").AddComponent<Text>();
         label.RectTransform.SizeDelta = new Vector2(100, 24);
         label.Value = "hello world";
@@ -64,7 +64,7 @@ public sealed class TextTests
     public void Lines_are_drawn_aligned_inside_the_rectangle_in_window_coordinates(HorizontalAlignment horizontal, VerticalAlignment vertical, float lineX, float lineY)
     {
         // A 200 x 160 box with its top-left at window (100, 40), text at size 20.
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var label = ui.Add("label").AddComponent<Text>();
         label.RectTransform.Anchor(AnchorPreset.TopLeft, new Vector2(200, 160), new Vector2(100, -40));
         label.FontSize = 20;
