@@ -91,18 +91,7 @@ public sealed class SchedulerTests : IDisposable
     [InlineData(-40, 1)]
     public void A_delay_resumes_at_the_first_frame_that_starts_that_long_after_on_the_engine_clock(double milliseconds, int frames)
     {
-        _host.RunFrame();
-        var done = false;
-
-        async Task Procedure()
-        {
-            await Frame.Delay(milliseconds);
-            done = true;
-        }
-
-        Procedure().Forget();
-
-        Assert.Equal(frames, _host.RunUntil(() => done, maxFrames: 20));
+        Assert.Equal(frames, FramesUntilResumed(() => Frame.Delay(milliseconds)));
     }
 
     [Theory]
@@ -111,18 +100,7 @@ public sealed class SchedulerTests : IDisposable
     [InlineData(0, 1)]
     public void Frames_resumes_after_that_many_frames(int count, int frames)
     {
-        _host.RunFrame();
-        var done = false;
-
-        async Task Procedure()
-        {
-            await Frame.Frames(count);
-            done = true;
-        }
-
-        Procedure().Forget();
-
-        Assert.Equal(frames, _host.RunUntil(() => done, maxFrames: 20));
+        Assert.Equal(frames, FramesUntilResumed(() => Frame.Frames(count)));
     }
 
     [Fact]
@@ -236,6 +214,14 @@ public sealed class SchedulerTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    /// <summary>Starts a procedure that awaits <paramref name="wait"/> after a first frame, and counts the frames until it goes on.</summary>
+    private int FramesUntilResumed(Func<FrameWait> wait)
+    {
+        _host.RunFrame();
+        Wait("resumed", wait);
+        return _host.RunUntil(() => _events.Count > 0, maxFrames: 20);
+    }
 
     private void Wait(string name, Func<FrameWait> wait, bool stampFrame = false)
     {

@@ -32,7 +32,7 @@ public sealed class GeometryTests
         rect.AnchoredPosition = position;
         rect.SizeDelta = sizeDelta;
 
-        AssertClose(expected, rect.WorldRect);
+        RectAssert.Close(expected, rect.WorldRect);
 
         // Local corners, the pivot and an inside point go to the screen and come back unchanged.
         var local = rect.Rect;
@@ -86,7 +86,7 @@ public sealed class GeometryTests
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(unitsWide, ui.Root.RectTransform.Rect.Width, 2);
         Assert.Equal(unitsHigh, ui.Root.RectTransform.Rect.Height, 2);
-        AssertClose(new Rect(0, 0, width, height), ui.Root.RectTransform.WorldRect);
+        RectAssert.Close(new Rect(0, 0, width, height), ui.Root.RectTransform.WorldRect);
     }
 
     [Fact]
@@ -94,13 +94,13 @@ public sealed class GeometryTests
     {
         using var ui = new UiFixture(1080, 1920);
         var strip = ui.Add("strip").RectTransform.TopStrip(100);
-        AssertClose(new Rect(0, 1820, 1080, 100), strip.WorldRect);
+        RectAssert.Close(new Rect(0, 1820, 1080, 100), strip.WorldRect);
 
         ui.Window.Width = 540;
         ui.Window.Height = 960;
         ui.Frame();
 
-        AssertClose(new Rect(0, 910, 540, 50), strip.WorldRect);
+        RectAssert.Close(new Rect(0, 910, 540, 50), strip.WorldRect);
     }
 
     public static TheoryData<string, Rect> Presets => new()
@@ -133,7 +133,7 @@ public sealed class GeometryTests
             _ => rect.Anchor(AnchorPreset.BottomRight, new Vector2(80, 60)),
         };
 
-        AssertClose(expected, rect.WorldRect);
+        RectAssert.Close(expected, rect.WorldRect);
     }
 
     [Fact]
@@ -147,13 +147,5 @@ public sealed class GeometryTests
         Assert.Equal(Vector2.Zero, rect.AnchorMin);
         Assert.Equal(Vector2.One, rect.AnchorMax);
         Assert.Equal(new Vector2(300, 1720), rect.Size);
-    }
-
-    private static void AssertClose(Rect expected, Rect actual)
-    {
-        Assert.Equal(expected.X, actual.X, 2);
-        Assert.Equal(expected.Y, actual.Y, 2);
-        Assert.Equal(expected.Width, actual.Width, 2);
-        Assert.Equal(expected.Height, actual.Height, 2);
     }
 }

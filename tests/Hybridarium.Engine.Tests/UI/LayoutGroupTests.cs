@@ -27,8 +27,8 @@ public sealed class LayoutGroupTests
 
         ui.Frame();
 
-        AssertClose(first, children[0].WorldRect);
-        AssertClose(second, children[1].WorldRect);
+        RectAssert.Close(first, children[0].WorldRect);
+        RectAssert.Close(second, children[1].WorldRect);
     }
 
     [Fact]
@@ -43,8 +43,8 @@ public sealed class LayoutGroupTests
 
         ui.Frame();
 
-        AssertClose(new Rect(10, 40, 100, 230), children[0].WorldRect);
-        AssertClose(new Rect(115, 40, 100, 230), children[2].WorldRect);
+        RectAssert.Close(new Rect(10, 40, 100, 230), children[0].WorldRect);
+        RectAssert.Close(new Rect(115, 40, 100, 230), children[2].WorldRect);
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public sealed class LayoutGroupTests
 
         // (350 + 10) / 110 = 3 columns, 3 rows: height 3 * 80 + 2 * 20; the top edge stays where the top pivot holds it.
         Assert.Equal(new Vector2(350, 280), grid.RectTransform.Size);
-        AssertClose(new Rect(0, -80, 100, 80), cells[0].WorldRect);
-        AssertClose(new Rect(220, -80, 100, 80), cells[2].WorldRect);
-        AssertClose(new Rect(0, -180, 100, 80), cells[3].WorldRect);
-        AssertClose(new Rect(0, -280, 100, 80), cells[6].WorldRect);
+        RectAssert.Close(new Rect(0, -80, 100, 80), cells[0].WorldRect);
+        RectAssert.Close(new Rect(220, -80, 100, 80), cells[2].WorldRect);
+        RectAssert.Close(new Rect(0, -180, 100, 80), cells[3].WorldRect);
+        RectAssert.Close(new Rect(0, -280, 100, 80), cells[6].WorldRect);
     }
 
     [Fact]
@@ -117,13 +117,5 @@ public sealed class LayoutGroupTests
         }
 
         return children;
-    }
-
-    private static void AssertClose(Rect expected, Rect actual)
-    {
-        Assert.Equal(expected.X, actual.X, 2);
-        Assert.Equal(expected.Y, actual.Y, 2);
-        Assert.Equal(expected.Width, actual.Width, 2);
-        Assert.Equal(expected.Height, actual.Height, 2);
     }
 }
