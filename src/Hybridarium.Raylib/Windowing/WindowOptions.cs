@@ -1,0 +1,18 @@
+namespace Hybridarium.Raylib.Windowing;
+
+/// <summary>How the window opens.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Hybridarium";
+
+    /// <summary>Where window.json lives.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>A size asked for on the command line; wins over the remembered one.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Every presented frame is also written to this PNG file (for tests and tools).</summary>
+    public string? ScreenshotPath { get; init; }
+}
