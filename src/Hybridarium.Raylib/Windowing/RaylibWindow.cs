@@ -53,7 +53,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         width = Math.Max(MinimumWidth, width);
         height = Math.Max(MinimumHeight, height);
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib reports every oversized glyph as a warning; our own code logs what matters.
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(width, height, options.Title);
         if (!IsWindowReady())
