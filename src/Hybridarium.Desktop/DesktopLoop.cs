@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hybridarium.Engine.Hosting;
+using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Raylib.Windowing;
@@ -15,6 +16,11 @@ public sealed class DesktopLoop(GameLoop loop, RaylibWindow window, DesktopOptio
     private const double FramePeriod = 1.0 / 60;
     private const double LongestIdle = 0.5;
 
+    /// <summary>Uncapped runs leave this many frames out of the reported mean (first uses, caches).</summary>
+    private const int WarmUpFrames = 30;
+
+    private readonly Stopwatch _running = new();
+
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit()
@@ -26,18 +32,26 @@ public sealed class DesktopLoop(GameLoop loop, RaylibWindow window, DesktopOptio
     public void Run()
     {
         window.WakeWhen = () => loop.Scheduler.HasFrameWork || QuitRequested;
-        var frameClock = Stopwatch.StartNew();
-        while (!QuitRequested && !loop.QuitRequested && !window.CloseRequested && !FrameLimitReached())
+        _running.Start();
+        var frameClock = new Stopwatch();
+        var measured = new Stopwatch();
+        var measuredFrames = 0;
+        while (!QuitRequested && !loop.QuitRequested && !window.CloseRequested && !LimitReached())
         {
             frameClock.Restart();
             if (options.Uncapped)
             {
                 Redraw.Request();
+                if (Time.FrameCount == WarmUpFrames)
+                {
+                    measured.Start();
+                }
             }
 
             loop.RunFrame();
-            if (options.Uncapped || FrameLimitReached())
+            if (options.Uncapped || LimitReached())
             {
+                measuredFrames += measured.IsRunning ? 1 : 0;
                 continue;
             }
 
@@ -48,12 +62,24 @@ public sealed class DesktopLoop(GameLoop loop, RaylibWindow window, DesktopOptio
                 idle = FramePeriod - frameClock.Elapsed.TotalSeconds;
             }
 
+            if (options.ExitAfterSeconds is { } seconds)
+            {
+                idle = Math.Min(idle, seconds - _running.Elapsed.TotalSeconds);
+            }
+
             if (idle > 0)
             {
                 window.WaitForInput(idle);
             }
         }
+
+        if (measuredFrames > 0)
+        {
+            Log.Information($"Frame {measured.Elapsed.TotalMilliseconds / measuredFrames:F3} ms uncapped ({measuredFrames} frames).");
+        }
     }
 
-    private bool FrameLimitReached() => options.ExitAfterFrames is { } limit && Time.FrameCount >= limit;
+    private bool LimitReached() =>
+        (options.ExitAfterFrames is { } frames && Time.FrameCount >= frames)
+        || (options.ExitAfterSeconds is { } seconds && _running.Elapsed.TotalSeconds >= seconds);
 }

@@ -19,6 +19,12 @@ public sealed record DesktopOptions
     /// <summary>The game quits by itself after this many drawn frames (tests, benchmarks).</summary>
     public int? ExitAfterFrames { get; init; }
 
+    /// <summary>The game quits by itself after this many seconds (benchmarks).</summary>
+    public double? ExitAfterSeconds { get; init; }
+
+    /// <summary>Show the benchmark scene: 200 sprites and 50 labels, as a busy game screen has.</summary>
+    public bool BenchScene { get; init; }
+
     /// <summary>Draw every frame as fast as possible instead of only on change (benchmarks).</summary>
     public bool Uncapped { get; init; }
 

@@ -14,7 +14,9 @@ public static class OptionsParser
           --showcase             show the engine showcase
           --screenshot PATH      save every drawn frame to PATH (PNG)
           --exit-after-frames N  quit after N drawn frames
+          --exit-after-seconds S quit after S seconds
           --uncapped             draw continuously, as fast as possible
+          --bench-scene          show 200 sprites and 50 labels (for benchmarks)
           --help                 this text
         """;
 
@@ -33,7 +35,9 @@ public static class OptionsParser
                 "--showcase" => options with { Showcase = true },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--exit-after-frames" => options with { ExitAfterFrames = ParseCount(Value(args, ref i)) },
+                "--exit-after-seconds" => options with { ExitAfterSeconds = ParseSeconds(Value(args, ref i)) },
                 "--uncapped" => options with { Uncapped = true },
+                "--bench-scene" => options with { BenchScene = true, Showcase = false },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionsException($"Unknown option '{arg}'."),
             };
@@ -65,6 +69,11 @@ public static class OptionsParser
 
         throw new OptionsException($"Size '{text}' is not WIDTHxHEIGHT, e.g. 540x960.");
     }
+
+    private static double ParseSeconds(string text) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
+            ? seconds
+            : throw new OptionsException($"'{text}' is not a positive number of seconds.");
 
     private static int ParseCount(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0

@@ -85,12 +85,17 @@ public static class Program
         var desktopLoop = new DesktopLoop(loop, window, options);
         Platform.Use(new DesktopPlatformServices(desktopLoop.RequestQuit, window.Shake));
 
-        if (options.Showcase)
+        var board = new SceneObject("Showcase");
+        if (options.BenchScene)
         {
-            var board = new SceneObject("Showcase");
-            board.AddComponent<ShowcaseBoard>();
-            scene.Add(board);
+            board.AddComponent<BenchBoard>();
         }
+        else if (options.Showcase)
+        {
+            board.AddComponent<ShowcaseBoard>();
+        }
+
+        scene.Add(board);
 
         LogFirstFrame(loop);
         desktopLoop.Run();
