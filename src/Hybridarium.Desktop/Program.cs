@@ -78,9 +78,6 @@ public static class Program
             Fullscreen = options.Fullscreen,
             ScreenshotPath = options.ScreenshotPath,
         });
-        using var audio = RaylibAudioDevice.Open();
-        Audio.Use(audio);
-
         var loop = new GameLoop(window, scene, scheduler);
         var desktopLoop = new DesktopLoop(loop, window, options);
         Platform.Use(new DesktopPlatformServices(desktopLoop.RequestQuit, window.Shake));
@@ -98,11 +95,15 @@ public static class Program
         scene.Add(board);
 
         LogFirstFrame(loop);
+
+        // The audio device opens after the first picture is up: the player sees the game sooner.
+        using var audio = RaylibAudioDevice.Open();
+        Audio.Use(audio);
         desktopLoop.Run();
 
         loop.Quit();
         StoredSettings.Save();
-        Log.Information("Hybridarium closed.");
+        Log.Information($"Hybridarium closed after {Time.FrameCount} frames, {loop.FramesDrawn} drawn.");
         return ExitOk;
     }
 

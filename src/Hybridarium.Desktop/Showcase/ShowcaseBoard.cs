@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Assets;
+using Hybridarium.Engine.Audio;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Primitives;
@@ -25,6 +26,7 @@ public sealed class ShowcaseBoard : Component, IDrawable
 
     private Sprite? _picture;
     private Sprite? _panel;
+    private AudioClip? _click;
     private float _scroll = InitialScroll;
     private bool _pressStartedOnButton;
     private Vector2? _dragFrom;
@@ -34,6 +36,7 @@ public sealed class ShowcaseBoard : Component, IDrawable
     {
         _picture = Assets.LoadSprite("Showcase/Creature");
         _panel = Assets.LoadSprite("Showcase/Panel");
+        _click = Assets.LoadClip("Showcase/Click");
     }
 
     protected override void OnUpdate()
@@ -57,6 +60,10 @@ public sealed class ShowcaseBoard : Component, IDrawable
             {
                 _clicks++;
                 Redraw.Request();
+                if (_click is not null)
+                {
+                    Audio.Device.Play(_click, 0.8f, 1f);
+                }
             }
 
             _pressStartedOnButton = false;

@@ -52,7 +52,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
 
         var log = File.ReadAllText(Path.Combine(_dataDirectory, "hybridarium.log"));
-        Assert.Contains("Hybridarium closed.", log);
+        Assert.Contains("Hybridarium closed after", log);
         using var placement = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDirectory, "window.json")));
         Assert.Equal(540, placement.RootElement.GetProperty("Width").GetInt32());
         Assert.Equal(960, placement.RootElement.GetProperty("Height").GetInt32());
