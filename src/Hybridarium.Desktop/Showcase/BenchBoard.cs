@@ -16,7 +16,6 @@ public sealed class BenchBoard : Component, IDrawable
 
     public void Draw(DrawList drawList, IFontMetrics metrics)
     {
-        drawList.Add(new DrawRectangle(new Rect(0, 0, Engine.Platform.Screen.Width, Engine.Platform.Screen.Height), Color.FromHex("#F5F5F5")));
         if (_picture is not null)
         {
             for (var i = 0; i < 200; i++)

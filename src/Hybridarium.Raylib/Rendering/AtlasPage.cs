@@ -11,9 +11,10 @@ internal sealed unsafe class AtlasPage : IDisposable
     public AtlasPage(int width, int height)
     {
         _packer = new ShelfPacker(width, height);
-        var blank = GenImageColor(width, height, new Color(0, 0, 0, 0));
-        Texture = LoadTextureFromImage(blank);
-        UnloadImage(blank);
+        // No pixels are sent: a blank page would cost a large upload, and nothing samples the
+        // space between pictures because each one carries its own padded edge.
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SetTextureFilter(Texture, TextureFilter.Bilinear);
     }
 
