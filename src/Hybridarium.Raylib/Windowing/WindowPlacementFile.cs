@@ -6,8 +6,6 @@ namespace Hybridarium.Raylib.Windowing;
 /// <summary>Reads and writes the window placement; a missing or damaged file means "no placement yet".</summary>
 public sealed class WindowPlacementFile(string path)
 {
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNameCaseInsensitive = true };
-
     public string Path { get; } = path;
 
     public WindowPlacement? Load()
@@ -19,7 +17,7 @@ public sealed class WindowPlacementFile(string path)
 
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(Path), JsonOptions);
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(Path), WindowPlacementJson.Default.WindowPlacement);
             return placement is { Width: > 0, Height: > 0 } ? placement : null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -35,7 +33,7 @@ public sealed class WindowPlacementFile(string path)
         try
         {
             var temporary = Path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(placement, JsonOptions));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(placement, WindowPlacementJson.Default.WindowPlacement));
             File.Move(temporary, Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
