@@ -33,6 +33,23 @@ public sealed class Screenshot(PngImage image)
         return $"#{r:X2}{g:X2}{b:X2} at ({x}, {y})";
     }
 
+    /// <summary>Pixels in the area that differ from the same pixels of <paramref name="other"/>.</summary>
+    public int CountChanged(Screenshot other, int x, int y, int width, int height)
+    {
+        var count = 0;
+        for (var row = y; row < y + height; row++)
+        {
+            for (var column = x; column < x + width; column++)
+            {
+                count += image[column, row] == other.Pixel(column, row) ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
+
+    private (byte R, byte G, byte B, byte A) Pixel(int x, int y) => image[x, y];
+
     /// <summary>Pixels in the area that are not <paramref name="backgroundHex"/>.</summary>
     public int CountDifferent(int x, int y, int width, int height, string backgroundHex)
     {

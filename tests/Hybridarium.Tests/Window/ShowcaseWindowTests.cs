@@ -47,6 +47,12 @@ public sealed class ShowcaseWindowTests : IDisposable
         var recoloured = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ButtonOrange), Generous);
         Assert.True(recoloured, $"The button did not change colour after a click: {Screenshot.TryRead(FramePath)?.Describe(185, 475)}\n{game.Output}");
 
+        // The wheel over the list scrolls it (and only it).
+        await display.XDoTool("mousemove", "--window", window, "270", "700", "click", "5", "sleep", "0.1", "click", "5");
+        var scrolled = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.CountChanged(first, 70, 560, 400, 300) > 2000, Generous);
+        Assert.True(scrolled, $"The wheel did not scroll the list.\n{game.Output}");
+        Assert.Equal(0, Screenshot.TryRead(FramePath)!.CountChanged(first, 0, 0, 540, 430));
+
         await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
         Assert.True(await game.WaitForExit(Generous), $"Escape did not quit the game.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
