@@ -17,14 +17,14 @@ internal sealed class TextRenderer(FontCache fonts)
 
         fonts.Include(command.Text);
         var face = fonts.Face(command.FontSize);
-        var size = command.FontSize;
-        var lineBox = size * RaylibFontMetrics.LineSpacing;
+        var size = face.DrawSize(command.FontSize);
+        var lineBox = command.FontSize * RaylibFontMetrics.LineSpacing;
 
         // The glyphs span ascent to descent, which is the font size; centre that in the line box.
         var pen = new Vector2(
             command.Position.X + offset.X,
             MathF.Round(command.Position.Y + offset.Y + ((lineBox - size) / 2)));
-        var snapX = face.BaseSize == (int)size;
+        var snapX = face.BaseSize == size;
         var tint = command.Color.ToRaylib();
         foreach (var rune in command.Text.EnumerateRunes())
         {
@@ -34,7 +34,7 @@ internal sealed class TextRenderer(FontCache fonts)
                 DrawTextCodepoint(face.Font, rune.Value, at, size, tint);
             }
 
-            pen.X += face.Advance(rune.Value, size);
+            pen.X += face.Advance(rune.Value, command.FontSize);
         }
     }
 }

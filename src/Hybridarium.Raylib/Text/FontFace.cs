@@ -39,9 +39,17 @@ internal sealed unsafe class FontFace : IDisposable
 
     public bool HasGlyph(int codepoint) => _glyphIndex.ContainsKey(codepoint);
 
-    /// <summary>Advance of <paramref name="codepoint"/> at <paramref name="fontSize"/> pixels.</summary>
+    /// <summary>
+    /// The size text is really drawn at: the face's own size when that is within a few percent of
+    /// the request, so glyphs land on whole pixels unscaled and stay sharp; the request otherwise.
+    /// </summary>
+    public float DrawSize(float requested) =>
+        Owned && MathF.Abs(requested - BaseSize) <= requested * 0.05f ? BaseSize : requested;
+
+    /// <summary>Advance of <paramref name="codepoint"/> when <paramref name="fontSize"/> pixels are asked for.</summary>
     public float Advance(int codepoint, float fontSize)
     {
+        fontSize = DrawSize(fontSize);
         var index = _glyphIndex.TryGetValue(codepoint, out var found) ? found : _fallbackIndex;
         var glyph = Font.Glyphs[index];
         var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
