@@ -31,7 +31,10 @@ public sealed class DesktopLoop(GameLoop loop, RaylibWindow window, DesktopOptio
 
     public void Run()
     {
-        window.WakeWhen = () => loop.Scheduler.HasFrameWork || QuitRequested;
+        // Work that arrives during the wait (a post from another thread) ends it; work that was
+        // already there (a wait-until checked every frame) only keeps the frame pace.
+        var hadFrameWork = false;
+        window.WakeWhen = () => QuitRequested || (!hadFrameWork && loop.Scheduler.HasFrameWork);
         _running.Start();
         var frameClock = new Stopwatch();
         var measured = new Stopwatch();
@@ -69,6 +72,7 @@ public sealed class DesktopLoop(GameLoop loop, RaylibWindow window, DesktopOptio
 
             if (idle > 0)
             {
+                hadFrameWork = loop.Scheduler.HasFrameWork;
                 window.WaitForInput(idle);
             }
         }

@@ -49,6 +49,11 @@ public static class Program
         {
             return Run(options, dataDirectory);
         }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return ExitFailure;
+        }
         catch (Exception e)
         {
             Log.Error(e, "The game stopped because of an error");

@@ -36,7 +36,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public IVoice Play(AudioClip clip, float volume, float pitch)
     {
-        if (!_ready || clip.Samples.Length == 0)
+        if (!_ready || clip.Samples.Length == 0 || clip.Channels <= 0 || clip.SampleRate <= 0)
         {
             return _silent.Play(clip, volume, pitch);
         }

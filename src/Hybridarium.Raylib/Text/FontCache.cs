@@ -18,6 +18,8 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly CodepointSet _codepoints;
     private readonly Dictionary<int, FontFace> _faces = [];
     private readonly Dictionary<int, long> _builtInFrame = [];
+    private readonly List<FontFace> _retired = [];
+    private bool _rebuilt;
     private FontFace? _builtIn;
     private long _frame;
 
@@ -59,11 +61,26 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Makes sure every character of <paramref name="text"/> is in the set (faces rebuild on next use).</summary>
     public void Include(string text) => _codepoints.AddText(text);
 
-    /// <summary>Called once per drawn frame: a face rebuilds at most once a frame, however many new characters arrive.</summary>
+    /// <summary>Called before a frame is drawn: a face rebuilds at most once a frame, however many new characters arrive.</summary>
     public void NextFrame() => _frame++;
 
-    /// <summary>True when a face is waiting to be rebuilt with new characters (the next frame should draw again).</summary>
-    public bool HasStaleFaces => _faces.Values.Any(f => f.CodepointVersion != _codepoints.Version);
+    /// <summary>
+    /// Called after the frame is shown. Replaced faces are unloaded only now, because the frame's
+    /// batch may still have pointed at their textures. True when the frame should be drawn again:
+    /// some text was drawn with a face that has since gained characters.
+    /// </summary>
+    public bool FinishFrame()
+    {
+        foreach (var face in _retired)
+        {
+            face.Dispose();
+        }
+
+        _retired.Clear();
+        var again = _rebuilt || _faces.Values.Any(f => f.CodepointVersion != _codepoints.Version);
+        _rebuilt = false;
+        return again;
+    }
 
     public FontFace Face(float fontSize)
     {
@@ -80,7 +97,8 @@ internal sealed unsafe class FontCache : IDisposable
                 return face;
             }
 
-            face.Dispose();
+            _retired.Add(face);
+            _rebuilt = true;
         }
 
         face = Load(bucket);
@@ -97,6 +115,12 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         _faces.Clear();
+        foreach (var face in _retired)
+        {
+            face.Dispose();
+        }
+
+        _retired.Clear();
     }
 
     private FontFace Load(int size)

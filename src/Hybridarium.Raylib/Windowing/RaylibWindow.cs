@@ -53,13 +53,18 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         width = Math.Max(MinimumWidth, width);
         height = Math.Max(MinimumHeight, height);
 
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
         // raylib reports every oversized glyph as a warning; our own code logs what matters.
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(width, height, options.Title);
         if (!IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new WindowUnavailableException("The window could not be opened.");
         }
 
         SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -154,7 +159,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _input.Collect(GetScreenHeight());
         _polledSinceTake = true;
         FramesPresented++;
-        if (_fonts.HasStaleFaces)
+        if (_fonts.FinishFrame())
         {
             Redraw.Request();
         }

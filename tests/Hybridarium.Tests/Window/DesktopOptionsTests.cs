@@ -1,6 +1,6 @@
 namespace Hybridarium.Tests.Window;
 
-/// <summary>A command line the game cannot understand stops it before any window opens, with a reason.</summary>
+/// <summary>A start that cannot work (a command line the game does not understand, no display) ends with a reason, never a crash.</summary>
 public sealed class DesktopOptionsTests
 {
     [Theory]
@@ -17,5 +17,24 @@ public sealed class DesktopOptionsTests
         Assert.Equal(2, game.ExitCode);
         Assert.Contains(message, game.Output);
         Assert.Contains("Usage:", game.Output);
+    }
+
+    [Theory]
+    [InlineData("", "There is no display to open the window on")]
+    [InlineData(":4711", "The display ':4711' cannot be reached.")]
+    public async Task Without_a_display_the_game_stops_with_its_reason_and_keeps_the_log(string display, string message)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("hybridarium-nodisplay-").FullName;
+        try
+        {
+            using var game = DesktopProcess.Start(["--data-dir", dataDirectory], display);
+            Assert.True(await game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
+            Assert.True(game.ExitCode == 1, $"Exit code {game.ExitCode}.\n{game.Output}");
+            Assert.Contains(message, File.ReadAllText(Path.Combine(dataDirectory, "hybridarium.log")));
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
     }
 }

@@ -64,6 +64,7 @@ public sealed class DesktopProcess : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+            start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
         return new DesktopProcess(Process.Start(start)!);
