@@ -1,20 +1,18 @@
-using System.Diagnostics;
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Assets;
-using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Audio;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Platform;
-using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
+using Hybridarium.Game;
 using Hybridarium.Raylib.Audio;
 using Hybridarium.Raylib.Windowing;
 
 namespace Hybridarium.Desktop;
 
-/// <summary>Puts the game together: options, data folder, log, engine services, window, audio, then the loop.</summary>
+/// <summary>Puts the game together: options, data folder, log, stored settings, window, platform, audio, then the runner.</summary>
 public static class Program
 {
     public const int ExitOk = 0;
@@ -68,13 +66,9 @@ public static class Program
     private static int Run(DesktopOptions options, string dataDirectory)
     {
         Log.Information($"Hybridarium starting; data in '{dataDirectory}'.");
-        Time.Use(new SystemClock());
-        var scheduler = new MainThreadScheduler();
-        MainThreadScheduler.Install(scheduler);
         Assets.Use(new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Resources")));
-        StoredSettings.Use(new MemorySettings());
-        var scene = new Scene();
-        Scene.Current = scene;
+        using var settings = new JsonFileSettings(dataDirectory);
+        StoredSettings.Use(settings);
 
         using var window = new RaylibWindow(new WindowOptions
         {
@@ -82,41 +76,32 @@ public static class Program
             Size = options.Size,
             Fullscreen = options.Fullscreen,
             ScreenshotPath = options.ScreenshotPath,
+            CloseAfterFrames = options.ExitAfterFrames,
+            CloseAfterSeconds = options.ExitAfterSeconds,
+            AlwaysRedraw = options.Uncapped,
         });
-        var loop = new GameLoop(window, scene, scheduler);
-        var desktopLoop = new DesktopLoop(loop, window, options);
-        Platform.Use(new DesktopPlatformServices(desktopLoop.RequestQuit, window.Shake));
 
-        var board = new SceneObject("Showcase");
-        if (options.BenchScene)
+        ShowcaseTemplate.Register();
+        BenchBoard.Register();
+        StartupHooks.RegisterFrom(typeof(SettingsStorage).Assembly);
+        var runner = new GameRunner(window, options.BenchScene ? BenchBoard.Path : ShowcaseTemplate.Path, new SystemClock())
         {
-            board.AddComponent<BenchBoard>();
-        }
-        else if (options.Showcase)
-        {
-            board.AddComponent<ShowcaseBoard>();
-        }
+            FrameSeconds = options.Uncapped ? 0 : 1.0 / 60,
+        };
+        window.WakeWhen = () => runner.Scheduler.HasFrameWork;
+        Platform.Use(new DesktopPlatformServices(
+            quit: () =>
+            {
+                runner.RequestQuit();
+                window.Wake();
+            },
+            shake: window.Shake));
 
-        scene.Add(board);
-
-        LogFirstFrame(loop);
-
-        // The audio device opens after the first picture is up: the player sees the game sooner.
-        using var audio = RaylibAudioDevice.Open();
+        using var audio = new RaylibAudioDevice();
         Audio.Use(audio);
-        desktopLoop.Run();
 
-        loop.Quit();
-        StoredSettings.Save();
-        Log.Information($"Hybridarium closed after {Time.FrameCount} frames, {loop.FramesDrawn} drawn.");
-        return ExitOk;
-    }
-
-    /// <summary>How long the player waited for a picture, counted from the start of the process.</summary>
-    private static void LogFirstFrame(GameLoop loop)
-    {
-        var started = Process.GetCurrentProcess().StartTime;
-        loop.RunFrame();
-        Log.Information($"First frame {(DateTime.Now - started).TotalMilliseconds:F0} ms after start.");
+        var exitCode = runner.Run();
+        Log.Information($"Hybridarium closed after {Time.FrameCount} frames, {runner.Loop.FramesDrawn} drawn.");
+        return exitCode;
     }
 }

@@ -5,46 +5,31 @@ using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Engine.Tests;
 
-/// <summary>A bare main loop on a test clock and a headless window; frames are stepped by hand.</summary>
-internal sealed class TestLoop
+/// <summary>The older bare loop, now a thin view of a <see cref="HeadlessHost"/> with settings in memory.</summary>
+internal sealed class TestLoop : IDisposable
 {
     public TestLoop(double frameSeconds = 1.0 / 60)
     {
-        FrameSeconds = frameSeconds;
-        Clock = new TestClock();
-        Time.Use(Clock);
-        Scene = new Scene();
-        Scene.Current = Scene;
-        Scheduler = new MainThreadScheduler { OnError = e => Errors.Add(e) };
-        MainThreadScheduler.Install(Scheduler);
-        Window = new HeadlessWindow();
-        Loop = new GameLoop(Window, Scene, Scheduler) { OnError = e => Errors.Add(e) };
+        Host = new HeadlessHost(new HeadlessHostOptions { FrameSeconds = frameSeconds, FileSettings = false });
     }
 
-    public double FrameSeconds { get; }
+    public HeadlessHost Host { get; }
 
-    public TestClock Clock { get; }
+    public double FrameSeconds => Host.Options.FrameSeconds;
 
-    public Scene Scene { get; }
+    public TestClock Clock => Host.Clock;
 
-    public MainThreadScheduler Scheduler { get; }
+    public Scene Scene => Host.Scene;
 
-    public HeadlessWindow Window { get; }
+    public MainThreadScheduler Scheduler => Host.Scheduler;
 
-    public GameLoop Loop { get; }
+    public HeadlessWindow Window => Host.Window;
 
-    public List<Exception> Errors { get; } = [];
+    public GameLoop Loop => Host.Loop;
 
-    public void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Clock.Advance(FrameSeconds);
-            Loop.RunFrame();
-            if (Errors.Count > 0)
-            {
-                throw new AggregateException("The game loop failed", Errors);
-            }
-        }
-    }
+    public List<Exception> Errors => Host.Errors;
+
+    public void RunFrames(int count) => Host.RunFrames(count);
+
+    public void Dispose() => Host.Dispose();
 }

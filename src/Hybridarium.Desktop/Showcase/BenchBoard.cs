@@ -10,7 +10,16 @@ namespace Hybridarium.Desktop.Showcase;
 /// <summary>What a busy game screen asks of the renderer: 200 pictures and 50 labels, as the bare yardstick window draws.</summary>
 public sealed class BenchBoard : Component, IDrawable
 {
+    public const string Path = "Showcase/Bench";
+
     private Sprite? _picture;
+
+    public static void Register() => Templates.Register(Path, () =>
+    {
+        var root = new SceneObject("Bench");
+        root.AddComponent<BenchBoard>();
+        return root;
+    });
 
     protected override void OnStart() => _picture = Assets.LoadSprite("Showcase/Creature");
 

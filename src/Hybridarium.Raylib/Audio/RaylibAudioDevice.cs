@@ -5,38 +5,31 @@ using static Raylib_cs.Raylib;
 namespace Hybridarium.Raylib.Audio;
 
 /// <summary>
-/// Plays clips through raylib. Without a usable audio device the game runs silently after one
-/// warning: nothing below touches raylib's audio then, because its calls on invalid sounds crash.
+/// Plays clips through raylib. The device opens with the first sound, so start-up does not wait
+/// for it. Without a usable device the game runs silently after one warning: nothing below
+/// touches raylib's audio then, because its calls on invalid sounds crash.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, ClipVoices?> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly SilentAudioDevice _silent = new();
-    private bool _ready;
+    private State _state = State.NotOpened;
+    private float _masterGain = 1f;
 
-    private RaylibAudioDevice(bool ready)
+    private enum State
     {
-        _ready = ready;
+        NotOpened,
+        Ready,
+        Unavailable,
+        Closed,
     }
 
-    /// <summary>True when sound really comes out.</summary>
-    public bool IsReady => _ready;
-
-    public static RaylibAudioDevice Open()
-    {
-        InitAudioDevice();
-        if (!IsAudioDeviceReady())
-        {
-            Log.Warning("No audio device is available; the game runs without sound.");
-            return new RaylibAudioDevice(false);
-        }
-
-        return new RaylibAudioDevice(true);
-    }
+    /// <summary>True once sound really comes out.</summary>
+    public bool IsReady => _state == State.Ready;
 
     public IVoice Play(AudioClip clip, float volume, float pitch)
     {
-        if (!_ready || clip.Samples.Length == 0 || clip.Channels <= 0 || clip.SampleRate <= 0)
+        if (clip.Samples.Length == 0 || clip.Channels <= 0 || clip.SampleRate <= 0 || !EnsureOpen())
         {
             return _silent.Play(clip, volume, pitch);
         }
@@ -52,26 +45,46 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void SetMasterGain(float gain)
     {
-        if (_ready)
+        _masterGain = Math.Clamp(gain, 0f, 1f);
+        if (_state == State.Ready)
         {
-            SetMasterVolume(Math.Clamp(gain, 0f, 1f));
+            SetMasterVolume(_masterGain);
         }
     }
 
     public void Dispose()
     {
-        if (!_ready)
+        if (_state == State.Ready)
         {
-            return;
+            foreach (var voices in _clips.Values)
+            {
+                voices?.Dispose();
+            }
+
+            _clips.Clear();
+            CloseAudioDevice();
         }
 
-        foreach (var voices in _clips.Values)
+        _state = State.Closed;
+    }
+
+    private bool EnsureOpen()
+    {
+        if (_state == State.NotOpened)
         {
-            voices?.Dispose();
+            InitAudioDevice();
+            if (IsAudioDeviceReady())
+            {
+                _state = State.Ready;
+                SetMasterVolume(_masterGain);
+            }
+            else
+            {
+                _state = State.Unavailable;
+                Log.Warning("No audio device is available; the game runs without sound.");
+            }
         }
 
-        _clips.Clear();
-        CloseAudioDevice();
-        _ready = false;
+        return _state == State.Ready;
     }
 }

@@ -39,6 +39,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly FontCache _fonts;
     private readonly RaylibRenderer _renderer;
     private readonly ScreenShake _shake = new();
+    private readonly FrameMeter _meter = new();
+    private readonly Stopwatch _open = Stopwatch.StartNew();
+    private long _framesPolled;
     private WindowPlacement _windowed;
     private bool _polledSinceTake;
     private bool _focused = true;
@@ -96,7 +99,14 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     public float Dpi => GetWindowScaleDPI().X * 96f;
 
-    public bool CloseRequested => WindowShouldClose();
+    public bool CloseRequested =>
+        WindowShouldClose()
+        || (_options.CloseAfterFrames is { } frames && _framesPolled >= frames)
+        || (_options.CloseAfterSeconds is { } seconds && _open.Elapsed.TotalSeconds >= seconds);
+
+    public bool IsMinimized => IsWindowMinimized();
+
+    public bool IsFocused => IsWindowFocused();
 
     public IFontMetrics FontMetrics { get; }
 
@@ -127,6 +137,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         }
 
         _polledSinceTake = false;
+        _framesPolled++;
         var frame = _input.Take();
         if (frame.KeysPressed.Contains(Key.F11))
         {
@@ -139,7 +150,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             Redraw.Request();
         }
 
-        if (_shake.IsShaking)
+        if (_shake.IsShaking || _options.AlwaysRedraw)
         {
             Redraw.Request();
         }
@@ -159,6 +170,11 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _input.Collect(GetScreenHeight());
         _polledSinceTake = true;
         FramesPresented++;
+        _meter.Presented();
+        if (FramesPresented == 1)
+        {
+            Log.Information($"First frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start.");
+        }
         if (_fonts.FinishFrame())
         {
             Redraw.Request();
@@ -179,6 +195,11 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public void WaitForInput(double seconds)
     {
         var clock = Stopwatch.StartNew();
+        if (_options.CloseAfterSeconds is { } limit)
+        {
+            seconds = Math.Min(seconds, limit - _open.Elapsed.TotalSeconds);
+        }
+
         while (true)
         {
             var remaining = TimeSpan.FromSeconds(seconds) - clock.Elapsed;
@@ -205,6 +226,11 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         }
 
         _disposed = true;
+        if (_options.AlwaysRedraw && _meter.Report() is { } report)
+        {
+            Log.Information(report);
+        }
+
         _placementFile.Save(IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed with { Fullscreen = true } : CurrentPlacement(false));
         _fonts.Dispose();
         _atlas.Dispose();

@@ -15,4 +15,13 @@ public sealed class WindowOptions
 
     /// <summary>Every presented frame is also written to this PNG file (for tests and tools).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window asks to close after this many frames (tests, benchmarks).</summary>
+    public int? CloseAfterFrames { get; init; }
+
+    /// <summary>The window asks to close after this many seconds (benchmarks).</summary>
+    public double? CloseAfterSeconds { get; init; }
+
+    /// <summary>Every frame is drawn, changed or not, and the mean frame time is logged at the end (benchmarks).</summary>
+    public bool AlwaysRedraw { get; init; }
 }
