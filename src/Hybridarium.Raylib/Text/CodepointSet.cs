@@ -8,7 +8,7 @@ namespace Hybridarium.Raylib.Text;
 /// </summary>
 internal sealed class CodepointSet
 {
-    private readonly SortedSet<int> _codepoints = [];
+    private readonly HashSet<int> _codepoints = [];
 
     public CodepointSet()
     {
@@ -71,7 +71,7 @@ internal sealed class CodepointSet
         }
     }
 
-    public int[] ToArray() => [.. _codepoints];
+    public int[] ToArray() => [.. _codepoints.Order()];
 
     private void AddUtf8Sequences(ReadOnlySpan<byte> bytes)
     {

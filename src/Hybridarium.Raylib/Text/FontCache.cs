@@ -29,8 +29,8 @@ internal sealed unsafe class FontCache : IDisposable
         _codepoints = codepoints;
     }
 
-    /// <summary>Opens the first .ttf in <paramref name="fontFolder"/>; without one, raylib's small built-in font is used.</summary>
-    public static FontCache Open(string fontFolder, CodepointSet codepoints)
+    /// <summary>The bytes of the first .ttf in <paramref name="fontFolder"/> by name, or null (logged) when there is none.</summary>
+    public static byte[]? ReadFontFile(string fontFolder)
     {
         var file = Directory.Exists(fontFolder)
             ? Directory.GetFiles(fontFolder, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault()
@@ -38,10 +38,10 @@ internal sealed unsafe class FontCache : IDisposable
         if (file is null)
         {
             Log.Warning($"No font in '{fontFolder}'; text is drawn with the built-in font (ASCII only).");
-            return new FontCache(null, codepoints);
+            return null;
         }
 
-        return new FontCache(File.ReadAllBytes(file), codepoints);
+        return File.ReadAllBytes(file);
     }
 
     /// <summary>The pixel size a requested size is rasterised at.</summary>

@@ -61,6 +61,18 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             throw new WindowUnavailableException(problem);
         }
 
+        // Reading the game's texts and font overlaps with opening the window, which mostly waits.
+        var resources = Assets.Database.Root;
+        var codepoints = new CodepointSet();
+        byte[]? fontFile = null;
+        var preparation = new Thread(() =>
+        {
+            codepoints.AddFolder(resources);
+            fontFile = FontCache.ReadFontFile(Path.Combine(resources, "Fonts"));
+        })
+        { Name = "Text preparation", IsBackground = true };
+        preparation.Start();
+
         // raylib reports every oversized glyph as a warning; our own code logs what matters.
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -83,10 +95,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             ToggleFullscreenMode();
         }
 
-        var resources = Assets.Database.Root;
-        var codepoints = new CodepointSet();
-        codepoints.AddFolder(resources);
-        _fonts = FontCache.Open(Path.Combine(resources, "Fonts"), codepoints);
+        preparation.Join();
+        _fonts = new FontCache(fontFile, codepoints);
         _atlas = new SpriteAtlas(path => Assets.Database.FullPath(path + ".png"));
         _renderer = new RaylibRenderer(new SpriteRenderer(_atlas), new TextRenderer(_fonts));
         FontMetrics = new RaylibFontMetrics(_fonts);
