@@ -13,7 +13,9 @@ namespace Hybridarium.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    private const int PageSize = 2048;
+    // A 2048 page costs about 15 ms more to create at start-up on software GL; a page switch costs
+    // about 50 us a frame, so smaller pages are the better trade for a start that feels quick.
+    private const int PageSize = 1024;
     private const int Padding = 2;
 
     private readonly List<AtlasPage> _pages = [];
