@@ -67,8 +67,15 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         byte[]? fontFile = null;
         var preparation = new Thread(() =>
         {
-            codepoints.AddFolder(resources);
-            fontFile = FontCache.ReadFontFile(Path.Combine(resources, "Fonts"));
+            try
+            {
+                codepoints.AddFolder(resources);
+                fontFile = FontCache.ReadFontFile(Path.Combine(resources, "Fonts"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The game's texts or font could not be read: {e.Message}");
+            }
         })
         { Name = "Text preparation", IsBackground = true };
         preparation.Start();
