@@ -1,10 +1,107 @@
+using Hybridarium.Desktop.Showcase;
+using Hybridarium.Engine.Assets;
+using Hybridarium.Engine.Audio;
+using Hybridarium.Engine.Hosting;
+using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Platform;
+using Hybridarium.Engine.Storage;
+using Hybridarium.Engine.Timing;
+using Hybridarium.Game;
+using Hybridarium.Raylib.Audio;
+using Hybridarium.Raylib.Windowing;
+
 namespace Hybridarium.Desktop;
 
+/// <summary>Puts the game together: options, data folder, log, stored settings, window, platform, audio, then the runner.</summary>
 public static class Program
 {
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Hybridarium: the desktop window is being assembled.");
-        return args.Length == 0 ? 0 : 0;
+        DesktopOptions options;
+        try
+        {
+            options = OptionsParser.Parse(args);
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(OptionsParser.Usage);
+            return ExitUsage;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(OptionsParser.Usage);
+            return ExitOk;
+        }
+
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "hybridarium.log"));
+        Log.AddSink(new StandardErrorSink());
+        Log.AddSink(fileLog);
+        try
+        {
+            return Run(options, dataDirectory);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return ExitFailure;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "The game stopped because of an error");
+            return ExitFailure;
+        }
+        finally
+        {
+            Log.ClearSinks();
+        }
+    }
+
+    private static int Run(DesktopOptions options, string dataDirectory)
+    {
+        Log.Information($"Hybridarium starting; data in '{dataDirectory}'.");
+        Assets.Use(new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        using var settings = new JsonFileSettings(dataDirectory);
+        StoredSettings.Use(settings);
+
+        using var window = new RaylibWindow(new WindowOptions
+        {
+            DataDirectory = dataDirectory,
+            Size = options.Size,
+            Fullscreen = options.Fullscreen,
+            ScreenshotPath = options.ScreenshotPath,
+            CloseAfterFrames = options.ExitAfterFrames,
+            CloseAfterSeconds = options.ExitAfterSeconds,
+            AlwaysRedraw = options.Uncapped,
+        });
+
+        ShowcaseTemplate.Register();
+        BenchBoard.Register();
+        StartupHooks.RegisterFrom(typeof(SettingsStorage).Assembly);
+        var runner = new GameRunner(window, options.BenchScene ? BenchBoard.Path : ShowcaseTemplate.Path, new SystemClock())
+        {
+            FrameSeconds = options.Uncapped ? 0 : 1.0 / 60,
+        };
+        window.WakeWhen = () => runner.Scheduler.HasFrameWork;
+        Platform.Use(new DesktopPlatformServices(
+            quit: () =>
+            {
+                runner.RequestQuit();
+                window.Wake();
+            },
+            shake: window.Shake));
+
+        using var audio = new RaylibAudioDevice();
+        Audio.Use(audio);
+
+        var exitCode = runner.Run();
+        Log.Information($"Hybridarium closed after {Time.FrameCount} frames, {runner.Loop.FramesDrawn} drawn.");
+        return exitCode;
     }
 }

@@ -1,0 +1,105 @@
+#!/usr/bin/env bash
+# Window benchmark: the real desktop build beside a bare raylib window (bench/BareWindow), measured
+# in the same run and printed as ratios. Both are published in Release and run under a private Xvfb.
+#
+#   bench/window/run.sh            RUNS=7 bench/window/run.sh          FONT=/path/to.ttf bench/window/run.sh
+#
+# Figures: first frame after process start (ms, median), uncapped frame time of 200 sprites and
+# 50 labels (ms, median), idle CPU (the game's idle showcase against a bare 60 fps loop, share of
+# one core), resident memory (peak, MB).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+runs=${RUNS:-5}
+idle_seconds=${IDLE_SECONDS:-5}
+frames=${FRAMES:-600}
+work=$(mktemp -d)
+xvfb_pid=""
+cleanup() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+echo "Publishing (Release)..."
+rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
+dotnet publish -c Release -r "$rid" --self-contained false src/Hybridarium.Desktop -o "$work/game" >/dev/null
+dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true bench/BareWindow -o "$work/bare" >/dev/null
+
+# Both windows draw with the same font: the game's own, or FONT when the game has none yet.
+font=$(find "$work/game/Resources/Fonts" -name '*.ttf' 2>/dev/null | sort | head -n 1 || true)
+if [ -z "$font" ] && [ -n "${FONT:-}" ]; then
+  mkdir -p "$work/game/Resources/Fonts"
+  cp "$FONT" "$work/game/Resources/Fonts/"
+  font="$work/game/Resources/Fonts/$(basename "$FONT")"
+fi
+[ -z "$font" ] && echo "note: no font; both draw with raylib's built-in font"
+
+display_number=90
+while [ -e "/tmp/.X11-unix/X$display_number" ] || [ -e "/tmp/.X$display_number-lock" ]; do
+  display_number=$((display_number + 1))
+done
+Xvfb ":$display_number" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+export DISPLAY=":$display_number"
+for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X$display_number" ] && break; sleep 0.1; done
+
+game=("$work/game/Hybridarium.Desktop" --data-dir "$work/data" --size 540x960)
+bare=("$work/bare/BareWindow")
+
+median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b == 0) print "n/a"; else printf "%.2f", a / b }'; }
+
+echo "First frame ($runs runs each, alternating)..."
+: >"$work/ff.game"; : >"$work/ff.bare"
+for _ in $(seq 1 "$runs"); do
+  "${game[@]}" --showcase --exit-after-frames 1 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.game"
+  "${bare[@]}" first-frame 0 ${font:+"$font"} 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.bare"
+done
+
+echo "Uncapped frames ($frames a run)..."
+: >"$work/frame.game"; : >"$work/frame.bare"
+for _ in $(seq 1 "$runs"); do
+  "${game[@]}" --bench-scene --uncapped --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.game"
+  "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.bare"
+done
+
+echo "Idle ($idle_seconds s each, after 2 s to settle)..."
+# The game's share of a core while its showcase sits untouched, against a bare loop at 60 fps,
+# read from /proc over the same steady stretch. Sound is left out of both: on a machine without a
+# sound card the null ALSA device keeps raylib's mixer thread busy, which says nothing about the game.
+ticks=$(getconf CLK_TCK)
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+idle_share() {
+  "$@" >/dev/null 2>&1 &
+  local pid=$!
+  sleep 2
+  local before; before=$(cpu_ticks "$pid")
+  sleep "$idle_seconds"
+  local after; after=$(cpu_ticks "$pid")
+  local peak; peak=$(awk '/VmHWM/ { print $2 / 1024 }' "/proc/$pid/status")
+  kill "$pid" 2>/dev/null || true
+  wait "$pid" 2>/dev/null || true
+  awk -v a="$after" -v b="$before" -v t="$ticks" -v s="$idle_seconds" -v m="$peak" 'BEGIN { printf "%.4f %.1f\n", (a - b) / t / s, m }'
+}
+: >"$work/idle.game"; : >"$work/idle.bare"
+for _ in $(seq 1 "$runs"); do
+  ALSA_CONFIG_PATH=/dev/null idle_share "${game[@]}" --showcase --exit-after-seconds $((idle_seconds + 10)) >>"$work/idle.game"
+  idle_share "${bare[@]}" idle $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.bare"
+done
+cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
+cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"
+cut -d' ' -f1 "$work/idle.game" >"$work/idle.game.cpu"
+cut -d' ' -f1 "$work/idle.bare" >"$work/idle.bare.cpu"
+
+ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
+fr_game=$(median <"$work/frame.game"); fr_bare=$(median <"$work/frame.bare")
+idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare.cpu")
+rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
+
+echo
+printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
+printf "%-34s %12s %12s %8s\n" "first frame after start (ms)" "$ff_game" "$ff_bare" "$(ratio "$ff_game" "$ff_bare")"
+printf "%-34s %12s %12s %8s\n" "uncapped frame, 200+50 (ms)" "$fr_game" "$fr_bare" "$(ratio "$fr_game" "$fr_bare")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle CPU (cores; bare at 60 fps)" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
+printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"

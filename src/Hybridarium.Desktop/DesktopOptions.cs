@@ -1,0 +1,32 @@
+namespace Hybridarium.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public (int Width, int Height)? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Debug { get; init; }
+
+    public bool Showcase { get; init; } = true;
+
+    /// <summary>Every drawn frame is also saved to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The game quits by itself after this many drawn frames (tests, benchmarks).</summary>
+    public int? ExitAfterFrames { get; init; }
+
+    /// <summary>The game quits by itself after this many seconds (benchmarks).</summary>
+    public double? ExitAfterSeconds { get; init; }
+
+    /// <summary>Show the benchmark scene: 200 sprites and 50 labels, as a busy game screen has.</summary>
+    public bool BenchScene { get; init; }
+
+    /// <summary>Draw every frame as fast as possible instead of only on change (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,55 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Platform;
+
+namespace Hybridarium.Desktop;
+
+/// <summary>The platform services of a desktop: a browser for links, a shake for vibration.</summary>
+public sealed class DesktopPlatformServices(Action quit, Action<double> shake) : IPlatformServices
+{
+    private bool _screenSleepLogged;
+
+    public string DeviceLocale { get; } = LocaleName.FromSystem();
+
+    /// <summary>
+    /// Opens a web address in the browser. Only absolute http and https addresses are opened, and the
+    /// address goes to the opener as one argument, never through a shell, so no address can run a command.
+    /// </summary>
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
+            return;
+        }
+
+        var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+        }
+    }
+
+    public void Quit() => quit();
+
+    public void Vibrate(long milliseconds, int strength) => shake(Math.Clamp(milliseconds, 0, 2000) / 1000.0);
+
+    public void SetScreenSleep(bool allowed)
+    {
+        // The window library offers no way to hold off the screen saver; say so once.
+        if (!allowed && !_screenSleepLogged)
+        {
+            _screenSleepLogged = true;
+            Log.Information("Keeping the screen awake is not supported on this desktop; the system's power settings apply.");
+        }
+    }
+
+    private static string Opener() =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+}

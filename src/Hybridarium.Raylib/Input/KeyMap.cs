@@ -1,0 +1,32 @@
+using Hybridarium.Engine.Input;
+using RaylibKey = Raylib_cs.KeyboardKey;
+
+namespace Hybridarium.Raylib.Input;
+
+/// <summary>Which physical keys stand for each of the engine's keys.</summary>
+internal static class KeyMap
+{
+    public static readonly IReadOnlyList<(Key Key, RaylibKey[] Physical)> Entries =
+    [
+        (Key.Escape, [RaylibKey.Escape]),
+        (Key.Enter, [RaylibKey.Enter, RaylibKey.KpEnter]),
+        (Key.Backspace, [RaylibKey.Backspace]),
+        (Key.Delete, [RaylibKey.Delete]),
+        (Key.Left, [RaylibKey.Left]),
+        (Key.Right, [RaylibKey.Right]),
+        (Key.Home, [RaylibKey.Home]),
+        (Key.End, [RaylibKey.End]),
+        (Key.Tab, [RaylibKey.Tab]),
+        (Key.F1, [RaylibKey.F1]),
+        (Key.F11, [RaylibKey.F11]),
+        (Key.A, [RaylibKey.A]),
+        (Key.C, [RaylibKey.C]),
+        (Key.V, [RaylibKey.V]),
+        (Key.X, [RaylibKey.X]),
+        (Key.Control, [RaylibKey.LeftControl, RaylibKey.RightControl, RaylibKey.LeftSuper, RaylibKey.RightSuper]),
+        (Key.Shift, [RaylibKey.LeftShift, RaylibKey.RightShift]),
+    ];
+
+    /// <summary>Editing keys repeat while held, as text fields expect.</summary>
+    public static bool Repeats(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
+}

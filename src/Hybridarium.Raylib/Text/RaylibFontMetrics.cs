@@ -1,0 +1,30 @@
+using Hybridarium.Engine.Rendering;
+
+namespace Hybridarium.Raylib.Text;
+
+/// <summary>Measures text with the same faces and advances the renderer draws with.</summary>
+internal sealed class RaylibFontMetrics(FontCache fonts) : IFontMetrics
+{
+    /// <summary>Line box height in em; the glyphs (ascent to descent) sit centred in it.</summary>
+    public const float LineSpacing = 1.2f;
+
+    public float MeasureWidth(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0)
+        {
+            return 0;
+        }
+
+        fonts.Include(text);
+        var face = fonts.Face(fontSize);
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += face.Advance(rune.Value, fontSize);
+        }
+
+        return width;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+}

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace Hybridarium.Raylib.Windowing;
+
+/// <summary>The mean time between shown frames, leaving out the first ones (first uses, caches warming).</summary>
+internal sealed class FrameMeter
+{
+    private const int WarmUpFrames = 30;
+    private readonly Stopwatch _clock = new();
+    private long _frames;
+
+    public void Presented()
+    {
+        _frames++;
+        if (_frames == WarmUpFrames)
+        {
+            _clock.Start();
+        }
+    }
+
+    public string? Report()
+    {
+        var measured = _frames - WarmUpFrames;
+        return measured <= 0 ? null : $"Frame {_clock.Elapsed.TotalMilliseconds / measured:F3} ms uncapped ({measured} frames).";
+    }
+}

@@ -1,0 +1,299 @@
+using System.Diagnostics;
+using System.Numerics;
+using Hybridarium.Engine.Assets;
+using Hybridarium.Engine.Hosting;
+using Hybridarium.Engine.Input;
+using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Raylib.Input;
+using Hybridarium.Raylib.Rendering;
+using Hybridarium.Raylib.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Key = Hybridarium.Engine.Input.Key;
+
+namespace Hybridarium.Raylib.Windowing;
+
+/// <summary>
+/// The desktop window: a resizable portrait window that remembers where it was, draws the frames
+/// it is given, and turns the devices into engine input. Escape is left to the game (it is the
+/// back key); closing the window only raises <see cref="CloseRequested"/>.
+/// </summary>
+public sealed class RaylibWindow : IHostWindow, IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
+
+    /// <summary>Longest stretch the idle wait sleeps before looking at the devices again.</summary>
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(8);
+
+    private static readonly Color Background = new(24, 28, 36, 255);
+
+    private readonly WindowOptions _options;
+    private readonly WindowPlacementFile _placementFile;
+    private readonly InputMapper _input = new();
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly SpriteAtlas _atlas;
+    private readonly FontCache _fonts;
+    private readonly RaylibRenderer _renderer;
+    private readonly ScreenShake _shake = new();
+    private readonly FrameMeter _meter = new();
+    private readonly Stopwatch _open = Stopwatch.StartNew();
+    private long _framesPolled;
+    private WindowPlacement _windowed;
+    private bool _polledSinceTake;
+    private bool _focused = true;
+    private bool _disposed;
+
+    public RaylibWindow(WindowOptions options)
+    {
+        _options = options;
+        _placementFile = new WindowPlacementFile(Path.Combine(options.DataDirectory, "window.json"));
+        var remembered = _placementFile.Load();
+        var (width, height) = options.Size ?? (remembered is null ? (DefaultWidth, DefaultHeight) : (remembered.Width, remembered.Height));
+        width = Math.Max(MinimumWidth, width);
+        height = Math.Max(MinimumHeight, height);
+
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
+        // Reading the game's texts and font overlaps with opening the window, which mostly waits.
+        var resources = Assets.Database.Root;
+        var codepoints = new CodepointSet();
+        byte[]? fontFile = null;
+        var preparation = new Thread(() =>
+        {
+            try
+            {
+                codepoints.AddFolder(resources);
+                fontFile = FontCache.ReadFontFile(Path.Combine(resources, "Fonts"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The game's texts or font could not be read: {e.Message}");
+            }
+        })
+        { Name = "Text preparation", IsBackground = true };
+        preparation.Start();
+
+        // raylib reports every oversized glyph as a warning; our own code logs what matters.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(width, height, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new WindowUnavailableException("The window could not be opened.");
+        }
+
+        SetWindowMinSize(MinimumWidth, MinimumHeight);
+        SetExitKey(KeyboardKey.Null);
+        if (remembered is not null && options.Size is null && IsOnAMonitor(remembered))
+        {
+            SetWindowPosition(remembered.X, remembered.Y);
+        }
+
+        _windowed = CurrentPlacement(fullscreen: false);
+        if (options.Fullscreen || (options.Size is null && remembered is { Fullscreen: true }))
+        {
+            ToggleFullscreenMode();
+        }
+
+        preparation.Join();
+        _fonts = new FontCache(fontFile, codepoints);
+        _atlas = new SpriteAtlas(path => Assets.Database.FullPath(path + ".png"));
+        _renderer = new RaylibRenderer(new SpriteRenderer(_atlas), new TextRenderer(_fonts));
+        FontMetrics = new RaylibFontMetrics(_fonts);
+        Engine.Input.Input.Clipboard = () => GetClipboardText_() ?? string.Empty;
+    }
+
+    public int Width => GetScreenWidth();
+
+    public int Height => GetScreenHeight();
+
+    public float Dpi => GetWindowScaleDPI().X * 96f;
+
+    public bool CloseRequested =>
+        WindowShouldClose()
+        || (_options.CloseAfterFrames is { } frames && _framesPolled >= frames)
+        || (_options.CloseAfterSeconds is { } seconds && _open.Elapsed.TotalSeconds >= seconds);
+
+    public bool IsMinimized => IsWindowMinimized();
+
+    public bool IsFocused => IsWindowFocused();
+
+    public IFontMetrics FontMetrics { get; }
+
+    /// <summary>Asked after each idle poll: true ends the wait (for work the game posted from another thread).</summary>
+    public Func<bool>? WakeWhen { get; set; }
+
+    /// <summary>Frames the window has shown.</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>Texture pages the sprites are packed into.</summary>
+    public int AtlasPageCount => _atlas.PageCount;
+
+    /// <summary>Shakes the picture for <paramref name="seconds"/>.</summary>
+    public void Shake(double seconds)
+    {
+        _shake.Start(seconds);
+        Redraw.Request();
+    }
+
+    /// <summary>Ends a running <see cref="WaitForInput"/> at once; may be called from any thread.</summary>
+    public void Wake() => _wake.Set();
+
+    public InputFrame PollInput()
+    {
+        if (!_polledSinceTake)
+        {
+            PollAndCollect();
+        }
+
+        _polledSinceTake = false;
+        _framesPolled++;
+        var frame = _input.Take();
+        if (frame.KeysPressed.Contains(Key.F11))
+        {
+            ToggleFullscreenMode();
+        }
+
+        if (IsWindowFocused() != _focused)
+        {
+            _focused = !_focused;
+            Redraw.Request();
+        }
+
+        if (_shake.IsShaking || _options.AlwaysRedraw)
+        {
+            Redraw.Request();
+        }
+
+        return frame;
+    }
+
+    public void Present(DrawList drawList)
+    {
+        _fonts.NextFrame();
+        BeginDrawing();
+        ClearBackground(Background);
+        _renderer.Draw(drawList, _shake.Offset());
+        EndDrawing();
+
+        // EndDrawing polled the devices too; keep what it found for the next frame.
+        _input.Collect(GetScreenHeight());
+        _polledSinceTake = true;
+        FramesPresented++;
+        _meter.Presented();
+        if (FramesPresented == 1)
+        {
+            Log.Information($"First frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start.");
+        }
+        if (_fonts.FinishFrame())
+        {
+            Redraw.Request();
+        }
+
+        if (_options.ScreenshotPath is { } path)
+        {
+            FrameCapture.Save(path);
+        }
+    }
+
+    /// <summary>
+    /// Sleeps until the player does something, the window changes, <see cref="Wake"/> is called or
+    /// <paramref name="seconds"/> pass. raylib has no event wait with a timeout, so this sleeps on a
+    /// wake event in short steps and polls the devices between them: idle costs almost nothing and
+    /// input is seen within a step.
+    /// </summary>
+    public void WaitForInput(double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        if (_options.CloseAfterSeconds is { } limit)
+        {
+            seconds = Math.Min(seconds, limit - _open.Elapsed.TotalSeconds);
+        }
+
+        while (true)
+        {
+            var remaining = TimeSpan.FromSeconds(seconds) - clock.Elapsed;
+            if (remaining <= TimeSpan.Zero)
+            {
+                return;
+            }
+
+            var woken = _wake.WaitOne(remaining < PollInterval ? remaining : PollInterval);
+            PollAndCollect();
+            if (woken || _input.HasActivity || IsWindowResized() || WindowShouldClose() || IsWindowFocused() != _focused
+                || (WakeWhen?.Invoke() ?? false))
+            {
+                return;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (_options.AlwaysRedraw && _meter.Report() is { } report)
+        {
+            Log.Information(report);
+        }
+
+        _placementFile.Save(IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed with { Fullscreen = true } : CurrentPlacement(false));
+        _fonts.Dispose();
+        _atlas.Dispose();
+        CloseWindow();
+        _wake.Dispose();
+    }
+
+    private void PollAndCollect()
+    {
+        PollInputEvents();
+        _input.Collect(GetScreenHeight());
+        _polledSinceTake = true;
+    }
+
+    /// <summary>F11: a borderless window over the whole monitor, and back to the window it was.</summary>
+    private void ToggleFullscreenMode()
+    {
+        if (!IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = CurrentPlacement(fullscreen: false);
+        }
+
+        ToggleBorderlessWindowed();
+        Log.Information(IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen." : "Windowed.");
+        Redraw.Request();
+    }
+
+    private static WindowPlacement CurrentPlacement(bool fullscreen)
+    {
+        var position = GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), fullscreen);
+    }
+
+    /// <summary>A remembered position is used only while its title bar is still on some monitor.</summary>
+    private static bool IsOnAMonitor(WindowPlacement placement)
+    {
+        for (var monitor = 0; monitor < GetMonitorCount(); monitor++)
+        {
+            var origin = GetMonitorPosition(monitor);
+            var area = new Rectangle(origin.X, origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+            if (CheckCollisionPointRec(new Vector2(placement.X + 40, placement.Y + 10), area))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

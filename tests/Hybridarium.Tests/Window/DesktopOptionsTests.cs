@@ -1,0 +1,40 @@
+namespace Hybridarium.Tests.Window;
+
+/// <summary>A start that cannot work (a command line the game does not understand, no display) ends with a reason, never a crash.</summary>
+public sealed class DesktopOptionsTests
+{
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'.")]
+    [InlineData(new[] { "--size", "540" }, "Size '540' is not WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "-5x10" }, "Size '-5x10' is not WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "0x960" }, "Size '0x960' is not WIDTHxHEIGHT")]
+    [InlineData(new[] { "--exit-after-frames", "0" }, "'0' is not a positive number of frames.")]
+    [InlineData(new[] { "--data-dir" }, "Option '--data-dir' needs a value.")]
+    public async Task A_bad_command_line_is_refused_with_its_reason(string[] arguments, string message)
+    {
+        using var game = DesktopProcess.Start(arguments, display: string.Empty);
+        Assert.True(await game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains(message, game.Output);
+        Assert.Contains("Usage:", game.Output);
+    }
+
+    [Theory]
+    [InlineData("", "There is no display to open the window on")]
+    [InlineData(":4711", "The display ':4711' cannot be reached.")]
+    public async Task Without_a_display_the_game_stops_with_its_reason_and_keeps_the_log(string display, string message)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("hybridarium-nodisplay-").FullName;
+        try
+        {
+            using var game = DesktopProcess.Start(["--data-dir", dataDirectory], display);
+            Assert.True(await game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
+            Assert.True(game.ExitCode == 1, $"Exit code {game.ExitCode}.\n{game.Output}");
+            Assert.Contains(message, File.ReadAllText(Path.Combine(dataDirectory, "hybridarium.log")));
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+}
