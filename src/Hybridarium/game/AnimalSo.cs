@@ -50,7 +50,7 @@ public sealed class AnimalSo : IRecord, IJsonOnDeserialized
         string geneId,
         string fatherGeneId,
         IEnumerable<string> genesIds,
-        AnimalSo? father = null,
+        string? fatherNameId = null,
         AnimalHint hint = AnimalHint.None,
         string icon = "")
     {
@@ -58,7 +58,7 @@ public sealed class AnimalSo : IRecord, IJsonOnDeserialized
         _geneNameId = geneId;
         _fatherGeneNameId = fatherGeneId;
         _genesIds = [.. genesIds];
-        _father = father is null ? null : new RecordRef<AnimalSo>(father);
+        _father = string.IsNullOrEmpty(fatherNameId) ? null : new RecordRef<AnimalSo>(fatherNameId);
         _hint = hint;
         _icon = icon;
         OnDeserialized();
