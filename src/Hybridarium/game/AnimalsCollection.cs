@@ -20,8 +20,8 @@ public sealed class AnimalsCollection : IReadOnlyList<Animal>
     private readonly List<AnimalsKin> _animalsKins = [];
     private readonly FusionIndex _fusion;
     private readonly KinSearch[] _kinSearches;
-    private readonly int[] _shownInKins;
-    private readonly Func<int, bool> _canShowInKins;
+    private readonly List<int> _lockedIndices = [];
+    private readonly int[] _hintedInPass;
     private int _kinsPass;
     private int _hintIndex;
     private List<Animal> _animalsToShow = [];
@@ -42,8 +42,7 @@ public sealed class AnimalsCollection : IReadOnlyList<Animal>
 
         _fusion = new FusionIndex(animals);
         _kinSearches = new KinSearch[animals.Count];
-        _shownInKins = new int[animals.Count];
-        _canShowInKins = CanShowInKins;
+        _hintedInPass = new int[animals.Count];
         for (var i = 0; i < animals.Count; i++)
         {
             var animal = animals[i];
@@ -56,6 +55,7 @@ public sealed class AnimalsCollection : IReadOnlyList<Animal>
             else
             {
                 _locked.Add(animal);
+                _lockedIndices.Add(i);
             }
         }
 
@@ -129,7 +129,13 @@ public sealed class AnimalsCollection : IReadOnlyList<Animal>
         }
 
         animal.Unlock(father, mother);
-        _locked.Remove(animal);
+        var position = _locked.IndexOf(animal);
+        if (position >= 0)
+        {
+            _locked.RemoveAt(position);
+            _lockedIndices.RemoveAt(position);
+        }
+
         _unlocked.Add(animal);
         UpdateGeneAnimalsLookup(animal);
         UpdateAnimalsKin();
@@ -188,21 +194,19 @@ public sealed class AnimalsCollection : IReadOnlyList<Animal>
         _hintIndex = 0;
         _animalsKins.Clear();
         _kinsPass++;
-        foreach (var animal in _locked)
+        foreach (var index in _lockedIndices)
         {
-            var search = _kinSearches[_fusion.IndexOf(animal)];
+            var search = _kinSearches[index];
             if (search.Update(_geneAnimalLookup, _fusion)
-                && search.TryFind(_canShowInKins, out var father, out var mother, out var child))
+                && search.TryFind(_animals, _hintedInPass, _kinsPass, out var father, out var mother, out var child))
             {
-                _shownInKins[child] = _kinsPass;
+                _hintedInPass[child] = _kinsPass;
                 _animalsKins.Add(new AnimalsKin(_animals[father], _animals[mother], _animals[child]));
             }
         }
 
         Kins = _animalsKins;
     }
-
-    private bool CanShowInKins(int child) => !_animals[child].IsUnlocked && _shownInKins[child] != _kinsPass;
 
     private async Task CallRefresh()
     {

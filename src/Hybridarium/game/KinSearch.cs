@@ -75,12 +75,15 @@ internal sealed class KinSearch
         return true;
     }
 
-    /// <summary>The first pair whose child passes <paramref name="canShow"/>, as catalogue positions.</summary>
-    public bool TryFind(Func<int, bool> canShow, out int father, out int mother, out int child)
+    /// <summary>
+    /// The first pair whose child is still locked and not hinted in this pass (its mark in
+    /// <paramref name="hinted"/> is not <paramref name="pass"/>), as catalogue positions.
+    /// </summary>
+    public bool TryFind(IReadOnlyList<Animal> animals, int[] hinted, int pass, out int father, out int mother, out int child)
     {
         foreach (var candidate in _candidates)
         {
-            if (canShow(candidate.Child))
+            if (hinted[candidate.Child] != pass && !animals[candidate.Child].IsUnlocked)
             {
                 father = _fathers![candidate.FatherSlot];
                 mother = _mothers![candidate.MotherSlot];
