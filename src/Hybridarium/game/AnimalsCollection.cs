@@ -197,7 +197,7 @@ public sealed class AnimalsCollection : IReadOnlyList<Animal>
         foreach (var index in _lockedIndices)
         {
             var search = _kinSearches[index];
-            if (search.Update(_geneAnimalLookup, _fusion)
+            if (search.Update(_geneAnimalLookup, _geneAnimalLookup.Count, _fusion)
                 && search.TryFind(_animals, _hintedInPass, _kinsPass, out var father, out var mother, out var child))
             {
                 _hintedInPass[child] = _kinsPass;

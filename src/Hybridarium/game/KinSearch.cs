@@ -16,6 +16,7 @@ internal sealed class KinSearch
     private List<int>? _mothers;
     private int _fathersSeen;
     private int _mothersSeen;
+    private int _keysSeen = -1;
 
     public KinSearch(string fatherKey, string motherKey)
     {
@@ -25,15 +26,25 @@ internal sealed class KinSearch
 
     /// <summary>
     /// Brings the candidates up to date with the lookup; false while one of the two keys has no
-    /// owned animal yet.
+    /// owned animal yet. <paramref name="keyCount"/> is the lookup's number of keys: keys are
+    /// never removed, so while it stays the same a missing key is still missing.
     /// </summary>
-    public bool Update(Dictionary<string, List<int>> lookup, FusionIndex fusion)
+    public bool Update(Dictionary<string, List<int>> lookup, int keyCount, FusionIndex fusion)
     {
-        _fathers ??= lookup.GetValueOrDefault(_fatherKey);
-        _mothers ??= lookup.GetValueOrDefault(_motherKey);
         if (_fathers is null || _mothers is null)
         {
-            return false;
+            if (keyCount == _keysSeen)
+            {
+                return false;
+            }
+
+            _keysSeen = keyCount;
+            _fathers ??= lookup.GetValueOrDefault(_fatherKey);
+            _mothers ??= lookup.GetValueOrDefault(_motherKey);
+            if (_fathers is null || _mothers is null)
+            {
+                return false;
+            }
         }
 
         var fatherCount = _fathers.Count;
@@ -81,9 +92,16 @@ internal sealed class KinSearch
     /// </summary>
     public bool TryFind(IReadOnlyList<Animal> animals, int[] hinted, int pass, out int father, out int mother, out int child)
     {
-        foreach (var candidate in _candidates)
+        // An owned child never becomes locked again: its candidate goes for good (a later pair
+        // that makes it again only brings it back until the next look).
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            if (hinted[candidate.Child] != pass && !animals[candidate.Child].IsUnlocked)
+            var candidate = _candidates[i];
+            if (animals[candidate.Child].IsUnlocked)
+            {
+                _candidates.RemoveAt(i--);
+            }
+            else if (hinted[candidate.Child] != pass)
             {
                 father = _fathers![candidate.FatherSlot];
                 mother = _mothers![candidate.MotherSlot];
