@@ -50,7 +50,11 @@ public sealed class Animal
     public IReadOnlyList<string> GeneIds => _so.GenesIds;
 
     /// <summary>Resolves the fixed father to the first animal of the game with its name id.</summary>
-    public void Initialize(IReadOnlyList<Animal> animals)
+    public void Initialize(IReadOnlyList<Animal> animals) =>
+        ResolveFather(id => animals.FirstOrDefault(a => string.Equals(a.NameId, id, StringComparison.Ordinal)));
+
+    /// <summary>Resolves the fixed father through <paramref name="firstWithNameId"/>; a father it cannot find is logged.</summary>
+    internal void ResolveFather(Func<string, Animal?> firstWithNameId)
     {
         var fatherId = _so.FatherNameId;
         if (fatherId is null)
@@ -58,16 +62,14 @@ public sealed class Animal
             return;
         }
 
-        foreach (var animal in animals)
+        var father = firstWithNameId(fatherId);
+        if (father is null)
         {
-            if (string.Equals(animal.NameId, fatherId, StringComparison.Ordinal))
-            {
-                Father = animal;
-                return;
-            }
+            Log.Warning($"Animal '{NameId}' has the fixed father '{fatherId}', which is not in the catalogue.");
+            return;
         }
 
-        Log.Warning($"Animal '{NameId}' has the fixed father '{fatherId}', which is not in the catalogue.");
+        Father = father;
     }
 
     /// <summary>Makes the animal owned and puts it on the board; null parents leave the real parent ids absent.</summary>

@@ -34,10 +34,17 @@ public sealed class AnimalsCollection : IReadOnlyList<Animal>
     {
         _animals = animals;
 
-        // Fixed fathers first: the rules below read them.
+        // Fixed fathers first: the rules below read them. The first animal of a name is the one meant.
+        var firstWithNameId = new Dictionary<string, Animal>(StringComparer.Ordinal);
         foreach (var animal in animals)
         {
-            animal.Initialize(animals);
+            firstWithNameId.TryAdd(animal.NameId, animal);
+        }
+
+        Func<string, Animal?> find = id => firstWithNameId.GetValueOrDefault(id);
+        foreach (var animal in animals)
+        {
+            animal.ResolveFather(find);
         }
 
         _fusion = new FusionIndex(animals);

@@ -34,6 +34,13 @@ public static class AnimalsStorage
             return;
         }
 
+        // The first animal of a name is the one a save entry means.
+        var firstWithNameId = new Dictionary<string, Animal>(StringComparer.Ordinal);
+        foreach (var animal in animals)
+        {
+            firstWithNameId.TryAdd(animal.NameId, animal);
+        }
+
         var problems = new List<string>();
         using var reader = SaveBlob.OpenReader(bytes);
         var stream = reader.BaseStream;
@@ -47,8 +54,7 @@ public static class AnimalsStorage
                 // An entry is read whole before it is applied, so damage inside it changes nothing.
                 var nameId = reader.ReadString();
                 var record = AnimalRecord.Read(reader);
-                var animal = animals.FirstOrDefault(a => string.Equals(a.NameId, nameId, StringComparison.Ordinal));
-                if (animal is null)
+                if (!firstWithNameId.TryGetValue(nameId, out var animal))
                 {
                     problems.Add($"unknown animal '{nameId}' skipped");
                     continue;

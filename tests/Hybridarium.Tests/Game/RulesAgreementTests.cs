@@ -18,7 +18,8 @@ public sealed class RulesAgreementTests
         for (var seed = firstSeed; seed < firstSeed + catalogues; seed++)
         {
             var random = new Random(seed);
-            var animals = RandomCatalogue(random, random.Next(minAnimals, maxAnimals + 1));
+            var records = RandomCatalogue(random, random.Next(minAnimals, maxAnimals + 1));
+            var animals = records.Select(r => new Animal(r)).ToArray();
             foreach (var animal in animals.Where(_ => random.Next(3) == 0))
             {
                 animal.Unlock(null, null);
@@ -26,6 +27,7 @@ public sealed class RulesAgreementTests
 
             var collection = new AnimalsCollection(animals);
             var literal = new LiteralRules(animals);
+            AssertSameFathers(seed, records, animals);
             AssertSameFusion(seed, collection, literal, animals);
             AssertSameKins(seed, 0, literal);
 
@@ -47,6 +49,23 @@ public sealed class RulesAgreementTests
 
                 AssertSameKins(seed, step, literal);
             }
+        }
+    }
+
+    // The collection resolves fixed fathers by a name table; Initialize scans the list.
+    private static void AssertSameFathers(int seed, AnimalSo[] records, Animal[] animals)
+    {
+        var scanned = records.Select(r => new Animal(r)).ToArray();
+        foreach (var animal in scanned)
+        {
+            animal.Initialize(scanned);
+        }
+
+        var expected = scanned.Select(a => Array.IndexOf(scanned, a.Father));
+        var actual = animals.Select(a => Array.IndexOf(animals, a.Father));
+        if (!expected.SequenceEqual(actual))
+        {
+            Assert.Fail($"Seed {seed}: fixed fathers [{string.Join(", ", actual)}], expected [{string.Join(", ", expected)}].");
         }
     }
 
@@ -78,7 +97,7 @@ public sealed class RulesAgreementTests
         }
     }
 
-    private static Animal[] RandomCatalogue(Random random, int count)
+    private static AnimalSo[] RandomCatalogue(Random random, int count)
     {
         var names = Enumerable.Range(0, count).Select(i => $"a{i}").ToArray();
         // Now and then two animals share a name id: the first one is meant wherever a name is looked up.
@@ -102,7 +121,7 @@ public sealed class RulesAgreementTests
             var roll = random.Next(10);
             var father = roll < 3 ? names[random.Next(count)] : roll == 3 ? "nobody" : null;
             var genes = Enumerable.Range(0, random.Next(0, 5)).Select(_ => Gene()).ToArray();
-            return new Animal(new AnimalSo(name, Gene(), random.Next(6) == 0 ? string.Empty : Gene(), genes, father));
+            return new AnimalSo(name, Gene(), random.Next(6) == 0 ? string.Empty : Gene(), genes, father);
         })];
     }
 }
