@@ -8,8 +8,6 @@ namespace Hybridarium.Tests;
 /// <summary>A bare main loop on a test clock and a headless window; frames are stepped by hand.</summary>
 internal sealed class TestLoop
 {
-    private readonly List<Exception> _errors = [];
-
     public TestLoop(double frameSeconds = 1.0 / 60)
     {
         FrameSeconds = frameSeconds;
@@ -17,9 +15,9 @@ internal sealed class TestLoop
         Time.Use(Clock);
         Scene = new Scene();
         Scene.Current = Scene;
-        var scheduler = new MainThreadScheduler { OnError = _errors.Add };
-        MainThreadScheduler.Install(scheduler);
-        Loop = new GameLoop(new HeadlessWindow(), Scene, scheduler) { OnError = _errors.Add };
+        Scheduler = new MainThreadScheduler { OnError = e => Errors.Add(e) };
+        MainThreadScheduler.Install(Scheduler);
+        Loop = new GameLoop(new HeadlessWindow(), Scene, Scheduler) { OnError = e => Errors.Add(e) };
     }
 
     public double FrameSeconds { get; }
@@ -28,19 +26,31 @@ internal sealed class TestLoop
 
     public Scene Scene { get; }
 
+    public MainThreadScheduler Scheduler { get; }
+
     public GameLoop Loop { get; }
 
-    /// <summary>Runs frames; a failure inside the loop is rethrown here.</summary>
-    public void RunFrames(int count)
+    public List<Exception> Errors { get; } = [];
+
+    /// <summary>Runs frames; an exception thrown inside the loop fails the test with its own stack trace.</summary>
+    public void RunFrames(int count = 1)
     {
         for (var i = 0; i < count; i++)
         {
             Clock.Advance(FrameSeconds);
             Loop.RunFrame();
-            if (_errors.Count > 0)
+            if (Errors.Count > 0)
             {
-                throw new AggregateException("The game loop failed", _errors);
+                throw new AggregateException("The game loop failed", Errors);
             }
         }
+    }
+
+    /// <summary>Adds an active root object to the scene.</summary>
+    public SceneObject AddRoot(string name)
+    {
+        var root = new SceneObject(name);
+        Scene.Add(root);
+        return root;
     }
 }

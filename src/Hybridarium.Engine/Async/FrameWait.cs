@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 
 namespace Hybridarium.Engine.Async;
 
@@ -9,11 +10,15 @@ public readonly struct FrameWait : INotifyCompletion
     private readonly double _seconds;
     private readonly Func<bool>? _condition;
 
+    // Where the scheduler leaves a failure of the condition, so it surfaces at the await.
+    private readonly StrongBox<ExceptionDispatchInfo?>? _failure;
+
     private FrameWait(Kind kind, double seconds, Func<bool>? condition)
     {
         _kind = kind;
         _seconds = seconds;
         _condition = condition;
+        _failure = kind == Kind.Until ? new StrongBox<ExceptionDispatchInfo?>() : null;
     }
 
     private enum Kind
@@ -45,12 +50,10 @@ public readonly struct FrameWait : INotifyCompletion
                 scheduler.Delay(_seconds, continuation);
                 break;
             default:
-                scheduler.WaitUntil(_condition!, continuation);
+                scheduler.WaitUntil(_condition!, continuation, _failure);
                 break;
         }
     }
 
-    public void GetResult()
-    {
-    }
+    public void GetResult() => _failure?.Value?.Throw();
 }

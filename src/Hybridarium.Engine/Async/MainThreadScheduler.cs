@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Timing;
 
@@ -15,7 +17,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
     private List<(SendOrPostCallback Callback, object? State)> _posted = [];
     private List<(SendOrPostCallback Callback, object? State)> _ready = [];
     private readonly List<(double Due, long Order, long Frame, Action Continuation)> _delays = [];
-    private readonly List<(Func<bool> Condition, long Frame, Action Continuation)> _waits = [];
+    private readonly List<PendingWait> _waits = [];
     private long _delayOrder;
 
     public MainThreadScheduler()
@@ -103,11 +105,16 @@ public sealed class MainThreadScheduler : SynchronizationContext
         }
     }
 
-    internal void WaitUntil(Func<bool> condition, Action continuation)
+    /// <summary>
+    /// Resumes <paramref name="continuation"/> at the first later pump where the condition holds.
+    /// A condition that throws ends the wait: the failure goes into <paramref name="failure"/> and
+    /// the continuation runs (so the awaiting procedure sees it), or to <see cref="OnError"/>.
+    /// </summary>
+    internal void WaitUntil(Func<bool> condition, Action continuation, StrongBox<ExceptionDispatchInfo?>? failure = null)
     {
         lock (_gate)
         {
-            _waits.Add((condition, Time.FrameCount, continuation));
+            _waits.Add(new PendingWait(condition, Time.FrameCount, continuation, failure));
         }
     }
 
@@ -126,7 +133,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
     {
         List<(SendOrPostCallback Callback, object? State)> ready;
         List<Action> due = [];
-        List<(Func<bool> Condition, long Frame, Action Continuation)> waits;
+        List<PendingWait> waits;
         lock (_gate)
         {
             ready = _ready;
@@ -155,8 +162,31 @@ public sealed class MainThreadScheduler : SynchronizationContext
 
         foreach (var wait in waits)
         {
-            bool met = false;
-            Run(() => met = wait.Condition());
+            bool met;
+            try
+            {
+                met = wait.Condition();
+            }
+            catch (Exception e)
+            {
+                lock (_gate)
+                {
+                    _waits.Remove(wait);
+                }
+
+                if (wait.Failure is null)
+                {
+                    OnError(e);
+                }
+                else
+                {
+                    wait.Failure.Value = ExceptionDispatchInfo.Capture(e);
+                    Run(wait.Continuation);
+                }
+
+                continue;
+            }
+
             if (!met)
             {
                 continue;
@@ -182,4 +212,6 @@ public sealed class MainThreadScheduler : SynchronizationContext
             OnError(e);
         }
     }
+
+    private sealed record PendingWait(Func<bool> Condition, long Frame, Action Continuation, StrongBox<ExceptionDispatchInfo?>? Failure);
 }

@@ -73,7 +73,7 @@ public sealed class GameLoop
 
         ForEachActive(static c => c.OnLateUpdate());
 
-        Guard(() => UiLayout.Run(Scene));
+        Guard(() => UiLayout.Run(Scene, _window.FontMetrics));
 
         LastFrameDrew = Redraw.IsRequested;
         if (LastFrameDrew)
@@ -127,7 +127,15 @@ public sealed class GameLoop
             // A component created during this pass waits for its first-run call next frame.
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
-                Guard(() => call(component));
+                // No closure per component: this runs for every component twice a frame.
+                try
+                {
+                    call(component);
+                }
+                catch (Exception e)
+                {
+                    OnError(e);
+                }
             }
         }
     }

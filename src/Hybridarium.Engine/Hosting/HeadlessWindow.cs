@@ -7,6 +7,7 @@ namespace Hybridarium.Engine.Hosting;
 /// <summary>A window without a screen: input is injected, drawn frames are kept for inspection.</summary>
 public sealed class HeadlessWindow : IHostWindow
 {
+    private readonly HashSet<Key> _keysHeld = [];
     private InputFrame _next = new();
     private Vector2 _pointer;
     private bool _held;
@@ -25,6 +26,10 @@ public sealed class HeadlessWindow : IHostWindow
     public float Dpi { get; set; }
 
     public bool CloseRequested { get; set; }
+
+    public bool IsMinimized { get; set; }
+
+    public bool IsFocused { get; set; } = true;
 
     public IFontMetrics FontMetrics { get; } = new FixedFontMetrics();
 
@@ -55,9 +60,17 @@ public sealed class HeadlessWindow : IHostWindow
 
     public void Scroll(float notches) => _next.Wheel += notches;
 
-    public void PressKey(Key key) => _next.KeysPressed.Add(key);
+    public void PressKey(Key key)
+    {
+        _keysHeld.Add(key);
+        _next.KeysPressed.Add(key);
+    }
 
-    public void ReleaseKey(Key key) => _next.KeysReleased.Add(key);
+    public void ReleaseKey(Key key)
+    {
+        _keysHeld.Remove(key);
+        _next.KeysReleased.Add(key);
+    }
 
     public void Type(string text) => _next.TypedText += text;
 
@@ -66,6 +79,7 @@ public sealed class HeadlessWindow : IHostWindow
         var frame = _next;
         frame.PointerPosition = _pointer;
         frame.PointerHeld = _held;
+        frame.KeysHeld.UnionWith(_keysHeld);
         _next = new InputFrame();
         return frame;
     }

@@ -15,6 +15,12 @@ public interface IHostWindow
     /// <summary>The player asked to close the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>The window is minimized: the game runs in the background.</summary>
+    bool IsMinimized => false;
+
+    /// <summary>The window has the keyboard focus.</summary>
+    bool IsFocused => true;
+
     IFontMetrics FontMetrics { get; }
 
     /// <summary>Reads the input that arrived since the last call.</summary>

@@ -61,7 +61,14 @@ public static class Log
 
         foreach (var sink in sinks)
         {
-            sink.Write(entry);
+            // Logging is how failures are reported; a failing sink must not become a failure itself.
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
+            {
+            }
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hybridarium.Engine.Logging;
 
 internal static class LogFormat
@@ -8,4 +10,7 @@ internal static class LogFormat
         LogLevel.Warning => "warn",
         _ => "error",
     };
+
+    public static string Line(LogEntry entry, string timeFormat) =>
+        $"{entry.Time.ToString(timeFormat, CultureInfo.InvariantCulture)} [{Tag(entry.Level)}] {entry.Message}";
 }

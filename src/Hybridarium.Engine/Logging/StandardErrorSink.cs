@@ -1,7 +1,17 @@
 namespace Hybridarium.Engine.Logging;
 
+/// <summary>Writes log lines to standard error, which is synchronized and unbuffered.</summary>
 public sealed class StandardErrorSink : ILogSink
 {
-    public void Write(LogEntry entry) =>
-        Console.Error.WriteLine($"{entry.Time:HH:mm:ss.fff} [{LogFormat.Tag(entry.Level)}] {entry.Message}");
+    public void Write(LogEntry entry)
+    {
+        try
+        {
+            Console.Error.WriteLine(LogFormat.Line(entry, "HH:mm:ss.fff"));
+        }
+        catch (IOException)
+        {
+            // A closed terminal is no reason to stop the game.
+        }
+    }
 }

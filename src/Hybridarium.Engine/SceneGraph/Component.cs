@@ -31,6 +31,13 @@ public abstract class Component
             }
 
             _enabled = value;
+
+            // Not attached yet: the switch takes effect when the component is added.
+            if (SceneObject is null)
+            {
+                return;
+            }
+
             if (SceneObject.ActiveInHierarchy && IsCreated)
             {
                 if (value)
@@ -42,6 +49,8 @@ public abstract class Component
                     RunDisable();
                 }
             }
+
+            SceneObject.Scene?.Invalidate();
         }
     }
 

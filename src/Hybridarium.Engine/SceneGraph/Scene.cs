@@ -1,3 +1,5 @@
+using Hybridarium.Engine.Rendering;
+
 namespace Hybridarium.Engine.SceneGraph;
 
 /// <summary>
@@ -24,21 +26,45 @@ public sealed class Scene
     /// <summary>Makes a detached object a root of this scene (last in drawing order).</summary>
     public void Add(SceneObject root)
     {
-        if (root.Parent is not null || root.OwnerScene is not null)
+        if (root.IsDestroyed)
         {
-            root.SetParent(null);
-            root.OwnerScene?.RemoveRoot(root);
+            throw new InvalidOperationException($"Cannot add destroyed object '{root.Name}' to the scene.");
         }
 
+        if (root.Parent is null && root.OwnerScene == this)
+        {
+            root.SetAsLastSibling();
+            return;
+        }
+
+        // Moved without passing through "detached", so an object that stays active sees no disable/enable.
+        var oldScene = root.Scene;
+        root.Detach();
         _roots.Add(root);
         root.OwnerScene = this;
         root.RectTransform.MarkDirty();
         root.RefreshActivation();
+        if (oldScene != this)
+        {
+            oldScene?.Invalidate();
+        }
+
         Invalidate();
     }
 
-    /// <summary>Keeps the root of <paramref name="sceneObject"/> alive across scene loads.</summary>
-    public void MarkPersistent(SceneObject sceneObject) => _persistent.Add(sceneObject.Root);
+    /// <summary>
+    /// Keeps <paramref name="sceneObject"/> alive across scene loads. An object inside another root
+    /// becomes a root of its own first, so keeping it does not keep its whole former scene.
+    /// </summary>
+    public void MarkPersistent(SceneObject sceneObject)
+    {
+        if (sceneObject.Parent is not null)
+        {
+            Add(sceneObject);
+        }
+
+        _persistent.Add(sceneObject);
+    }
 
     /// <summary>Destroys every root that is not persistent, then adds a copy of the scene template's root.</summary>
     public SceneObject? Load(string templatePath)
@@ -76,17 +102,20 @@ public sealed class Scene
     {
         _componentsDirty = true;
         Version++;
+
+        // Structure, activity and drawing order are all visible.
+        Redraw.Request();
     }
 
     internal int IndexOfRoot(SceneObject root) => _roots.IndexOf(root);
 
+    /// <summary>Takes a root out of the list; the caller refreshes its activation once it has a new place.</summary>
     internal void RemoveRoot(SceneObject root)
     {
         if (_roots.Remove(root))
         {
             root.OwnerScene = null;
             _persistent.Remove(root);
-            root.RefreshActivation();
             Invalidate();
         }
     }

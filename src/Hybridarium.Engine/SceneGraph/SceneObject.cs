@@ -298,10 +298,18 @@ public sealed class SceneObject
         _activeInHierarchy = active;
         foreach (var component in _components.ToArray())
         {
+            // A callback may flip the object back (or destroy it); the nested refresh has then
+            // brought the whole subtree to the new state, and going on would run components of an
+            // inactive object.
+            if (_activeInHierarchy != active)
+            {
+                return;
+            }
+
             if (active)
             {
                 component.RunCreate();
-                if (_activeInHierarchy && component.SceneObject == this)
+                if (_activeInHierarchy)
                 {
                     component.RunEnable();
                 }
@@ -314,6 +322,11 @@ public sealed class SceneObject
 
         foreach (var child in _children.ToArray())
         {
+            if (_activeInHierarchy != active)
+            {
+                return;
+            }
+
             if (child.Parent == this)
             {
                 child.RefreshActivation();

@@ -1,14 +1,16 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Hybridarium.Engine.SceneGraph;
 
 /// <summary>
 /// Deep-copies a subtree of scene objects: structure, flags and every component field. References
-/// to objects or components inside the subtree are re-pointed to their copies; lists and arrays are
-/// copied so a copy shares no mutable collection with its source; delegates (run-time listeners)
-/// are dropped; anything else (sprites, clips, records, strings) is shared.
+/// to objects or components inside the subtree are re-pointed to their copies; lists, arrays,
+/// dictionaries, sets and <see cref="CopiedByValueAttribute"/> objects are copied so a copy shares
+/// no mutable state with its source; delegates (run-time listeners) are dropped; anything else
+/// (sprites, clips, records, strings) is shared.
 /// </summary>
 internal static class SubtreeCopier
 {
@@ -52,7 +54,7 @@ internal static class SubtreeCopier
                 continue;
             }
 
-            var duplicate = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            var duplicate = CreateComponent(component.GetType());
             duplicate.ResetLifecycleForCopy();
             copy.AttachComponent(duplicate);
             map[component] = duplicate;
@@ -64,6 +66,16 @@ internal static class SubtreeCopier
         }
 
         return copy;
+    }
+
+    private static Component CreateComponent(Type type)
+    {
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+        {
+            throw new InvalidOperationException($"Component {type.Name} cannot be copied: it needs a constructor without parameters.");
+        }
+
+        return (Component)Activator.CreateInstance(type, nonPublic: true)!;
     }
 
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
@@ -105,10 +117,63 @@ internal static class SubtreeCopier
                 }
 
                 return listCopy;
+            case IDictionary dictionary when value.GetType().IsGenericType:
+                var dictionaryCopy = (IDictionary)CreateWithSameComparer(value);
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    dictionaryCopy.Add(CopyValue(entry.Key, map)!, CopyValue(entry.Value, map));
+                }
+
+                return dictionaryCopy;
+            case IEnumerable set when IsHashSet(value.GetType()):
+                var setCopy = CreateWithSameComparer(value);
+                var add = value.GetType().GetMethod(nameof(HashSet<object>.Add))!;
+                foreach (var item in set)
+                {
+                    add.Invoke(setCopy, [CopyValue(item, map)]);
+                }
+
+                return setCopy;
+            case not null when value.GetType().IsDefined(typeof(CopiedByValueAttribute), inherit: false):
+                return CopyPlainObject(value, map);
             default:
                 return value;
         }
     }
+
+    private static object CopyPlainObject(object value, Dictionary<object, object> map)
+    {
+        var type = value.GetType();
+        if (!type.IsValueType && map.TryGetValue(value, out var copied))
+        {
+            return copied;
+        }
+
+        var copy = type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null
+            ? RuntimeHelpers.GetUninitializedObject(type)
+            : Activator.CreateInstance(type, nonPublic: true)!;
+        if (!type.IsValueType)
+        {
+            // Before the fields, so an object reachable twice (or from itself) is copied once.
+            map[value] = copy;
+        }
+
+        foreach (var field in FieldsOf(type))
+        {
+            field.SetValue(copy, CopyValue(field.GetValue(value), map));
+        }
+
+        return copy;
+    }
+
+    private static object CreateWithSameComparer(object collection)
+    {
+        var type = collection.GetType();
+        var comparer = type.GetProperty("Comparer")?.GetValue(collection);
+        return comparer is null ? Activator.CreateInstance(type)! : Activator.CreateInstance(type, comparer)!;
+    }
+
+    private static bool IsHashSet(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>);
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {

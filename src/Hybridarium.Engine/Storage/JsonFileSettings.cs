@@ -1,0 +1,186 @@
+using System.Globalization;
+using Hybridarium.Engine.Logging;
+
+namespace Hybridarium.Engine.Storage;
+
+/// <summary>
+/// The stored settings kept as one human-readable JSON file in the data directory. Every write
+/// replaces the file atomically. Besides explicit saves the store writes itself about a second
+/// after the first unsaved change (the main loop calls <see cref="Tick"/> every frame) and when
+/// disposed at quit, so a crash loses at most that second. A damaged file is kept aside under
+/// another name and the store starts empty. Main thread only, like the rest of the game.
+/// </summary>
+public sealed class JsonFileSettings : IStoredSettings, IDisposable
+{
+    public const string DefaultFileName = "settings.json";
+
+    private readonly Dictionary<string, object> _values;
+    private double? _dirtySince;
+    private bool _isDirty;
+    private bool _lastWriteFailed;
+
+    public JsonFileSettings(string dataDirectory, string fileName = DefaultFileName)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        FilePath = Path.Combine(dataDirectory, fileName);
+        AtomicFile.DiscardLeftover(FilePath);
+        _values = ReadOrStartEmpty(FilePath);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Seconds of engine time between the first unsaved change and the automatic write.</summary>
+    public double SaveDelay { get; init; } = 1.0;
+
+    /// <summary>True while a change has not reached the disk.</summary>
+    public bool IsDirty => _isDirty;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            _isDirty = true;
+        }
+    }
+
+    /// <summary>Writes the store to disk now when anything changed since the last write.</summary>
+    public void Save()
+    {
+        if (_isDirty)
+        {
+            Write();
+        }
+    }
+
+    public void Tick(double now)
+    {
+        if (!_isDirty)
+        {
+            return;
+        }
+
+        // The change is stamped at the first tick that sees it; a clock that was replaced and
+        // went back restarts the wait instead of postponing the write for ever.
+        if (_dirtySince is not { } since || now < since)
+        {
+            _dirtySince = now;
+            return;
+        }
+
+        if (now - since >= SaveDelay)
+        {
+            if (!Write())
+            {
+                _dirtySince = now;
+            }
+        }
+    }
+
+    /// <summary>Writes what is still pending.</summary>
+    public void Dispose() => Save();
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+
+        _values[key] = value;
+        _isDirty = true;
+    }
+
+    private bool Write()
+    {
+        try
+        {
+            AtomicFile.Write(FilePath, SettingsFile.Format(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the changes in memory and retry later; say it once, not every second.
+            if (!_lastWriteFailed)
+            {
+                Log.Error($"Could not write the stored settings to '{FilePath}': {e.Message}");
+            }
+
+            _lastWriteFailed = true;
+            return false;
+        }
+
+        if (_lastWriteFailed)
+        {
+            Log.Information($"The stored settings are written to '{FilePath}' again.");
+        }
+
+        _lastWriteFailed = false;
+        _isDirty = false;
+        _dirtySince = null;
+        return true;
+    }
+
+    private static Dictionary<string, object> ReadOrStartEmpty(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not read the stored settings from '{path}': {e.Message}; starting with empty settings.");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            return SettingsFile.Parse(bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            KeepAside(path, e.Message);
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+
+    private static void KeepAside(string path, string reason)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"The stored settings file '{path}' is damaged ({reason}); kept it as '{aside}' and started with empty settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The stored settings file '{path}' is damaged ({reason}) and could not be kept aside as '{aside}': {e.Message}; starting with empty settings.");
+        }
+    }
+}

@@ -1,9 +1,0 @@
-using Hybridarium.Engine.Rendering;
-
-namespace Hybridarium.Engine.UI;
-
-/// <summary>A widget that draws itself (image, text, particles).</summary>
-public interface IDrawable
-{
-    void Draw(DrawList drawList, IFontMetrics metrics);
-}

@@ -1,0 +1,43 @@
+using Hybridarium.Engine.SceneGraph;
+
+namespace Hybridarium.Engine.UI;
+
+/// <summary>Sizes its object to the preferred size of its layout group or text, per axis, keeping the anchors.</summary>
+public sealed class ContentSizeFitter : Component, ISelfLayoutController
+{
+    public FitMode HorizontalFit { get; set; }
+
+    public FitMode VerticalFit { get; set; }
+
+    public void ApplyLayout()
+    {
+        ILayoutElement? element = null;
+        foreach (var component in SceneObject.Components)
+        {
+            if (component is ILayoutElement candidate && component.IsActiveAndEnabled)
+            {
+                element = candidate;
+                break;
+            }
+        }
+
+        if (element is null)
+        {
+            return;
+        }
+
+        var preferred = element.GetPreferredSize(UiLayout.Metrics);
+        var size = RectTransform.Size;
+        if (HorizontalFit == FitMode.PreferredSize)
+        {
+            size.X = preferred.X;
+        }
+
+        if (VerticalFit == FitMode.PreferredSize)
+        {
+            size.Y = preferred.Y;
+        }
+
+        RectTransform.SetSize(size);
+    }
+}

@@ -1,0 +1,79 @@
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+
+namespace Hybridarium.Engine.UI;
+
+/// <summary>
+/// The layout pass of a frame, parents before children: on each object first the controllers
+/// that size the object itself (canvas, content fitter), then those that place its children
+/// (layout groups); after the whole tree, the late controllers (scroll views).
+/// </summary>
+public static class UiLayout
+{
+    private static readonly List<ILayoutController> Late = [];
+    private static readonly List<ILayoutController> Placing = [];
+    private static Scene? _seenScene;
+    private static long _seenVersion = -1;
+
+    /// <summary>The font metrics of the running window, for controllers that measure text.</summary>
+    public static IFontMetrics Metrics { get; private set; } = new FixedFontMetrics();
+
+    public static void Run(Scene scene, IFontMetrics? metrics = null)
+    {
+        Metrics = metrics ?? Metrics;
+
+        // Activation, sibling order and structure changes are visible changes too.
+        if (scene != _seenScene || scene.Version != _seenVersion)
+        {
+            _seenScene = scene;
+            _seenVersion = scene.Version;
+            Redraw.Request();
+        }
+
+        Late.Clear();
+        Placing.Clear();
+        SceneObject? current = null;
+        foreach (var component in scene.ActiveComponents())
+        {
+            if (component.SceneObject != current)
+            {
+                FlushPlacing();
+                current = component.SceneObject;
+            }
+
+            if (component is not ILayoutController controller || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (controller)
+            {
+                case ILateLayoutController:
+                    Late.Add(controller);
+                    break;
+                case ISelfLayoutController:
+                    controller.ApplyLayout();
+                    break;
+                default:
+                    Placing.Add(controller);
+                    break;
+            }
+        }
+
+        FlushPlacing();
+        foreach (var controller in Late)
+        {
+            controller.ApplyLayout();
+        }
+    }
+
+    private static void FlushPlacing()
+    {
+        foreach (var controller in Placing)
+        {
+            controller.ApplyLayout();
+        }
+
+        Placing.Clear();
+    }
+}

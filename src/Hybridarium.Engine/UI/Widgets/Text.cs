@@ -1,0 +1,202 @@
+using System.Numerics;
+using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+
+namespace Hybridarium.Engine.UI;
+
+/// <summary>
+/// A text label drawn inside its rectangle: aligned horizontally and vertically, wrapped between
+/// words to the rectangle's width, and with best fit the largest whole font size between
+/// <see cref="MinSize"/> and <see cref="MaxSize"/> at which it fits the rectangle. Sizes are in
+/// local units; labels are not hit-test targets unless asked.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    private string _value = string.Empty;
+    private float _fontSize = 40;
+    private HorizontalAlignment _horizontal = HorizontalAlignment.Left;
+    private VerticalAlignment _vertical = VerticalAlignment.Top;
+    private bool _wrap = true;
+    private bool _bestFit;
+    private float _minSize = 10;
+    private float _maxSize = 40;
+    private float _lineSpacing = 1;
+
+    [NotCopied]
+    private (string Value, float Size, float Width, float Height, bool Wrap, bool BestFit, float Min, float Max, float Spacing, IFontMetrics Metrics)? _layoutKey;
+    [NotCopied]
+    private TextLines? _layout;
+
+    public Text()
+    {
+        Color = Color.Black;
+        RaycastTarget = false;
+    }
+
+    /// <summary>The text shown.</summary>
+    public string Value
+    {
+        get => _value;
+        set => SetVisible(ref _value, value ?? string.Empty);
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetVisible(ref _fontSize, value);
+    }
+
+    public HorizontalAlignment HorizontalAlignment
+    {
+        get => _horizontal;
+        set => SetVisible(ref _horizontal, value);
+    }
+
+    public VerticalAlignment VerticalAlignment
+    {
+        get => _vertical;
+        set => SetVisible(ref _vertical, value);
+    }
+
+    /// <summary>Wraps between words at the rectangle's width; without it only line feeds break lines.</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set => SetVisible(ref _wrap, value);
+    }
+
+    /// <summary>Shrinks (or grows) the font between <see cref="MinSize"/> and <see cref="MaxSize"/> to fit the rectangle.</summary>
+    public bool BestFit
+    {
+        get => _bestFit;
+        set => SetVisible(ref _bestFit, value);
+    }
+
+    public float MinSize
+    {
+        get => _minSize;
+        set => SetVisible(ref _minSize, value);
+    }
+
+    public float MaxSize
+    {
+        get => _maxSize;
+        set => SetVisible(ref _maxSize, value);
+    }
+
+    /// <summary>Multiplies the font's line height.</summary>
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => SetVisible(ref _lineSpacing, value);
+    }
+
+    /// <summary>The lines as they are drawn now, at the pixel size of the current canvas scale.</summary>
+    public TextLines GetLines(IFontMetrics metrics)
+    {
+        var scale = PixelScale;
+        var area = RectTransform.Rect.Size * scale;
+        var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, metrics);
+        if (_layout is not null && _layoutKey == key)
+        {
+            return _layout;
+        }
+
+        _layout = _bestFit ? FitLines(metrics, scale, area) : LayOut(_fontSize * scale, area.X, metrics);
+        _layoutKey = key;
+        return _layout;
+    }
+
+    /// <summary>The size the text wants: its widest line and all its lines, wrapped at the current width.</summary>
+    public Vector2 GetPreferredSize(IFontMetrics metrics)
+    {
+        var scale = PixelScale;
+        var lines = GetLines(metrics);
+        var width = lines.Lines.Count == 0 ? 0 : lines.Lines.Max(l => metrics.MeasureWidth(l, lines.PixelFontSize));
+        return new Vector2(width, lines.PixelHeight) / scale;
+    }
+
+    public override void Draw(UiDrawContext context)
+    {
+        if (_value.Length == 0)
+        {
+            return;
+        }
+
+        var world = RectTransform.WorldRect;
+        var color = DrawColor(context);
+        if (!context.IsVisible(world) || color.A <= 0)
+        {
+            return;
+        }
+
+        var lines = GetLines(context.Metrics);
+        var slack = world.Height - lines.PixelHeight;
+        var top = world.YMax - (slack * VerticalFactor);
+        for (var i = 0; i < lines.Lines.Count; i++)
+        {
+            var line = lines.Lines[i];
+            var width = context.Metrics.MeasureWidth(line, lines.PixelFontSize);
+            var x = world.X + ((world.Width - width) * HorizontalFactor);
+            var lineTop = top - (i * lines.PixelLineHeight);
+            context.DrawList.Add(new DrawText(line, WindowSpace.FromWorld(new Vector2(x, lineTop)), lines.PixelFontSize, color));
+        }
+    }
+
+    /// <summary>The horizontal offset, in world pixels from the rectangle's left edge, of the first line's start.</summary>
+    internal float FirstLineStart(IFontMetrics metrics)
+    {
+        var lines = GetLines(metrics);
+        var line = lines.Lines.Count > 0 ? lines.Lines[0] : string.Empty;
+        var width = metrics.MeasureWidth(line, lines.PixelFontSize);
+        return (RectTransform.WorldRect.Width - width) * HorizontalFactor;
+    }
+
+    private float PixelScale => RectTransform.WorldScale.Y is > 0 and var s ? s : 1;
+
+    private float HorizontalFactor => _horizontal switch
+    {
+        HorizontalAlignment.Center => 0.5f,
+        HorizontalAlignment.Right => 1,
+        _ => 0,
+    };
+
+    private float VerticalFactor => _vertical switch
+    {
+        VerticalAlignment.Middle => 0.5f,
+        VerticalAlignment.Bottom => 1,
+        _ => 0,
+    };
+
+    private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics) =>
+        new(TextLayout.Break(_value, pixelSize, width, metrics, _wrap), pixelSize, metrics.LineHeight(pixelSize) * _lineSpacing);
+
+    // The largest whole size that fits; the smallest when none does.
+    private TextLines FitLines(IFontMetrics metrics, float scale, Vector2 area)
+    {
+        var low = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
+        var high = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
+        var best = LayOut(low * scale, area.X, metrics);
+        while (low <= high)
+        {
+            var middle = low + ((high - low) / 2);
+            var candidate = LayOut(middle * scale, area.X, metrics);
+            if (Fits(candidate, area, metrics))
+            {
+                best = candidate;
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool Fits(TextLines lines, Vector2 area, IFontMetrics metrics) =>
+        lines.PixelHeight <= area.Y + 0.001f &&
+        lines.Lines.All(l => metrics.MeasureWidth(l, lines.PixelFontSize) <= area.X + 0.001f);
+}

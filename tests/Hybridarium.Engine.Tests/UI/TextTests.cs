@@ -1,0 +1,85 @@
+using System.Numerics;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.UI;
+
+namespace Hybridarium.Engine.Tests.UI;
+
+public sealed class TextTests
+{
+    private static readonly FixedFontMetrics Metrics = new();
+
+    // Fixed metrics at size 20: 10 px per character, so a 100 px line holds 10 characters.
+    [Theory]
+    [InlineData("short", true, new[] { "short" })]
+    [InlineData("the quick brown fox", true, new[] { "the quick", "brown fox" })]
+    [InlineData("exactly ten", true, new[] { "exactly", "ten" })]
+    [InlineData("tenletters wrap", true, new[] { "tenletters", "wrap" })]
+    [InlineData("abcdefghijklmnopqrstuvw", true, new[] { "abcdefghij", "klmnopqrst", "uvw" })]
+    [InlineData("one\ntwo three four", true, new[] { "one", "two three", "four" })]
+    [InlineData("a  lot   of    space", true, new[] { "a  lot", "of", "space" })]
+    [InlineData("keep  two", true, new[] { "keep  two" })]
+    [InlineData("the quick brown fox", false, new[] { "the quick brown fox" })]
+    [InlineData("line\r\nbreak", false, new[] { "line", "break" })]
+    [InlineData("", true, new[] { "" })]
+    public void Lines_break_between_words_at_the_width_and_always_at_line_feeds(string text, bool wrap, string[] expected)
+    {
+        Assert.Equal(expected, TextLayout.Break(text, 20, 100, Metrics, wrap));
+    }
+
+    [Fact]
+    public void A_word_is_never_broken_inside_a_surrogate_pair()
+    {
+        var lines = TextLayout.Break("🐘🐘🐘", 20, 25, Metrics, wrap: true);
+
+        Assert.Equal(["🐘🐘", "🐘"], lines);
+    }
+
+    // Box 100 x 24 units; "hello world" is 5.5 em wide on one line, 2.5 em on two; a line is 1.2 em high.
+    // Nothing fits at 25 or more, so the smallest allowed size is used, wrapped.
+    [Theory]
+    [InlineData(1080, 1920, 10, 40, 18, 1)]
+    [InlineData(540, 960, 10, 40, 18, 1)]
+    [InlineData(1080, 1920, 10, 15, 15, 1)]
+    [InlineData(1080, 1920, 25, 40, 25, 2)]
+    public void Best_fit_takes_the_largest_whole_size_that_fits_at_any_canvas_scale(int width, int height, float min, float max, float expectedUnits, int lineCount)
+    {
+        using var ui = new UiFixture(width, height);
+        var label = ui.Add("label").AddComponent<Text>();
+        label.RectTransform.SizeDelta = new Vector2(100, 24);
+        label.Value = "hello world";
+        label.BestFit = true;
+        label.MinSize = min;
+        label.MaxSize = max;
+
+        var lines = label.GetLines(Metrics);
+
+        Assert.Equal(expectedUnits * ui.Canvas.ScaleFactor, lines.PixelFontSize, 3);
+        Assert.Equal(lineCount, lines.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 0, 0)]
+    [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 25, 56)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 50, 112)]
+    public void Lines_are_drawn_aligned_inside_the_rectangle_in_window_coordinates(HorizontalAlignment horizontal, VerticalAlignment vertical, float lineX, float lineY)
+    {
+        // A 200 x 160 box with its top-left at window (100, 40), text at size 20.
+        using var ui = new UiFixture();
+        var label = ui.Add("label").AddComponent<Text>();
+        label.RectTransform.Anchor(AnchorPreset.TopLeft, new Vector2(200, 160), new Vector2(100, -40));
+        label.FontSize = 20;
+        label.Value = "fifteen letters first line";
+        label.HorizontalAlignment = horizontal;
+        label.VerticalAlignment = vertical;
+        ui.Frame();
+
+        var drawn = ui.DrawnOf<DrawText>();
+
+        // "fifteen letters" (150 px) and "first line" (100 px): two lines of 24 px, 112 px to spare in height.
+        Assert.Equal(["fifteen letters", "first line"], drawn.Select(d => d.Text));
+        Assert.Equal(new Vector2(100 + lineX, 40 + lineY), drawn[0].Position);
+        Assert.Equal(100 + (lineX * 2), drawn[1].Position.X, 3);
+        Assert.Equal(drawn[0].Position.Y + 24, drawn[1].Position.Y, 3);
+        Assert.All(drawn, d => Assert.Equal(20, d.FontSize));
+    }
+}

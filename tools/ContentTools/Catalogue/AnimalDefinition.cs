@@ -1,0 +1,25 @@
+namespace Hybridarium.ContentTools.Catalogue;
+
+/// <summary>
+/// One animal as the designer writes it: bare words for the animal and its genes. A starting
+/// animal has no mother gene and no father; every other animal has a mother gene and either a fixed
+/// father (another animal's word) or a father gene.
+/// </summary>
+public sealed record AnimalDefinition(
+    string Word,
+    string Icon,
+    string? MotherGene,
+    string? FatherAnimal,
+    string? FatherGene,
+    AnimalHint Hint,
+    IReadOnlyList<string> Genes,
+    int Line = 0)
+{
+    public bool IsStarting => MotherGene is null;
+
+    public string NameId => AnimalId(Word);
+
+    public static string AnimalId(string word) => $"animal.{word}.name";
+
+    public static string GeneId(string word) => $"gene.{word}.name";
+}

@@ -1,0 +1,178 @@
+using System.Text.RegularExpressions;
+
+namespace Hybridarium.ContentTools.Catalogue;
+
+/// <summary>Checks that the catalogue and the tasks make a game that can be played to the end.</summary>
+public static partial class CatalogueValidator
+{
+    public const string TutorialFather = "chicken";
+    public const string TutorialMother = "ant";
+    public const int MinStarting = 4;
+    public const int MaxStarting = 6;
+    public const int TasksPerLevel = 6;
+
+    public static void ValidateCatalogue(Catalogue catalogue, Func<string, bool> hasText, Func<string, bool> hasIcon, List<string> errors)
+    {
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var animal in catalogue.Animals)
+        {
+            var where = $"animals line {animal.Line} '{animal.Word}'";
+            if (!WordPattern().IsMatch(animal.Word))
+            {
+                errors.Add($"{where}: a word is lower-case letters only");
+            }
+
+            if (!words.Add(animal.Word))
+            {
+                errors.Add($"{where}: the word is used twice");
+            }
+
+            if (animal.Genes.Count == 0)
+            {
+                errors.Add($"{where}: carries no gene, so it can never be a mother");
+            }
+
+            foreach (var gene in animal.Genes.Where(g => !WordPattern().IsMatch(g)))
+            {
+                errors.Add($"{where}: gene '{gene}' is not a lower-case word");
+            }
+
+            if (animal.Genes.Distinct(StringComparer.Ordinal).Count() != animal.Genes.Count)
+            {
+                errors.Add($"{where}: a gene is listed twice");
+            }
+
+            if (animal.FatherAnimal is { } fixedFather && (catalogue.IndexOf(fixedFather) < 0 || fixedFather == animal.Word))
+            {
+                errors.Add($"{where}: fixed father '{fixedFather}' is not another animal of the catalogue");
+            }
+
+            foreach (var id in TextIds(animal).Where(id => !hasText(id)))
+            {
+                errors.Add($"{where}: text '{id}' is missing from the language source");
+            }
+
+            if (!hasIcon(animal.Word))
+            {
+                errors.Add($"{where}: picture Icons/{animal.Word}.png is missing");
+            }
+        }
+
+        var starting = catalogue.StartingIndices.ToList();
+        if (starting.Count is < MinStarting or > MaxStarting)
+        {
+            errors.Add($"the free game starts with {starting.Count} animals; it needs {MinStarting} to {MaxStarting}");
+        }
+
+        var father = catalogue.IndexOf(TutorialFather);
+        var mother = catalogue.IndexOf(TutorialMother);
+        if (father < 0 || mother < 0 || !catalogue[father].IsStarting || !catalogue[mother].IsStarting)
+        {
+            errors.Add($"the tutorial needs '{TutorialFather}' and '{TutorialMother}' among the starting animals");
+            return;
+        }
+
+        var table = new BreedingTable(catalogue);
+        var child = table.Child(father, mother);
+        if (child < 0 || catalogue[child].IsStarting)
+        {
+            errors.Add($"the tutorial pair {TutorialFather} x {TutorialMother} must give a new animal");
+        }
+
+        var analysis = BreedingAnalysis.Run(table, starting);
+        foreach (var index in Enumerable.Range(0, catalogue.Count).Where(i => !analysis.IsReachable(i)))
+        {
+            errors.Add($"animals line {catalogue[index].Line} '{catalogue[index].Word}': cannot be bred from the starting animals");
+        }
+    }
+
+    public static void ValidateTasks(Catalogue catalogue, IReadOnlyList<TaskDefinition> tasks, List<string> errors)
+    {
+        var table = new BreedingTable(catalogue);
+        var levels = tasks.Select(t => t.Level).Distinct().Order().ToList();
+        if (levels.Count == 0 || levels[0] != 1 || levels[^1] != levels.Count)
+        {
+            errors.Add("task levels must be numbered 1 to N without gaps");
+        }
+
+        var previousHardest = 0;
+        foreach (var level in levels)
+        {
+            var inLevel = tasks.Where(t => t.Level == level).ToList();
+            if (inLevel.Count != TasksPerLevel)
+            {
+                errors.Add($"level {level} has {inLevel.Count} tasks; every level has {TasksPerLevel}");
+            }
+
+            var hardest = 0;
+            foreach (var task in inLevel)
+            {
+                var experiments = Experiments(table, task, errors);
+                if (experiments < 0)
+                {
+                    continue;
+                }
+
+                if (experiments < previousHardest)
+                {
+                    errors.Add($"tasks line {task.Line}: {task.Target} takes {experiments} experiments, fewer than the hardest task of the level before ({previousHardest})");
+                }
+
+                hardest = Math.Max(hardest, experiments);
+            }
+
+            previousHardest = Math.Max(previousHardest, hardest);
+        }
+    }
+
+    /// <summary>The experiments a task's target needs from its own starting animals, or -1 after an error.</summary>
+    public static int Experiments(BreedingTable table, TaskDefinition task, List<string> errors)
+    {
+        var catalogue = table.Catalogue;
+        var where = $"tasks line {task.Line}";
+        var target = catalogue.IndexOf(task.Target);
+        var start = task.Start.Select(catalogue.IndexOf).ToList();
+        if (target < 0 || start.Any(i => i < 0))
+        {
+            errors.Add($"{where}: names an animal that is not in the catalogue");
+            return -1;
+        }
+
+        if (start.Contains(target) || start.Distinct().Count() != start.Count || start.Count < 2)
+        {
+            errors.Add($"{where}: needs at least two different starting animals, without the target");
+            return -1;
+        }
+
+        var analysis = BreedingAnalysis.Run(table, start);
+        if (!analysis.IsReachable(target))
+        {
+            errors.Add($"{where}: {task.Target} cannot be bred from {string.Join(' ', task.Start)}");
+            return -1;
+        }
+
+        return analysis.Experiments[target];
+    }
+
+    public static IEnumerable<string> TextIds(AnimalDefinition animal)
+    {
+        yield return animal.NameId;
+        foreach (var gene in animal.Genes)
+        {
+            yield return AnimalDefinition.GeneId(gene);
+        }
+
+        if (animal.MotherGene is not null)
+        {
+            yield return AnimalDefinition.GeneId(animal.MotherGene);
+        }
+
+        if (animal.FatherGene is not null)
+        {
+            yield return AnimalDefinition.GeneId(animal.FatherGene);
+        }
+    }
+
+    [GeneratedRegex("^[a-z]+$")]
+    private static partial Regex WordPattern();
+}

@@ -1,0 +1,112 @@
+namespace Hybridarium.ContentTools.Sounds;
+
+/// <summary>
+/// The game's twelve sounds. All are short, start and end in silence, and keep to a warm major key
+/// (C) so that sounds overlapping on the board never clash.
+/// </summary>
+public static class SoundBank
+{
+    private const double C4 = 261.63, E4 = 329.63, G4 = 392.00, A4 = 440.00;
+    private const double C5 = 523.25, D5 = 587.33, E5 = 659.25, G5 = 783.99, A5 = 880.00;
+    private const double C6 = 1046.50, E6 = 1318.51, G6 = 1567.98;
+
+    public static readonly IReadOnlyList<SoundRecipe> All =
+    [
+        new("Click", Click),
+        new("OpenGame", OpenGame),
+        new("OpenHint", OpenHint),
+        new("OpenHelp", OpenHelp),
+        new("OpenAnimalHelp", OpenAnimalHelp),
+        new("Remove", Remove),
+        new("Fly", Fly),
+        new("ChallengeInfoOpen", ChallengeInfoOpen),
+        new("Win", Win),
+        new("Firework", Firework),
+        new("Lightning", Lightning),
+        new("Lose", Lose),
+    ];
+
+    // A soft wooden tick.
+    private static SampleBuffer Click() => new SampleBuffer(0.07)
+        .Tone(0, 0.07, 1400, 1100, 1, attack: 0.001, decay: 0.012)
+        .Tone(0, 0.07, 2800, 2200, 0.25, attack: 0.001, decay: 0.006);
+
+    // Rising arpeggio: the board opens.
+    private static SampleBuffer OpenGame()
+    {
+        var buffer = new SampleBuffer(0.75);
+        double[] notes = [C5, E5, G5, C6];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var length = i == notes.Length - 1 ? 0.45 : 0.25;
+            buffer.Tone(i * 0.08, length, notes[i], notes[i], 0.8, Waveform.Triangle, attack: 0.006, decay: 0.12);
+        }
+
+        return buffer;
+    }
+
+    // Two small bells: an idea.
+    private static SampleBuffer OpenHint() => new SampleBuffer(0.7)
+        .Tone(0, 0.45, A5, A5, 0.7, Waveform.Bell, attack: 0.002, decay: 0.15)
+        .Tone(0.12, 0.58, E6, E6, 0.6, Waveform.Bell, attack: 0.002, decay: 0.18);
+
+    // A friendly question: low note up to the fourth.
+    private static SampleBuffer OpenHelp() => new SampleBuffer(0.42)
+        .Tone(0, 0.2, G4, G4, 0.8, Waveform.Sine, attack: 0.01, decay: 0.1)
+        .Tone(0.14, 0.28, C5, C5, 0.8, Waveform.Sine, attack: 0.01, decay: 0.12);
+
+    // A page turning up: quick upward glide with a bell on top.
+    private static SampleBuffer OpenAnimalHelp() => new SampleBuffer(0.4)
+        .Tone(0, 0.14, 500, 900, 0.6, Waveform.Sine, attack: 0.01, decay: 0.2)
+        .Tone(0.1, 0.3, G5, G5, 0.45, Waveform.Bell, attack: 0.002, decay: 0.09);
+
+    // Down and away: a falling glide over a soft whoosh.
+    private static SampleBuffer Remove() => new SampleBuffer(0.32)
+        .Tone(0, 0.3, 700, 220, 0.7, Waveform.Triangle, attack: 0.005, decay: 0.12)
+        .Noise(0, 0.3, 2500, 600, 0.5, attack: 0.02, decay: 0.1);
+
+    // Up and away: a rising whoosh.
+    private static SampleBuffer Fly() => new SampleBuffer(0.28)
+        .Noise(0, 0.28, 500, 3500, 0.9, attack: 0.06, decay: 0.12)
+        .Tone(0, 0.26, 320, 900, 0.25, Waveform.Sine, attack: 0.05, decay: 0.12);
+
+    // "Ready?": three notes leading up, the last one held.
+    private static SampleBuffer ChallengeInfoOpen() => new SampleBuffer(0.8)
+        .Tone(0, 0.12, G4, G4, 0.6, Waveform.SoftSquare, attack: 0.005, decay: 0.08)
+        .Tone(0.13, 0.12, G4, G4, 0.6, Waveform.SoftSquare, attack: 0.005, decay: 0.08)
+        .Tone(0.26, 0.52, D5, D5, 0.7, Waveform.SoftSquare, attack: 0.008, decay: 0.25, vibratoHz: 5.5, vibratoDepth: 0.006);
+
+    // A fanfare ending on a held chord.
+    private static SampleBuffer Win()
+    {
+        var buffer = new SampleBuffer(1.4)
+            .Tone(0, 0.14, C5, C5, 0.6, Waveform.SoftSquare, attack: 0.005, decay: 0.1)
+            .Tone(0.15, 0.14, E5, E5, 0.6, Waveform.SoftSquare, attack: 0.005, decay: 0.1)
+            .Tone(0.3, 0.14, G5, G5, 0.6, Waveform.SoftSquare, attack: 0.005, decay: 0.1);
+        foreach (var note in new[] { C5, E5, G5, C6 })
+        {
+            buffer.Tone(0.45, 0.95, note, note, 0.35, Waveform.Triangle, attack: 0.01, decay: 0.45, vibratoHz: 5, vibratoDepth: 0.004);
+        }
+
+        return buffer.Tone(0.45, 0.9, E6, E6, 0.15, Waveform.Bell, attack: 0.003, decay: 0.3);
+    }
+
+    // A whistle up, a soft bang and a crackle fading out; then a sparkle of bells.
+    private static SampleBuffer Firework() => new SampleBuffer(1.3, seed: 20261)
+        .Tone(0, 0.3, 800, 2400, 0.18, Waveform.Sine, attack: 0.05, decay: 1)
+        .Noise(0.3, 0.35, 1800, 300, 1, attack: 0.002, decay: 0.06)
+        .Crackle(0.35, 0.85, 46, 0.22)
+        .Tone(0.38, 0.6, C6, C6, 0.16, Waveform.Bell, attack: 0.002, decay: 0.15)
+        .Tone(0.46, 0.6, G6, G6, 0.12, Waveform.Bell, attack: 0.002, decay: 0.15);
+
+    // A sharp crack and a low rumble rolling away.
+    private static SampleBuffer Lightning() => new SampleBuffer(1.2, seed: 7331)
+        .Noise(0, 0.12, 6000, 2500, 1, attack: 0.001, decay: 0.025)
+        .Noise(0.02, 1.15, 500, 120, 0.9, attack: 0.03, decay: 0.35)
+        .Tone(0.02, 1.1, 70, 45, 0.35, Waveform.Sine, attack: 0.03, decay: 0.35);
+
+    // "Oh well": two notes falling, the second bending further down.
+    private static SampleBuffer Lose() => new SampleBuffer(0.75)
+        .Tone(0, 0.26, A4, A4, 0.7, Waveform.Triangle, attack: 0.008, decay: 0.2)
+        .Tone(0.24, 0.5, E4, C4, 0.7, Waveform.Triangle, attack: 0.01, decay: 0.3, vibratoHz: 6, vibratoDepth: 0.01);
+}

@@ -1,0 +1,71 @@
+// Draws the UI sprites as SVG in the game's palette (see README.md), each with its nine-slice
+// border where it stretches. Usage: node draw-sprites.mjs <out folder>
+import { writeFileSync, mkdirSync } from "node:fs";
+import { join } from "node:path";
+
+const palette = {
+  cream: "#FFF6E5",
+  sand: "#FFE7C2",
+  honey: "#E8A552",
+  tangerine: "#FF9A3C",
+  tangerineDark: "#D9722A",
+  leaf: "#5DB37E",
+  leafDark: "#3F8F60",
+  cocoa: "#5A3E2B",
+  sky: "#7CC6E8",
+  skyDark: "#4E9CC4",
+};
+
+const out = process.argv[2];
+mkdirSync(out, { recursive: true });
+
+function write(name, width, height, body, border) {
+  const svg = `<svg xmlns="http://www.w3.org/2000/svg" width="${width}" height="${height}" viewBox="0 0 ${width} ${height}">${body}</svg>\n`;
+  writeFileSync(join(out, `${name}.svg`), svg);
+  if (border !== undefined) {
+    const json = { left: border, bottom: border, right: border, top: border };
+    writeFileSync(join(out, `${name}.border.json`), JSON.stringify(json) + "\n");
+  }
+}
+
+// A rounded card with a soft drop shadow and a thin outline.
+function panel(name, fill, outline, radius = 28, size = 96) {
+  const body =
+    `<rect x="4" y="7" width="${size - 8}" height="${size - 10}" rx="${radius}" fill="${palette.cocoa}" fill-opacity="0.18"/>` +
+    `<rect x="4" y="3" width="${size - 8}" height="${size - 10}" rx="${radius}" fill="${fill}" stroke="${outline}" stroke-width="3"/>`;
+  write(name, size, size, body, radius + 6);
+}
+
+// A pill button: a darker lip under a bright face with a light sheen on top.
+function button(name, face, lip, size = 96) {
+  const r = 30;
+  const body =
+    `<rect x="3" y="9" width="${size - 6}" height="${size - 12}" rx="${r}" fill="${lip}"/>` +
+    `<rect x="3" y="3" width="${size - 6}" height="${size - 14}" rx="${r}" fill="${face}"/>` +
+    `<rect x="14" y="9" width="${size - 28}" height="14" rx="7" fill="#FFFFFF" fill-opacity="0.28"/>`;
+  write(name, size, size, body, r + 8);
+}
+
+panel("panel", palette.cream, palette.honey);
+panel("panel_sand", palette.sand, palette.honey);
+panel("toast", palette.cocoa, palette.cocoa, 28);
+button("button", palette.tangerine, palette.tangerineDark);
+button("button_green", palette.leaf, palette.leafDark);
+button("button_blue", palette.sky, palette.skyDark);
+
+// The experiment slots and the icon background: a round dish.
+const slot = (name, fill, ring) =>
+  write(name, 192, 192,
+    `<circle cx="96" cy="100" r="86" fill="${palette.cocoa}" fill-opacity="0.15"/>` +
+    `<circle cx="96" cy="94" r="86" fill="${fill}" stroke="${ring}" stroke-width="6"/>` +
+    `<circle cx="96" cy="94" r="70" fill="none" stroke="${ring}" stroke-opacity="0.35" stroke-width="4" stroke-dasharray="10 12"/>`);
+slot("slot", palette.cream, palette.honey);
+slot("slot_glow", "#FFF1B8", palette.tangerine);
+
+// A plain white square for tinted fills (overlays, dividers).
+write("white", 8, 8, `<rect width="8" height="8" fill="#FFFFFF"/>`, 2);
+
+// A soft round shadow for flying pictures.
+write("shadow", 128, 64,
+  `<defs><radialGradient id="g"><stop offset="0" stop-color="${palette.cocoa}" stop-opacity="0.35"/><stop offset="1" stop-color="${palette.cocoa}" stop-opacity="0"/></radialGradient></defs>` +
+  `<ellipse cx="64" cy="32" rx="62" ry="30" fill="url(#g)"/>`);
