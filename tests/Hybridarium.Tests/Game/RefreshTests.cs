@@ -1,10 +1,11 @@
+using Hybridarium.Engine.Hosting;
 using Hybridarium.Game;
 
 namespace Hybridarium.Tests.Game;
 
-public sealed class RefreshTests
+public sealed class RefreshTests : IDisposable
 {
-    private readonly TestLoop _loop = new();
+    private readonly HeadlessHost _host = new(new HeadlessHostOptions { FileSettings = false });
     private readonly AnimalsCollection _collection = new TestCatalogue().Add("a").Add("b").Add("c").NewCollection("a", "b", "c");
     private readonly List<(string[] Shown, string[] Hidden)> _refreshes = [];
 
@@ -12,6 +13,8 @@ public sealed class RefreshTests
     {
         _collection.Refresh += (shown, hidden) => _refreshes.Add((Names(shown), Names(hidden)));
     }
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Changes_of_one_pass_reach_the_board_in_one_refresh_in_call_order()
@@ -23,7 +26,7 @@ public sealed class RefreshTests
         Assert.Empty(_refreshes);
         Assert.True(_collection[0].IsVisible);
 
-        _loop.RunFrames(3);
+        _host.RunFrames(3);
 
         var refresh = Assert.Single(_refreshes);
         Assert.Equal(["c", "b", "a"], refresh.Shown);
@@ -34,9 +37,9 @@ public sealed class RefreshTests
     public void A_change_after_the_refresh_starts_a_new_one()
     {
         _collection.SetVisibility(_collection[0], false);
-        _loop.RunFrames(1);
+        _host.RunFrames(1);
         _collection.SetVisibility(_collection[1], false);
-        _loop.RunFrames(2);
+        _host.RunFrames(2);
 
         Assert.Equal(2, _refreshes.Count);
         Assert.Equal(["a"], _refreshes[0].Hidden);
@@ -49,7 +52,7 @@ public sealed class RefreshTests
         _collection[1].SetVisibility(false);
 
         _collection.Initialize();
-        _loop.RunFrames(1);
+        _host.RunFrames(1);
 
         Assert.Equal(["a", "c"], Assert.Single(_refreshes).Shown);
     }
@@ -66,7 +69,7 @@ public sealed class RefreshTests
         };
 
         _collection.SetVisibility(_collection[0], true);
-        _loop.RunFrames(2);
+        _host.RunFrames(2);
 
         Assert.Equal(2, _refreshes.Count);
         Assert.Equal(["a"], _refreshes[0].Shown);

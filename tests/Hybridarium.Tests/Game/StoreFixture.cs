@@ -1,28 +1,21 @@
+using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Logging;
-using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Storage;
 
 namespace Hybridarium.Tests.Game;
 
-/// <summary>A fresh in-memory store, a 1080 x 1920 screen and a captured log for each storage test.</summary>
+/// <summary>A headless game with an in-memory store on a 1080 x 1920 screen, for each storage test.</summary>
 public abstract class StoreFixture : IDisposable
 {
-    protected StoreFixture()
-    {
-        StoredSettings.Use(Store);
-        Screen.Set(1080, 1920, 96);
-        Log = Engine.Logging.Log.Capture();
-    }
+    private readonly HeadlessHost _host = new(new HeadlessHostOptions { Width = 1080, Height = 1920, FileSettings = false });
 
-    protected MemorySettings Store { get; } = new();
+    protected MemorySettings Store => (MemorySettings)_host.Settings;
 
-    protected LogCapture Log { get; }
+    protected LogCapture Log => _host.Log;
 
     public void Dispose()
     {
-        Log.Dispose();
-        Screen.Set(1080, 1920, 96);
-        StoredSettings.Use(new MemorySettings());
+        _host.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -1,10 +1,11 @@
+using Hybridarium.Engine.Hosting;
 using Hybridarium.Game;
 
 namespace Hybridarium.Tests.Game;
 
 public sealed class UnlockTests : IDisposable
 {
-    private readonly TestLoop _loop = new();
+    private readonly HeadlessHost _host = new(new HeadlessHostOptions { FileSettings = false });
     private readonly List<(string Child, string Father, string Mother, int Count, float Time)> _newAnimals = [];
     private readonly List<(Animal? Father, Animal? Mother, Animal Child)> _unlocked = [];
     private readonly AnimalsCollection _collection = new TestCatalogue()
@@ -24,6 +25,7 @@ public sealed class UnlockTests : IDisposable
     {
         AnimalsCollection.NewAnimal -= OnNewAnimal;
         Core.GameMode = GameMode.None;
+        _host.Dispose();
     }
 
     [Theory]
@@ -33,7 +35,7 @@ public sealed class UnlockTests : IDisposable
     public void Unlock_updates_the_lists_and_tells_the_toast_always_and_analytics_only_in_free_play(GameMode mode, bool reported)
     {
         Core.GameMode = mode;
-        _loop.Clock.Advance(2.5);
+        _host.Clock.Advance(2.5);
         var (dog, hen, cat) = (_collection[0], _collection[1], _collection[2]);
 
         _collection.Unlock(cat, dog, hen);
@@ -52,7 +54,7 @@ public sealed class UnlockTests : IDisposable
         _collection.Refresh += (_, _) => refreshes++;
 
         _collection.Unlock(_collection[2], _collection[0], _collection[1]);
-        _loop.RunFrames(2);
+        _host.RunFrames(2);
 
         Assert.Equal(0, refreshes);
     }
