@@ -11,7 +11,7 @@ namespace Hybridarium.Benchmarks.Rules;
 [InvocationCount(1)]
 public class UnlockBenchmarks
 {
-    private const int Discoveries = 20;
+    private const int Discoveries = 40;
 
     private MidGame _midGame = null!;
     private Animal[] _animals = [];
@@ -23,13 +23,24 @@ public class UnlockBenchmarks
     public static IEnumerable<string> Catalogues => RulesCatalogue.Available(1000, 5000);
 
     [GlobalSetup]
-    public void Setup() => _midGame = new MidGame(RulesCatalogue.Load(Catalogue), Discoveries);
+    public void Setup()
+    {
+        _midGame = new MidGame(RulesCatalogue.Load(Catalogue), Discoveries);
+        if (_midGame.Next.Count != Discoveries)
+        {
+            throw new InvalidOperationException($"The {Catalogue} catalogue has only {_midGame.Next.Count} discoveries after its middle.");
+        }
+    }
 
     [IterationSetup]
     public void NewGame()
     {
         _animals = _midGame.NewAnimals();
         _collection = new AnimalsCollection(_animals);
+
+        // The new game's garbage is collected now rather than during the measured discoveries.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     [Benchmark(OperationsPerInvoke = Discoveries)]
