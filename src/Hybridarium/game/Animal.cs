@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Localization;
 
 namespace Hybridarium.Game;
 
@@ -93,8 +94,8 @@ public sealed class Animal
     /// <summary>Reads a saved record: the animal becomes owned, with the saved parents, visibility and start position.</summary>
     public void Load(BinaryReader reader) => Apply(AnimalRecord.Read(reader));
 
-    // Localized display names arrive with the localization provider; until then the id is shown.
-    public override string ToString() => NameId;
+    /// <summary>The animal's name in the current language.</summary>
+    public override string ToString() => LocalizationProvider.Get(NameId);
 
     internal void Apply(AnimalRecord record)
     {

@@ -79,7 +79,7 @@ public sealed class RulesAgreementTests
                 var actual = collection.GetFusionResult(father, mother);
                 if (!ReferenceEquals(expected, actual))
                 {
-                    Assert.Fail($"Seed {seed}: {father} x {mother} gives {actual?.ToString() ?? "none"}, expected {expected?.ToString() ?? "none"}.");
+                    Assert.Fail($"Seed {seed}: {father.NameId} x {mother.NameId} gives {actual?.NameId ?? "none"}, expected {expected?.NameId ?? "none"}.");
                 }
             }
         }
@@ -93,9 +93,12 @@ public sealed class RulesAgreementTests
             ReferenceEquals(p.First.Father, p.Second.Father) && ReferenceEquals(p.First.Mother, p.Second.Mother) && ReferenceEquals(p.First.Child, p.Second.Child));
         if (!same)
         {
-            Assert.Fail($"Seed {seed}, step {step}: hints [{string.Join(", ", actual)}], expected [{string.Join(", ", expected)}].");
+            Assert.Fail($"Seed {seed}, step {step}: hints [{Describe(actual)}], expected [{Describe(expected)}].");
         }
     }
+
+    private static string Describe(IEnumerable<AnimalsKin> kins) =>
+        string.Join(", ", kins.Select(k => $"{k.Father.NameId} x {k.Mother.NameId} -> {k.Child.NameId}"));
 
     private static AnimalSo[] RandomCatalogue(Random random, int count)
     {
