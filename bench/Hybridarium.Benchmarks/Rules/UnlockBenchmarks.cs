@@ -7,8 +7,11 @@ namespace Hybridarium.Benchmarks.Rules;
 /// One discovery in the middle of a game: the unlock with its lists, gene index and hint update.
 /// Each iteration starts from the same mid-game state and makes the next discoveries in a row.
 /// </summary>
+/// <remarks>One call per iteration: many warm-up iterations let the runtime reach its optimised code first.</remarks>
 [MemoryDiagnoser]
 [InvocationCount(1)]
+[WarmupCount(40)]
+[IterationCount(15)]
 public class UnlockBenchmarks
 {
     private const int Discoveries = 40;
