@@ -1,0 +1,197 @@
+using System.Numerics;
+using System.Text;
+using Hybridarium.Engine.Platform;
+using Hybridarium.Game;
+
+namespace Hybridarium.Tests.Game;
+
+public sealed class AnimalsStorageTests : StoreFixture
+{
+    private const string Key = "AnK";
+
+    // "animal.hen.n" has twelve characters, like the example entry.
+    private static readonly TestCatalogue Catalogue = new TestCatalogue()
+        .Add("animal.hen.n", genes: ["mA"])
+        .Add("animal.dog.n", genes: ["fA"])
+        .Add("animal.cat.n", gene: "mA", fatherGene: "fA")
+        .Add("animal.owl.n", gene: "mA", fatherGene: "mA");
+
+    public static TheoryData<string, string, string[]> DamagedBlobs => new()
+    {
+        { "not Base64", "not*base64*", [] },
+        { "ends inside the header", Blob(w => w.Write((short)1080)), [] },
+        {
+            "ends inside an entry",
+            Blob(w =>
+            {
+                Header(w);
+                Entry(w, "animal.hen.n", null);
+                Entry(w, "animal.dog.n", new Vector2(1, 2));
+                w.Write("animal.cat.n");
+                w.Write("animal.dog.n");
+            }),
+            ["animal.hen.n", "animal.dog.n"]
+        },
+        {
+            "unknown animal in the middle",
+            Blob(w =>
+            {
+                Header(w);
+                Entry(w, "animal.hen.n", null);
+                Entry(w, "animal.gone.n", new Vector2(5, 6));
+                Entry(w, "animal.cat.n", new Vector2(1, 2));
+            }),
+            ["animal.hen.n", "animal.cat.n"]
+        },
+        {
+            "broken length prefix",
+            Blob(w =>
+            {
+                Header(w);
+                Entry(w, "animal.dog.n", null);
+                w.Write([0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01]);
+            }),
+            ["animal.dog.n"]
+        },
+    };
+
+    [Fact]
+    public void The_blob_starts_with_the_screen_size_and_writes_a_starting_animal_off_the_board_in_three_fields()
+    {
+        var collection = new AnimalsCollection(Catalogue.NewAnimals("animal.hen.n"));
+        collection[0].SetVisibility(false);
+
+        AnimalsStorage.Save(collection);
+
+        byte[] expected = [0x38, 0x04, 0x00, 0x00, 0x80, 0x07, 0x00, 0x00, 0x0C, .. "animal.hen.n"u8, 0x00, 0x00, 0x00];
+        Assert.Equal(expected, Stored(Key));
+        Assert.Equal(0, Store.SaveCount);
+    }
+
+    [Fact]
+    public void Entries_follow_the_owning_order_and_skip_locked_animals()
+    {
+        var collection = new AnimalsCollection(Catalogue.NewAnimals("animal.dog.n", "animal.hen.n"));
+        var (hen, dog, cat) = (collection[0], collection[1], collection[2]);
+        collection.Unlock(cat, dog, hen);
+        cat.SetPosition(new Vector2(1.5f, -2f));
+
+        AnimalsStorage.Save(collection);
+
+        byte[] expected =
+        [
+            0x38, 0x04, 0x00, 0x00, 0x80, 0x07, 0x00, 0x00,
+            0x0C, .. "animal.hen.n"u8, 0x00, 0x00, 0x01, 0, 0, 0, 0, 0, 0, 0, 0,
+            0x0C, .. "animal.dog.n"u8, 0x00, 0x00, 0x01, 0, 0, 0, 0, 0, 0, 0, 0,
+            0x0C, .. "animal.cat.n"u8, 0x0C, .. "animal.dog.n"u8, 0x0C, .. "animal.hen.n"u8, 0x01, 0x00, 0x00, 0xC0, 0x3F, 0x00, 0x00, 0x00, 0xC0,
+        ];
+        Assert.Equal(expected, Stored(Key));
+    }
+
+    [Theory]
+    [InlineData(127, new byte[] { 0x7F })]
+    [InlineData(128, new byte[] { 0x80, 0x01 })]
+    [InlineData(200, new byte[] { 0xC8, 0x01 })]
+    public void Long_name_ids_get_a_seven_bit_length_prefix_and_load_back(int length, byte[] prefix)
+    {
+        // Two-byte characters: the prefix counts UTF-8 bytes, not characters.
+        var nameId = new string('é', length / 2) + new string('x', length % 2);
+        var catalogue = new TestCatalogue().Add("animal.hen.n").Add(nameId);
+        var collection = new AnimalsCollection(catalogue.NewAnimals(nameId));
+
+        AnimalsStorage.Save(collection);
+        var fresh = catalogue.NewAnimals();
+        AnimalsStorage.Load(fresh);
+
+        Assert.Equal([.. prefix, .. Encoding.UTF8.GetBytes(nameId)], Stored(Key).Skip(8).Take(prefix.Length + length));
+        Assert.Equal([false, true], fresh.Select(a => a.IsUnlocked));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1080, 1919, false)]
+    public void Loading_restores_owned_animals_and_keeps_positions_only_on_the_same_screen(int width, int height, bool keepsPositions)
+    {
+        var collection = new AnimalsCollection(Catalogue.NewAnimals("animal.hen.n", "animal.dog.n"));
+        var (hen, dog, cat) = (collection[0], collection[1], collection[2]);
+        collection.Unlock(cat, dog, hen);
+        cat.SetPosition(new Vector2(10, 20));
+        dog.SetPosition(new Vector2(30, 40));
+        dog.SetVisibility(false);
+        AnimalsStorage.Save(collection);
+        Screen.Set(width, height, 96);
+
+        var fresh = Catalogue.NewAnimals("animal.hen.n");
+        AnimalsStorage.Load(fresh);
+
+        Assert.Equal([true, true, true, false], fresh.Select(a => a.IsUnlocked));
+        Assert.Equal([true, false, true, false], fresh.Select(a => a.IsVisible));
+        Assert.Equal([string.Empty, string.Empty, "animal.dog.n", null], fresh.Select(a => a.RealFatherNameId));
+        Assert.Equal([string.Empty, string.Empty, "animal.hen.n", null], fresh.Select(a => a.RealMotherNameId));
+        Vector2? kept(float x, float y) => keepsPositions ? new Vector2(x, y) : null;
+        Assert.Equal([kept(0, 0), null, kept(10, 20), null], fresh.Select(a => a.StartPosition));
+        Assert.All(fresh, a => Assert.Equal(Vector2.Zero, a.Position));
+        Assert.Empty(Log.Warnings);
+    }
+
+    [Fact]
+    public void Without_a_save_nothing_changes()
+    {
+        var fresh = Catalogue.NewAnimals("animal.hen.n");
+        Store.SetString(Key, string.Empty);
+
+        AnimalsStorage.Load(fresh);
+        Store.DeleteKey(Key);
+        AnimalsStorage.Load(fresh);
+
+        Assert.Equal([true, false, false, false], fresh.Select(a => a.IsUnlocked));
+        Assert.Equal([null, null, null, null], fresh.Select(a => a.RealFatherNameId));
+        Assert.Empty(Log.Warnings);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedBlobs))]
+    public void A_damaged_save_keeps_what_was_read_before_and_warns_once(string damage, string text, string[] loaded)
+    {
+        _ = damage; // names the case in the test list
+        Store.SetString(Key, text);
+        Store.SetString("ChK", "untouched");
+        var fresh = Catalogue.NewAnimals();
+
+        AnimalsStorage.Load(fresh);
+
+        Assert.Equal(loaded, fresh.Where(a => a.IsUnlocked).Select(a => a.NameId));
+        Assert.Contains("\"AnK\"", Assert.Single(Log.Warnings));
+        Assert.Equal((text, "untouched", 0), (Store.GetString(Key), Store.GetString("ChK"), Store.SaveCount));
+    }
+
+    [Fact]
+    public void Reset_deletes_the_progress_and_writes_the_store_at_once()
+    {
+        AnimalsStorage.Save(new AnimalsCollection(Catalogue.NewAnimals("animal.hen.n")));
+
+        AnimalsStorage.Reset();
+
+        Assert.Equal((false, 1), (Store.HasKey(Key), Store.SaveCount));
+    }
+
+    private static void Header(BinaryWriter writer)
+    {
+        writer.Write(1080);
+        writer.Write(1920);
+    }
+
+    private static void Entry(BinaryWriter writer, string nameId, Vector2? position)
+    {
+        writer.Write(nameId);
+        writer.Write(string.Empty);
+        writer.Write(string.Empty);
+        writer.Write(position.HasValue);
+        if (position is { } p)
+        {
+            writer.Write(p.X);
+            writer.Write(p.Y);
+        }
+    }
+}
