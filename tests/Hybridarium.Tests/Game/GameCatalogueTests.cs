@@ -46,6 +46,20 @@ public sealed class GameCatalogueTests
         }
     }
 
+    [Fact]
+    public void The_first_pair_the_tutorial_shows_chicken_and_ant_makes_a_new_animal()
+    {
+        var collection = new AnimalsCollection(NewAnimals(Database.Load<TaskSo>(TaskSo.GamePath)!.UnlockedAnimalIds));
+        var chicken = collection.Single(a => a.NameId == "animal.chicken.name");
+        var ant = collection.Single(a => a.NameId == "animal.ant.name");
+
+        var child = collection.GetFusionResult(chicken, ant);
+
+        Assert.True(chicken.IsUnlocked && ant.IsUnlocked);
+        Assert.NotNull(child);
+        Assert.False(child.IsUnlocked);
+    }
+
     [Theory]
     [MemberData(nameof(StartingSets))]
     public void Every_task_target_can_be_bred_from_its_starting_animals(string task)
