@@ -5,15 +5,15 @@ namespace Hybridarium.Tests.Localization;
 
 public sealed class LTextExtensionTests : IDisposable
 {
-    private readonly GameState _state = new();
+    private readonly GameTestHost _game = new();
 
     public LTextExtensionTests()
     {
-        _state.WriteConfig("en", ["en"], ["animal.cat", "animal.dog"]);
-        _state.WriteLanguage("en", "cat", "dog");
+        _game.WriteConfig("en", ["en"], ["animal.cat", "animal.dog"]);
+        _game.WriteLanguage("en", "cat", "dog");
     }
 
-    public void Dispose() => _state.Dispose();
+    public void Dispose() => _game.Dispose();
 
     public static TheoryData<string, string?, TextSubstitution[], string?> Substitutions => new()
     {

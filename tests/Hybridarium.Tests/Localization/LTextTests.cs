@@ -7,21 +7,21 @@ namespace Hybridarium.Tests.Localization;
 
 public sealed class LTextTests : IDisposable
 {
-    private readonly GameState _state = new();
-    private readonly TestLoop _loop = new();
+    private readonly GameTestHost _game = new();
     private readonly SceneObject _screen;
 
     public LTextTests()
     {
         string[] keys = ["title", "breed", "tip.a", "tip.b", "animal.cat", "animal.dog", "animal.puppy", "pair"];
-        _state.WriteConfig("en", ["en", "de"], keys);
-        _state.WriteLanguage("en", "Title", "{father} and {mother} make {child}", "Tip A", "Tip B", "cat", "dog", "puppy", "{a} {p}");
-        _state.WriteLanguage("de", "Titel", "{father} und {mother} ergeben {child}", "Tipp A", "Tipp B", "Katze", "Hund", "Welpe", "{a} {p} (de)");
-        _state.Services.DeviceLocale = "en";
-        _screen = _loop.AddRoot("screen");
+        _game.WriteConfig("en", ["en", "de"], keys);
+        _game.WriteLanguage("en", "Title", "{father} and {mother} make {child}", "Tip A", "Tip B", "cat", "dog", "puppy", "{a} {p}");
+        _game.WriteLanguage("de", "Titel", "{father} und {mother} ergeben {child}", "Tipp A", "Tipp B", "Katze", "Hund", "Welpe", "{a} {p} (de)");
+        _game.Host.Platform.DeviceLocale = "en";
+        _screen = new SceneObject("screen");
+        _game.Host.Scene.Add(_screen);
     }
 
-    public void Dispose() => _state.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_label_without_effects_shows_its_text_as_soon_as_it_is_created()
@@ -44,7 +44,7 @@ public sealed class LTextTests : IDisposable
             new("mother", "animal.dog", true, true),
             new("child", "animal.puppy", true, true),
         ]);
-        _loop.RunFrames();
+        _game.Host.RunFrame();
 
         Assert.Equal("Cat and Dog make Puppy", widget.Value);
     }
@@ -85,12 +85,12 @@ public sealed class LTextTests : IDisposable
         });
         var counter = label.GetEffect<CountingEffect>()!;
         var effect = label.GetEffect<LTextSubstitutionEffect>()!;
-        _loop.RunFrames();
+        _game.Host.RunFrame();
         var updatesBefore = counter.Updates;
 
         label.SetSubstitution(TextSubstitution.CreateAsIEnumerable("a", "first", false, false));
         label.SetSubstitution(TextSubstitution.CreateAsIEnumerable("a", "second", false, false));
-        _loop.RunFrames(3);
+        _game.Host.RunFrames(3);
 
         Assert.Equal(updatesBefore + 1, counter.Updates);
         Assert.Equal("second fixed", widget.Value);
@@ -98,7 +98,7 @@ public sealed class LTextTests : IDisposable
         Assert.Equal(expected, effect.Parameters);
 
         LocalizationProvider.SetLocalization("de");
-        _loop.RunFrames();
+        _game.Host.RunFrame();
 
         Assert.Equal("second fixed (de)", widget.Value);
         Assert.Equal(expected, effect.Parameters);
@@ -125,16 +125,16 @@ public sealed class LTextTests : IDisposable
     public void A_language_change_while_the_screen_is_hidden_shows_when_the_screen_is_shown_again()
     {
         var (label, widget) = Label(_screen, "title", o => o.AddComponent<CountingEffect>());
-        _loop.RunFrames();
+        _game.Host.RunFrame();
         _screen.SetActive(false);
 
         LocalizationProvider.SetLocalization("de");
-        _loop.RunFrames(2);
+        _game.Host.RunFrames(2);
         Assert.Equal("Title", widget.Value);
 
         var updates = label.GetEffect<CountingEffect>()!.Updates;
         _screen.SetActive(true);
-        _loop.RunFrames();
+        _game.Host.RunFrame();
 
         Assert.Equal("Titel", widget.Value);
         Assert.Equal(updates + 1, label.GetEffect<CountingEffect>()!.Updates);
@@ -160,10 +160,10 @@ public sealed class LTextTests : IDisposable
         }
 
         (target == Target.Missing ? null : label).SetSubstitution([new("father", "x", false, false)]);
-        _loop.RunFrames();
+        _game.Host.RunFrame();
 
         Assert.Equal("{father} and {mother} make {child}", widget.Value);
-        Assert.Empty(_state.Logged.Entries);
+        Assert.Empty(_game.Host.Log.Entries);
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class LTextTests : IDisposable
         var first = SceneObject.Instantiate(template, _screen).GetComponent<LText>()!;
         var second = SceneObject.Instantiate(template, _screen).GetComponent<LText>()!;
         first.SetSubstitution([new("father", "animal.dog", true, false)]);
-        _loop.RunFrames();
+        _game.Host.RunFrame();
 
         Assert.Same(first.SceneObject, first.Script!.SceneObject);
         Assert.Same(first.SceneObject, first.GetEffect<LTextSubstitutionEffect>()!.SceneObject);
@@ -192,7 +192,7 @@ public sealed class LTextTests : IDisposable
     [Fact]
     public void Fixed_values_are_read_from_a_substitution_record()
     {
-        _state.WriteResource("Texts/Pair.json", """
+        _game.WriteResource("Texts/Pair.json", """
             { "substitutions": [ { "oldValue": "p", "newValue": "animal.dog", "isTextId": true, "isFirstLetterCapital": true } ] }
             """u8.ToArray());
         var record = Assets.Load<LTextSubstitutionSo>("Texts/Pair");

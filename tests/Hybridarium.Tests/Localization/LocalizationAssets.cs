@@ -5,12 +5,12 @@ namespace Hybridarium.Tests.Localization;
 /// <summary>Writes the binary configuration and language tables into a test's Resources folder.</summary>
 internal static class LocalizationAssets
 {
-    public static void WriteConfig(this GameState state, string defaultLanguage, string[] languages, string[] keys) =>
-        state.WriteResource("Localization/Config.bytes", Config(defaultLanguage, languages.Length, languages, keys.Length, keys));
+    public static void WriteConfig(this GameTestHost game, string defaultLanguage, string[] languages, string[] keys) =>
+        game.WriteResource("Localization/Config.bytes", Config(defaultLanguage, languages.Length, languages, keys.Length, keys));
 
     /// <summary>A language table: one string per key, in the order of the keys.</summary>
-    public static void WriteLanguage(this GameState state, string language, params string[] texts) =>
-        state.WriteResource($"Localization/{language}.bytes", Strings(texts));
+    public static void WriteLanguage(this GameTestHost game, string language, params string[] texts) =>
+        game.WriteResource($"Localization/{language}.bytes", Strings(texts));
 
     public static byte[] Config(string defaultLanguage, int languageCount, string[] languages, int keyCount, string[] keys) =>
         Write(writer =>

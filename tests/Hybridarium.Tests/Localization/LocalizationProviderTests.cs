@@ -6,9 +6,9 @@ public sealed class LocalizationProviderTests : IDisposable
 {
     private static readonly string[] Keys = ["greeting", "farewell", "empty"];
 
-    private readonly GameState _state = new();
+    private readonly GameTestHost _game = new();
 
-    public void Dispose() => _state.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData("en", "en", "en_US", null, "en")]
@@ -22,22 +22,22 @@ public sealed class LocalizationProviderTests : IDisposable
         string languages, string defaultLanguage, string deviceLocale, string? stored, string expected)
     {
         var supported = languages.Split(',');
-        _state.WriteConfig(defaultLanguage, supported, Keys);
+        _game.WriteConfig(defaultLanguage, supported, Keys);
         foreach (var language in supported)
         {
-            _state.WriteLanguage(language, "hello " + language, "bye", "");
+            _game.WriteLanguage(language, "hello " + language, "bye", "");
         }
 
-        _state.Services.DeviceLocale = deviceLocale;
+        _game.Host.Platform.DeviceLocale = deviceLocale;
         if (stored is not null)
         {
-            _state.Store.SetString("Language", stored);
+            _game.Store.SetString("Language", stored);
         }
 
         Assert.Equal("hello " + expected, LocalizationProvider.Get("greeting"));
         Assert.Equal(expected, LocalizationProvider.CurrentLanguage);
-        Assert.Equal(expected, _state.Store.GetString("Language"));
-        Assert.Empty(_state.Logged.Entries);
+        Assert.Equal(expected, _game.Store.GetString("Language"));
+        Assert.Empty(_game.Host.Log.Entries);
     }
 
     [Fact]
@@ -52,8 +52,8 @@ public sealed class LocalizationProviderTests : IDisposable
 
         Assert.Equal(["de"], seen);
         Assert.Equal("Hallo", LocalizationProvider.Get("greeting"));
-        Assert.Equal("de", _state.Store.GetString("Language"));
-        Assert.Equal(0, _state.Store.SaveCount);
+        Assert.Equal("de", _game.Store.GetString("Language"));
+        Assert.Equal(0, _game.Store.SaveCount);
     }
 
     [Theory]
@@ -64,8 +64,8 @@ public sealed class LocalizationProviderTests : IDisposable
     {
         WriteEnglishAndGerman();
         Assert.Equal("en", LocalizationProvider.CurrentLanguage);
-        _state.WriteLanguage("en", "changed on disk", "", "");
-        _state.Store.SetString("Language", "marker");
+        _game.WriteLanguage("en", "changed on disk", "", "");
+        _game.Store.SetString("Language", "marker");
         var raised = 0;
         LocalizationProvider.LocalizationChanged += () => raised++;
 
@@ -73,7 +73,7 @@ public sealed class LocalizationProviderTests : IDisposable
 
         Assert.Equal("Hello", LocalizationProvider.Get("greeting"));
         Assert.Equal(0, raised);
-        Assert.Equal("marker", _state.Store.GetString("Language"));
+        Assert.Equal("marker", _game.Store.GetString("Language"));
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public sealed class LocalizationProviderTests : IDisposable
 
         Assert.Equal(
             ["Cannot load localization configuration file.", "Cannot load localization from the file: Localization/"],
-            _state.Logged.Errors);
+            _game.Host.Log.Errors);
         Assert.Empty(LocalizationProvider.SupportedLanguages);
         Assert.Empty(LocalizationProvider.Keys);
         Assert.Equal("", LocalizationProvider.DefaultLanguage);
@@ -116,21 +116,21 @@ public sealed class LocalizationProviderTests : IDisposable
     [Fact]
     public void A_missing_table_keeps_the_language_empties_the_texts_and_a_later_attempt_loads_again()
     {
-        _state.WriteConfig("en", ["en", "de"], Keys);
-        _state.WriteLanguage("en", "Hello", "Bye", "");
+        _game.WriteConfig("en", ["en", "de"], Keys);
+        _game.WriteLanguage("en", "Hello", "Bye", "");
         Assert.Equal("en", LocalizationProvider.CurrentLanguage);
         var raised = 0;
         LocalizationProvider.LocalizationChanged += () => raised++;
 
         LocalizationProvider.SetLocalization("de");
 
-        Assert.Equal(["Cannot load localization from the file: Localization/de"], _state.Logged.Errors);
+        Assert.Equal(["Cannot load localization from the file: Localization/de"], _game.Host.Log.Errors);
         Assert.Equal("en", LocalizationProvider.CurrentLanguage);
-        Assert.Equal("en", _state.Store.GetString("Language"));
+        Assert.Equal("en", _game.Store.GetString("Language"));
         Assert.Equal("XX_greeting_XX", LocalizationProvider.Get("greeting"));
         Assert.Equal(0, raised);
 
-        _state.WriteLanguage("de", "Hallo", "Tschüss", "");
+        _game.WriteLanguage("de", "Hallo", "Tschüss", "");
         LocalizationProvider.SetLocalization("de");
 
         Assert.Equal("de", LocalizationProvider.CurrentLanguage);
@@ -151,17 +151,17 @@ public sealed class LocalizationProviderTests : IDisposable
     public void A_damaged_table_logs_one_error_keeps_the_language_and_the_texts_read_so_far(string damage, byte[] table)
     {
         WriteEnglishAndGerman();
-        _state.WriteResource("Localization/de.bytes", table);
+        _game.WriteResource("Localization/de.bytes", table);
 
         LocalizationProvider.SetLocalization("de");
 
-        var error = Assert.Single(_state.Logged.Errors);
+        var error = Assert.Single(_game.Host.Log.Errors);
         Assert.DoesNotContain("Cannot load", error, StringComparison.Ordinal);
         Assert.Equal("en", LocalizationProvider.CurrentLanguage);
         Assert.Equal("Hallo", LocalizationProvider.Get("greeting"));
         Assert.Equal("XX_farewell_XX", LocalizationProvider.Get("farewell"));
 
-        _state.WriteLanguage("de", "Hallo", "Tschüss", "");
+        _game.WriteLanguage("de", "Hallo", "Tschüss", "");
         LocalizationProvider.SetLocalization("de");
         Assert.True(LocalizationProvider.CurrentLanguage == "de", damage);
     }
@@ -170,20 +170,20 @@ public sealed class LocalizationProviderTests : IDisposable
     public void A_table_with_more_strings_than_keys_loads_and_ignores_the_rest()
     {
         WriteEnglishAndGerman();
-        _state.WriteLanguage("de", "Hallo", "Tschüss", "Leer", "zu viel");
+        _game.WriteLanguage("de", "Hallo", "Tschüss", "Leer", "zu viel");
 
         LocalizationProvider.SetLocalization("de");
 
         Assert.Equal("de", LocalizationProvider.CurrentLanguage);
         Assert.Equal(["Hallo", "Tschüss", "Leer"], Keys.Select(LocalizationProvider.Get));
-        Assert.Empty(_state.Logged.Errors);
+        Assert.Empty(_game.Host.Log.Errors);
     }
 
     [Fact]
     public void A_count_of_zero_in_the_configuration_still_reads_one_entry()
     {
-        _state.WriteResource("Localization/Config.bytes", LocalizationAssets.Config("en", 0, ["en"], 0, ["greeting"]));
-        _state.WriteLanguage("en", "Hello");
+        _game.WriteResource("Localization/Config.bytes", LocalizationAssets.Config("en", 0, ["en"], 0, ["greeting"]));
+        _game.WriteLanguage("en", "Hello");
 
         Assert.Equal(["en"], LocalizationProvider.SupportedLanguages);
         Assert.Equal(["greeting"], LocalizationProvider.Keys);
@@ -192,9 +192,9 @@ public sealed class LocalizationProviderTests : IDisposable
 
     private void WriteEnglishAndGerman()
     {
-        _state.Services.DeviceLocale = "en_US";
-        _state.WriteConfig("en", ["en", "de"], Keys);
-        _state.WriteLanguage("en", "Hello", "Bye", "");
-        _state.WriteLanguage("de", "Hallo", "", "Leer");
+        _game.Host.Platform.DeviceLocale = "en_US";
+        _game.WriteConfig("en", ["en", "de"], Keys);
+        _game.WriteLanguage("en", "Hello", "Bye", "");
+        _game.WriteLanguage("de", "Hallo", "", "Leer");
     }
 }

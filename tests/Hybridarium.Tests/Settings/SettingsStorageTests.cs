@@ -4,7 +4,7 @@ namespace Hybridarium.Tests.Settings;
 
 public sealed class SettingsStorageTests : IDisposable
 {
-    private readonly GameState _state = new();
+    private readonly GameTestHost _game = new();
 
     public enum Setting
     {
@@ -13,7 +13,7 @@ public sealed class SettingsStorageTests : IDisposable
         Sound,
     }
 
-    public void Dispose() => _state.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_fresh_install_has_no_consent_no_vibration_and_sound_on()
@@ -33,7 +33,7 @@ public sealed class SettingsStorageTests : IDisposable
     [InlineData(Setting.Sound, "StS", 1, true)]
     public void Only_a_stored_1_reads_as_on(Setting setting, string key, int stored, bool expected)
     {
-        _state.Store.SetInt(key, stored);
+        _game.Store.SetInt(key, stored);
 
         Assert.Equal(expected, Read(setting));
     }
@@ -48,9 +48,9 @@ public sealed class SettingsStorageTests : IDisposable
 
         Write(setting, value);
 
-        Assert.Equal(value ? 1 : 0, _state.Store.GetInt(key, -1));
-        Assert.Equal(1, _state.Store.SaveCount);
-        _state.Store.SetInt(key, value ? 0 : 1);
+        Assert.Equal(value ? 1 : 0, _game.Store.GetInt(key, -1));
+        Assert.Equal(1, _game.Store.SaveCount);
+        _game.Store.SetInt(key, value ? 0 : 1);
         Assert.Equal(value, Read(setting));
     }
 
@@ -59,7 +59,7 @@ public sealed class SettingsStorageTests : IDisposable
     {
         Assert.True(SettingsStorage.IsSound);
 
-        _state.Store.SetInt("StS", 0);
+        _game.Store.SetInt("StS", 0);
 
         Assert.True(SettingsStorage.IsSound);
     }

@@ -5,22 +5,22 @@ namespace Hybridarium.Tests.Sounds;
 
 public sealed class SoundLibraryTests : IDisposable
 {
-    private readonly GameState _state = new();
+    private readonly GameTestHost _game = new();
 
-    public void Dispose() => _state.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void The_default_list_has_one_full_volume_entry_per_clip_found()
     {
-        _state.WriteResource("Sounds/Click.wav", Wave(sampleCount: 10));
-        _state.WriteResource("Sounds/Lose.wav", Wave(sampleCount: 20));
+        _game.WriteResource("Sounds/Click.wav", Wave(sampleCount: 10));
+        _game.WriteResource("Sounds/Lose.wav", Wave(sampleCount: 20));
 
         var sounds = SoundLibrary.LoadDefault();
 
         Assert.Equal([SoundName.Click, SoundName.Lose], sounds.Select(s => s.Name));
         Assert.Equal([10, 20], sounds.Select(s => s.Clip!.Samples.Length));
         Assert.All(sounds, s => Assert.Equal((1f, 1f), (s.Volume, s.Pitch)));
-        Assert.Contains("Audio clip 'Sounds/Win' is missing.", _state.Logged.Warnings);
+        Assert.Contains("Audio clip 'Sounds/Win' is missing.", _game.Host.Log.Warnings);
     }
 
     // A mono 16-bit PCM wave file of silence.

@@ -9,24 +9,15 @@ public sealed class SoundsManagerTests : IDisposable
 {
     private const string SceneTemplate = "Tests/SoundsScene";
 
-    // A tenth of a second at 1 kHz: six frames of the test loop.
+    // A tenth of a second at 1 kHz: six frames of the headless host.
     private static readonly AudioClip ClickClip = new("click", 1000, 1, new short[100]);
     private static readonly AudioClip FlyClip = new("fly", 1000, 1, new short[100]);
     private static readonly AudioClip WinClip = new("win", 1000, 1, new short[100]);
 
-    private readonly GameState _state = new();
-    private readonly TestLoop _loop = new();
+    private readonly GameTestHost _game = new();
     private readonly AudioMixer _mixer = new();
 
-    public void Dispose()
-    {
-        foreach (var root in _loop.Scene.Roots.ToArray())
-        {
-            root.Destroy();
-        }
-
-        _state.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void With_sound_off_nothing_plays_the_pool_stays_empty_and_nothing_is_logged()
@@ -37,9 +28,9 @@ public sealed class SoundsManagerTests : IDisposable
         SoundsManager.Play(SoundName.Click);
         SoundsManager.Play(SoundName.Lose);
 
-        Assert.Empty(_state.AudioDevice.PlayedClips);
+        Assert.Empty(_game.Host.Audio.PlayedClips);
         Assert.Empty(manager.Sources);
-        Assert.Empty(_state.Logged.Entries);
+        Assert.Empty(_game.Host.Log.Entries);
     }
 
     [Fact]
@@ -51,10 +42,10 @@ public sealed class SoundsManagerTests : IDisposable
         SoundsManager.Play(SoundName.Click);
         SoundsManager.SetVolume(0);
 
-        Assert.Empty(_state.AudioDevice.PlayedClips);
+        Assert.Empty(_game.Host.Audio.PlayedClips);
         Assert.True(_mixer.GetFloat(AudioMixer.MasterVolume, out var decibels));
         Assert.Equal(0f, decibels);
-        Assert.Empty(_state.Logged.Entries);
+        Assert.Empty(_game.Host.Log.Entries);
     }
 
     [Fact]
@@ -73,10 +64,10 @@ public sealed class SoundsManagerTests : IDisposable
         Assert.Equal([ClickClip, FlyClip], manager.Sources.Select(s => s.Clip));
         Assert.All(manager.Sources, s => Assert.True(s.IsPlaying));
         Assert.All(manager.Sources, s => Assert.Same(manager.Master, s.Output));
-        var played = _state.AudioDevice.PlayedClips;
+        var played = _game.Host.Audio.PlayedClips;
         Assert.Equal([(0.5f, 1f), (1f, 2f)], played.Select(p => (p.Volume, p.Pitch)));
 
-        _loop.RunFrames(7);
+        _game.Host.RunFrames(7);
         SoundsManager.Play(SoundName.Win);
 
         Assert.Equal([WinClip, FlyClip], manager.Sources.Select(s => s.Clip));
@@ -91,7 +82,7 @@ public sealed class SoundsManagerTests : IDisposable
         SoundsManager.Play(SoundName.Click);
         SoundsManager.Play(SoundName.Click);
 
-        Assert.Equal([ClickClip, ClickClip], _state.AudioDevice.PlayedClips.Select(p => p.Clip));
+        Assert.Equal([ClickClip, ClickClip], _game.Host.Audio.PlayedClips.Select(p => p.Clip));
     }
 
     [Theory]
@@ -103,8 +94,8 @@ public sealed class SoundsManagerTests : IDisposable
 
         SoundsManager.Play(name);
 
-        Assert.Equal([warning], _state.Logged.Warnings);
-        Assert.Empty(_state.AudioDevice.PlayedClips);
+        Assert.Equal([warning], _game.Host.Log.Warnings);
+        Assert.Empty(_game.Host.Audio.PlayedClips);
         Assert.Empty(manager.Sources);
     }
 
@@ -131,17 +122,17 @@ public sealed class SoundsManagerTests : IDisposable
             new SceneObject("sounds", root).AddComponent<SoundsManager>().Sounds = [new Sound(SoundName.Click, ClickClip)];
             return root;
         });
-        var first = _loop.Scene.Load(SceneTemplate)!;
-        var manager = _loop.Scene.Roots.Select(r => r.GetComponent<SoundsManager>()).Single(m => m is not null)!;
+        var first = _game.Host.Scene.Load(SceneTemplate)!;
+        var manager = _game.Host.Scene.Roots.Select(r => r.GetComponent<SoundsManager>()).Single(m => m is not null)!;
         Assert.Null(first.Find("sounds"));
 
-        var second = _loop.Scene.Load(SceneTemplate)!;
+        var second = _game.Host.Scene.Load(SceneTemplate)!;
         SoundsManager.Play(SoundName.Click);
 
         // The manager left the first scene's root to survive on its own; the rest of that scene is gone.
         Assert.True(first.IsDestroyed);
         Assert.False(manager.IsDestroyed);
-        Assert.Contains(manager.SceneObject, _loop.Scene.Roots);
+        Assert.Contains(manager.SceneObject, _game.Host.Scene.Roots);
         Assert.False(second.IsDestroyed);
         Assert.Null(second.Find("sounds"));
         Assert.Single(manager.Sources);
@@ -149,7 +140,9 @@ public sealed class SoundsManagerTests : IDisposable
 
     private SoundsManager AddManager(Sound[] sounds)
     {
-        var manager = _loop.AddRoot("sounds").AddComponent<SoundsManager>();
+        var sceneObject = new SceneObject("sounds");
+        _game.Host.Scene.Add(sceneObject);
+        var manager = sceneObject.AddComponent<SoundsManager>();
         manager.Master = new AudioMixerGroup("Master", _mixer);
         manager.Sounds = sounds;
         return manager;

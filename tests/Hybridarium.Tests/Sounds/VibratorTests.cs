@@ -5,16 +5,16 @@ namespace Hybridarium.Tests.Sounds;
 
 public sealed class VibratorTests : IDisposable
 {
-    private readonly GameState _state = new();
+    private readonly GameTestHost _game = new();
 
-    public void Dispose() => _state.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void With_vibration_off_by_default_the_device_is_not_asked()
     {
         Vibrator.Vibrate(100);
 
-        Assert.Empty(_state.Services.Vibrations);
+        Assert.Empty(_game.Host.Platform.Vibrations);
     }
 
     [Theory]
@@ -26,6 +26,6 @@ public sealed class VibratorTests : IDisposable
 
         Vibrator.Vibrate(milliseconds);
 
-        Assert.Equal([(milliseconds, -1)], _state.Services.Vibrations);
+        Assert.Equal([(milliseconds, -1)], _game.Host.Platform.Vibrations);
     }
 }
