@@ -28,7 +28,7 @@ public static class DataDirectory
 
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
 
-        // The base directory specification ignores relative values.
+        // XDG treats a relative value as unset.
         return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? Path.Combine(xdg, FolderName)
             : Path.Combine(home, ".local", "share", FolderName);
