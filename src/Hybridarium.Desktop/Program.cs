@@ -88,7 +88,6 @@ public static class Program
         {
             FrameSeconds = options.Uncapped ? 0 : 1.0 / 60,
         };
-        window.WakeWhen = () => runner.Scheduler.HasFrameWork;
         Platform.Use(new DesktopPlatformServices(
             quit: () =>
             {
