@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Platform;
 
@@ -10,15 +11,15 @@ public sealed class DesktopPlatformServices(Action quit, Action<double> shake) :
 {
     private bool _screenSleepLogged;
 
-    public string DeviceLocale { get; } = LocaleName.FromSystem();
+    public string DeviceLocale { get; } = LocaleName.FromEnvironment(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
 
     /// <summary>
-    /// Opens a web address in the browser. Only absolute http and https addresses are opened, and the
+    /// Opens a web address in the browser. Only what <see cref="WebAddress"/> allows is opened, and the
     /// address goes to the opener as one argument, never through a shell, so no address can run a command.
     /// </summary>
     public void OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
             return;

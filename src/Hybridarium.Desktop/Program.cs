@@ -6,7 +6,6 @@ using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
-using Hybridarium.Game;
 using Hybridarium.Raylib.Audio;
 using Hybridarium.Raylib.Windowing;
 
@@ -70,25 +69,32 @@ public static class Program
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
 
-        using var window = new RaylibWindow(new WindowOptions
+        var sceneTemplate = options.BenchScene ? BenchBoard.Path : ShowcaseTemplate.Path;
+        var preparation = new ScenePreparation(sceneTemplate);
+        RaylibWindow window;
+        try
         {
-            DataDirectory = dataDirectory,
-            Size = options.Size,
-            Fullscreen = options.Fullscreen,
-            ScreenshotPath = options.ScreenshotPath,
-            CloseAfterFrames = options.ExitAfterFrames,
-            CloseAfterSeconds = options.ExitAfterSeconds,
-            AlwaysRedraw = options.Uncapped,
-        });
+            window = new RaylibWindow(new WindowOptions
+            {
+                DataDirectory = dataDirectory,
+                Size = options.Size,
+                Fullscreen = options.Fullscreen,
+                ScreenshotPath = options.ScreenshotPath,
+                CloseAfterFrames = options.ExitAfterFrames,
+                CloseAfterSeconds = options.ExitAfterSeconds,
+                AlwaysRedraw = options.Uncapped,
+            });
+        }
+        finally
+        {
+            preparation.Finish();
+        }
 
-        ShowcaseTemplate.Register();
-        BenchBoard.Register();
-        StartupHooks.RegisterFrom(typeof(SettingsStorage).Assembly);
-        var runner = new GameRunner(window, options.BenchScene ? BenchBoard.Path : ShowcaseTemplate.Path, new SystemClock())
+        using var _ = window;
+        var runner = new GameRunner(window, sceneTemplate, new SystemClock())
         {
             FrameSeconds = options.Uncapped ? 0 : 1.0 / 60,
         };
-        window.WakeWhen = () => runner.Scheduler.HasFrameWork;
         Platform.Use(new DesktopPlatformServices(
             quit: () =>
             {

@@ -24,6 +24,12 @@ public sealed class AssetDatabase
         IncludeFields = true,
     };
 
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     private readonly Dictionary<(Type, string), object> _records = [];
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
@@ -151,11 +157,7 @@ public sealed class AssetDatabase
         {
             try
             {
-                using var document = JsonDocument.Parse(File.ReadAllText(name), new JsonDocumentOptions
-                {
-                    CommentHandling = JsonCommentHandling.Skip,
-                    AllowTrailingCommas = true,
-                });
+                using var document = JsonDocument.Parse(File.ReadAllText(name), DocumentOptions);
                 if (document.RootElement.ValueKind == JsonValueKind.Array)
                 {
                     records.AddRange(document.RootElement.Deserialize<List<T>>(JsonOptions) ?? []);
@@ -198,6 +200,10 @@ public sealed class AssetDatabase
         return new Sprite(path, width, height, ReadBorder(path));
     }
 
+    /// <summary>
+    /// The nine-slice border, read field by field: reflection-based JSON would cost tens of
+    /// milliseconds on the first sprite a start-up screen loads.
+    /// </summary>
     private Vector4 ReadBorder(string path)
     {
         var file = FullPath(path + ".border.json");
@@ -208,15 +214,38 @@ public sealed class AssetDatabase
 
         try
         {
-            var border = JsonSerializer.Deserialize<SpriteBorder>(File.ReadAllText(file), JsonOptions);
-            return border is null ? Vector4.Zero : new Vector4(border.Left, border.Bottom, border.Right, border.Top);
+            using var document = JsonDocument.Parse(File.ReadAllText(file), DocumentOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("it is not a JSON object");
+            }
+
+            var border = Vector4.Zero;
+            foreach (var field in document.RootElement.EnumerateObject())
+            {
+                switch (field.Name.ToUpperInvariant())
+                {
+                    case "LEFT":
+                        border.X = field.Value.GetSingle();
+                        break;
+                    case "BOTTOM":
+                        border.Y = field.Value.GetSingle();
+                        break;
+                    case "RIGHT":
+                        border.Z = field.Value.GetSingle();
+                        break;
+                    case "TOP":
+                        border.W = field.Value.GetSingle();
+                        break;
+                }
+            }
+
+            return border;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             Log.Warning($"Border of sprite '{path}' is not valid: {e.Message}");
             return Vector4.Zero;
         }
     }
-
-    private sealed record SpriteBorder(float Left, float Bottom, float Right, float Top);
 }

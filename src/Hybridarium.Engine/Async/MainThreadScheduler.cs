@@ -16,9 +16,10 @@ public sealed class MainThreadScheduler : SynchronizationContext
     private readonly int _mainThreadId;
     private List<(SendOrPostCallback Callback, object? State)> _posted = [];
     private List<(SendOrPostCallback Callback, object? State)> _ready = [];
-    private readonly List<(double Due, long Order, long Frame, Action Continuation)> _delays = [];
+    private readonly List<PendingDelay> _delays = [];
     private readonly List<PendingWait> _waits = [];
     private long _delayOrder;
+    private volatile Action? _wake;
 
     public MainThreadScheduler()
     {
@@ -32,6 +33,17 @@ public sealed class MainThreadScheduler : SynchronizationContext
     public Action<Exception> OnError { get; set; } = e => Log.Error(e, "Unhandled exception in a scheduled continuation");
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>
+    /// Called on the posting thread right after work is posted from another thread, so a host that
+    /// sleeps between frames wakes at once instead of at its next look. Set by the host; it must be
+    /// safe to call from any thread. Posts from the main thread never call it: the loop sees them.
+    /// </summary>
+    public Action? Wake
+    {
+        get => _wake;
+        set => _wake = value;
+    }
 
     /// <summary>Number of continuations waiting for a later frame (posts, delays and waits).</summary>
     public int PendingCount
@@ -52,7 +64,13 @@ public sealed class MainThreadScheduler : SynchronizationContext
         {
             lock (_gate)
             {
-                return _delays.Count == 0 ? null : _delays.Min(d => d.Due);
+                double? earliest = null;
+                foreach (var delay in _delays)
+                {
+                    earliest = Math.Min(earliest ?? delay.Due, delay.Due);
+                }
+
+                return earliest;
             }
         }
     }
@@ -81,6 +99,12 @@ public sealed class MainThreadScheduler : SynchronizationContext
         {
             _posted.Add((d, state));
         }
+
+        // After the work is queued: whatever the woken host looks at, it finds the work.
+        if (!IsMainThread)
+        {
+            _wake?.Invoke();
+        }
     }
 
     public override void Send(SendOrPostCallback d, object? state)
@@ -101,7 +125,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
     {
         lock (_gate)
         {
-            _delays.Add((Time.Now + seconds, _delayOrder++, Time.FrameCount, continuation));
+            _delays.Add(new PendingDelay(Time.Now + seconds, _delayOrder++, Time.FrameCount, continuation));
         }
     }
 
@@ -132,7 +156,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
     internal void Pump()
     {
         List<(SendOrPostCallback Callback, object? State)> ready;
-        List<Action> due = [];
+        List<PendingDelay> due;
         List<PendingWait> waits;
         lock (_gate)
         {
@@ -140,14 +164,10 @@ public sealed class MainThreadScheduler : SynchronizationContext
             _ready = [];
             var now = Time.Now;
             var frame = Time.FrameCount;
-            var dueDelays = _delays.Where(d => d.Due <= now && d.Frame < frame).OrderBy(d => d.Due).ThenBy(d => d.Order).ToList();
-            foreach (var delay in dueDelays)
-            {
-                _delays.Remove(delay);
-                due.Add(delay.Continuation);
-            }
-
-            waits = [.. _waits.Where(w => w.Frame < frame)];
+            due = _delays.FindAll(d => d.Due <= now && d.Frame < frame);
+            _delays.RemoveAll(d => d.Due <= now && d.Frame < frame);
+            due.Sort(PendingDelay.InDueOrder);
+            waits = _waits.FindAll(w => w.Frame < frame);
         }
 
         foreach (var (callback, state) in ready)
@@ -155,9 +175,9 @@ public sealed class MainThreadScheduler : SynchronizationContext
             Run(() => callback(state));
         }
 
-        foreach (var continuation in due)
+        foreach (var delay in due)
         {
-            Run(continuation);
+            Run(delay.Continuation);
         }
 
         foreach (var wait in waits)
@@ -211,6 +231,14 @@ public sealed class MainThreadScheduler : SynchronizationContext
         {
             OnError(e);
         }
+    }
+
+    // Classes rather than value tuples: the framework's generic collections over value types are
+    // compiled on first use, which a start-up pays for.
+    private sealed record PendingDelay(double Due, long Order, long Frame, Action Continuation)
+    {
+        public static int InDueOrder(PendingDelay a, PendingDelay b) =>
+            a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     }
 
     private sealed record PendingWait(Func<bool> Condition, long Frame, Action Continuation, StrongBox<ExceptionDispatchInfo?>? Failure);

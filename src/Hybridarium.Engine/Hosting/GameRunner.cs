@@ -27,7 +27,8 @@ public sealed class GameRunner
         _sceneTemplate = sceneTemplate;
         _clock = clock ?? new SystemClock();
         Scene = new Scene();
-        Scheduler = new MainThreadScheduler();
+        // Work posted from other threads (a finished download, a completed task) wakes an idle window.
+        Scheduler = new MainThreadScheduler { Wake = window.Wake };
         Loop = new GameLoop(window, Scene, Scheduler);
     }
 

@@ -29,6 +29,11 @@ public interface IHostWindow
     /// <summary>Draws a frame and shows it.</summary>
     void Present(DrawList drawList);
 
-    /// <summary>Sleeps until input arrives or <paramref name="seconds"/> pass, whichever is first.</summary>
+    /// <summary>Sleeps until input arrives, <see cref="Wake"/> is called or <paramref name="seconds"/> pass, whichever is first.</summary>
     void WaitForInput(double seconds);
+
+    /// <summary>Ends a running or the next <see cref="WaitForInput"/> at once; may be called from any thread.</summary>
+    void Wake()
+    {
+    }
 }

@@ -14,6 +14,10 @@ internal static class KeyMap
         (Key.Delete, [RaylibKey.Delete]),
         (Key.Left, [RaylibKey.Left]),
         (Key.Right, [RaylibKey.Right]),
+        (Key.Up, [RaylibKey.Up]),
+        (Key.Down, [RaylibKey.Down]),
+        (Key.PageUp, [RaylibKey.PageUp]),
+        (Key.PageDown, [RaylibKey.PageDown]),
         (Key.Home, [RaylibKey.Home]),
         (Key.End, [RaylibKey.End]),
         (Key.Tab, [RaylibKey.Tab]),
@@ -27,6 +31,7 @@ internal static class KeyMap
         (Key.Shift, [RaylibKey.LeftShift, RaylibKey.RightShift]),
     ];
 
-    /// <summary>Editing keys repeat while held, as text fields expect.</summary>
-    public static bool Repeats(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
+    /// <summary>Editing and moving keys repeat while held, as text fields and lists expect.</summary>
+    public static bool Repeats(Key key) =>
+        key is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Up or Key.Down or Key.PageUp or Key.PageDown;
 }

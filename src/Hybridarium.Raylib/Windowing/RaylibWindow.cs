@@ -127,9 +127,6 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     public IFontMetrics FontMetrics { get; }
 
-    /// <summary>Asked after each idle poll: true ends the wait (for work the game posted from another thread).</summary>
-    public Func<bool>? WakeWhen { get; set; }
-
     /// <summary>Frames the window has shown.</summary>
     public long FramesPresented { get; private set; }
 
@@ -143,8 +140,18 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         Redraw.Request();
     }
 
-    /// <summary>Ends a running <see cref="WaitForInput"/> at once; may be called from any thread.</summary>
-    public void Wake() => _wake.Set();
+    /// <summary>Ends a running (or the next) <see cref="WaitForInput"/> at once; may be called from any thread.</summary>
+    public void Wake()
+    {
+        try
+        {
+            _wake.Set();
+        }
+        catch (ObjectDisposedException)
+        {
+            // Work posted after the window closed has nothing left to wake.
+        }
+    }
 
     public InputFrame PollInput()
     {
@@ -227,8 +234,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
             var woken = _wake.WaitOne(remaining < PollInterval ? remaining : PollInterval);
             PollAndCollect();
-            if (woken || _input.HasActivity || IsWindowResized() || WindowShouldClose() || IsWindowFocused() != _focused
-                || (WakeWhen?.Invoke() ?? false))
+            if (woken || _input.HasActivity || IsWindowResized() || WindowShouldClose() || IsWindowFocused() != _focused)
             {
                 return;
             }

@@ -1,13 +1,10 @@
 using System.Globalization;
 
-namespace Hybridarium.Desktop;
+namespace Hybridarium.Engine.Platform;
 
 /// <summary>The system locale as "language_REGION" ("de_DE") or just "language" ("en").</summary>
 public static class LocaleName
 {
-    public static string FromSystem() =>
-        FromEnvironment(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
-
     /// <summary>LC_ALL, then LC_MESSAGES, then LANG decide (as for messages on POSIX); else the UI culture; else "en".</summary>
     public static string FromEnvironment(Func<string, string?> variable, CultureInfo uiCulture)
     {
