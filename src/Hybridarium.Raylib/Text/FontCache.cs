@@ -129,7 +129,24 @@ internal sealed class FontCache : IDisposable
 
         var codepoints = _codepoints.ToArray();
         var rasterised = new RasterisedFont[_pending.Count];
-        Parallel.For(0, rasterised.Length, i => rasterised[i] = RasterisedFont.Rasterise(_fontFile, _pending[i], codepoints));
+        // Plain threads: on the first frame, warming up the thread pool's parallel loop cost about what it saved.
+        var workers = new Thread[rasterised.Length];
+        for (var i = 0; i < workers.Length; i++)
+        {
+            var index = i;
+            workers[i] = new Thread(() => rasterised[index] = RasterisedFont.Rasterise(_fontFile, _pending[index], codepoints))
+            {
+                Name = "Font rasterisation",
+                IsBackground = true,
+            };
+            workers[i].Start();
+        }
+
+        foreach (var worker in workers)
+        {
+            worker.Join();
+        }
+
         foreach (var font in rasterised)
         {
             Store(ToFace(font), font.Size);
