@@ -8,4 +8,12 @@ public interface IFontMetrics
 
     /// <summary>Distance between two baselines at <paramref name="fontSize"/> pixels.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>
+    /// Told before layout the pixel sizes a frame's text is expected at, so a backend can build
+    /// them together instead of one by one as they are first measured. Sizes may repeat.
+    /// </summary>
+    void Prepare(IReadOnlyList<float> fontSizes)
+    {
+    }
 }

@@ -9,16 +9,16 @@ namespace Hybridarium.Raylib.Text;
 /// scaled far from its own size looks blurry, so sizes are rounded only a few percent. Faces are
 /// built on first use and rebuilt when text brings a character the set did not have.
 /// </summary>
-internal sealed unsafe class FontCache : IDisposable
+internal sealed class FontCache : IDisposable
 {
     private const int LargestBucket = 256;
-    private static readonly byte[] FileType = ".ttf\0"u8.ToArray();
 
     private readonly byte[]? _fontFile;
     private readonly CodepointSet _codepoints;
     private readonly Dictionary<int, FontFace> _faces = [];
     private readonly Dictionary<int, long> _builtInFrame = [];
     private readonly List<FontFace> _retired = [];
+    private readonly List<int> _pending = [];
     private bool _rebuilt;
     private FontFace? _builtIn;
     private long _frame;
@@ -90,21 +90,67 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         var bucket = Bucket(fontSize);
-        if (_faces.TryGetValue(bucket, out var face))
+        if (!NeedsBuild(bucket))
         {
-            if (face.CodepointVersion == _codepoints.Version || _builtInFrame[bucket] == _frame)
-            {
-                return face;
-            }
-
-            _retired.Add(face);
-            _rebuilt = true;
+            return _faces[bucket];
         }
 
-        face = Load(bucket);
-        _faces[bucket] = face;
-        _builtInFrame[bucket] = _frame;
+        var face = ToFace(RasterisedFont.Rasterise(_fontFile, bucket, _codepoints.ToArray()));
+        Store(face, bucket);
         return face;
+    }
+
+    /// <summary>
+    /// Builds together the faces <paramref name="fontSizes"/> need that are missing or out of date:
+    /// the glyphs of each size are rasterised on a worker thread, the textures made here.
+    /// </summary>
+    public void Prepare(IReadOnlyList<float> fontSizes)
+    {
+        if (_fontFile is null)
+        {
+            return;
+        }
+
+        _pending.Clear();
+        foreach (var size in fontSizes)
+        {
+            var bucket = Bucket(size);
+            if (!_pending.Contains(bucket) && NeedsBuild(bucket))
+            {
+                _pending.Add(bucket);
+            }
+        }
+
+        // A single size gains nothing from a worker; it is built where it is first asked for.
+        if (_pending.Count < 2)
+        {
+            return;
+        }
+
+        var codepoints = _codepoints.ToArray();
+        var rasterised = new RasterisedFont[_pending.Count];
+        // Plain threads: on the first frame, warming up the thread pool's parallel loop cost about what it saved.
+        var workers = new Thread[rasterised.Length];
+        for (var i = 0; i < workers.Length; i++)
+        {
+            var index = i;
+            workers[i] = new Thread(() => rasterised[index] = RasterisedFont.Rasterise(_fontFile, _pending[index], codepoints))
+            {
+                Name = "Font rasterisation",
+                IsBackground = true,
+            };
+            workers[i].Start();
+        }
+
+        foreach (var worker in workers)
+        {
+            worker.Join();
+        }
+
+        foreach (var font in rasterised)
+        {
+            Store(ToFace(font), font.Size);
+        }
     }
 
     public void Dispose()
@@ -123,23 +169,37 @@ internal sealed unsafe class FontCache : IDisposable
         _retired.Clear();
     }
 
-    private FontFace Load(int size)
+    /// <summary>True when the face of <paramref name="bucket"/> is missing, or lacks characters and was not built this frame.</summary>
+    private bool NeedsBuild(int bucket) =>
+        !_faces.TryGetValue(bucket, out var face)
+        || (face.CodepointVersion != _codepoints.Version && _builtInFrame[bucket] != _frame);
+
+    private void Store(FontFace face, int bucket)
     {
-        var codepoints = _codepoints.ToArray();
-        Font font;
-        fixed (byte* type = FileType)
-        fixed (byte* data = _fontFile)
-        fixed (int* points = codepoints)
+        if (_faces.TryGetValue(bucket, out var old))
         {
-            font = LoadFontFromMemory((sbyte*)type, data, _fontFile!.Length, size, points, codepoints.Length);
+            _retired.Add(old);
+            _rebuilt = true;
         }
 
-        if (!IsFontValid(font))
+        _faces[bucket] = face;
+        _builtInFrame[bucket] = _frame;
+    }
+
+    private FontFace ToFace(RasterisedFont rasterised)
+    {
+        var font = rasterised.Upload();
+        if (font is not { } loaded || !IsFontValid(loaded))
         {
-            Log.Warning($"The font could not be rasterised at {size} px; the built-in font is used.");
+            if (font is { } invalid)
+            {
+                UnloadFont(invalid);
+            }
+
+            Log.Warning($"The font could not be rasterised at {rasterised.Size} px; the built-in font is used.");
             return new FontFace(GetFontDefault(), _codepoints.Version, owned: false);
         }
 
-        return new FontFace(font, _codepoints.Version, owned: true);
+        return new FontFace(loaded, _codepoints.Version, owned: true);
     }
 }

@@ -27,4 +27,6 @@ internal sealed class RaylibFontMetrics(FontCache fonts) : IFontMetrics
     }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    public void Prepare(IReadOnlyList<float> fontSizes) => fonts.Prepare(fontSizes);
 }

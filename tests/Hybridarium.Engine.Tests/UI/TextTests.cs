@@ -82,4 +82,34 @@ public sealed class TextTests
         Assert.Equal(drawn[0].Position.Y + 24, drawn[1].Position.Y, 3);
         Assert.All(drawn, d => Assert.Equal(20, d.FontSize));
     }
+
+    [Fact]
+    public void Layout_announces_the_pixel_sizes_of_the_shown_labels_before_measuring_them()
+    {
+        // Canvas scale 0.5: units are half pixels.
+        using var ui = new UiFixture(540, 960);
+        var metrics = new RecordingFontMetrics();
+        var plain = ui.Add("plain").AddComponent<Text>();
+        plain.Value = "plain";
+        plain.FontSize = 60;
+        var hidden = ui.Add("hidden").AddComponent<Text>();
+        hidden.Value = "hidden";
+        hidden.SceneObject.SetActive(false);
+        ui.Add("empty").AddComponent<Text>();
+        var fitted = ui.Add("fitted").AddComponent<Text>();
+        fitted.RectTransform.SizeDelta = new Vector2(100, 24);
+        fitted.Value = "hello world";
+        fitted.BestFit = true;
+        fitted.MinSize = 10;
+        fitted.MaxSize = 40;
+
+        UiLayout.Run(ui.Host.Scene, metrics);
+        var fittedSize = fitted.GetLines(metrics).PixelFontSize;
+        UiLayout.Run(ui.Host.Scene, metrics);
+
+        // Before anything is laid out a best-fit label can only be expected at its largest size;
+        // once laid out, at the size it was fitted to.
+        Assert.Equal([[30f, 20f], [30f, fittedSize]], metrics.Prepared);
+        Assert.NotEqual(20f, fittedSize);
+    }
 }

@@ -12,6 +12,7 @@ public static class UiLayout
 {
     private static readonly List<ILayoutController> Late = [];
     private static readonly List<ILayoutController> Placing = [];
+    private static readonly List<float> FontSizes = [];
     private static Scene? _seenScene;
     private static long _seenVersion = -1;
 
@@ -30,6 +31,7 @@ public static class UiLayout
             Redraw.Request();
         }
 
+        PrepareFonts(scene);
         Late.Clear();
         Placing.Clear();
         SceneObject? current = null;
@@ -65,6 +67,21 @@ public static class UiLayout
         {
             controller.ApplyLayout();
         }
+    }
+
+    // The fonts the labels will measure with are built together, before the first of them is needed.
+    private static void PrepareFonts(Scene scene)
+    {
+        FontSizes.Clear();
+        foreach (var component in scene.ActiveComponents())
+        {
+            if (component is Text { IsActiveAndEnabled: true, Value.Length: > 0 } text)
+            {
+                FontSizes.Add(text.ExpectedPixelFontSize);
+            }
+        }
+
+        Metrics.Prepare(FontSizes);
     }
 
     private static void FlushPlacing()

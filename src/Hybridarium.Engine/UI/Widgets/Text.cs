@@ -144,6 +144,9 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The pixel size the text is expected to be drawn at: as last laid out, else its own size (the largest with best fit) at the current scale.</summary>
+    internal float ExpectedPixelFontSize => _layout?.PixelFontSize ?? ((_bestFit ? MathF.Max(_minSize, _maxSize) : _fontSize) * PixelScale);
+
     /// <summary>The horizontal offset, in world pixels from the rectangle's left edge, of the first line's start.</summary>
     internal float FirstLineStart(IFontMetrics metrics)
     {

@@ -1,0 +1,17 @@
+using Hybridarium.Engine.Rendering;
+
+namespace Hybridarium.Engine.Tests.UI;
+
+/// <summary>Fixed metrics that remember the font sizes announced before each layout pass.</summary>
+internal sealed class RecordingFontMetrics : IFontMetrics
+{
+    private readonly FixedFontMetrics _fixed = new();
+
+    public List<float[]> Prepared { get; } = [];
+
+    public float MeasureWidth(string text, float fontSize) => _fixed.MeasureWidth(text, fontSize);
+
+    public float LineHeight(float fontSize) => _fixed.LineHeight(fontSize);
+
+    public void Prepare(IReadOnlyList<float> fontSizes) => Prepared.Add([.. fontSizes]);
+}
