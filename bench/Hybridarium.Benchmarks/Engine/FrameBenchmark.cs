@@ -113,19 +113,12 @@ public class FrameBenchmark
     {
         var view = new SceneObject("List", canvas);
         view.RectTransform.Stretch(left: 380, top: 200);
-        var scroll = view.AddComponent<ScrollRect>();
-        var viewport = new SceneObject("Viewport", view);
-        viewport.RectTransform.Stretch();
-        viewport.AddComponent<RectMask>();
-        var content = new SceneObject("Content", viewport);
-        content.RectTransform.TopStrip(0);
+        var content = ScrollView.AddTo(view).Content!.SceneObject;
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(160, 200);
         grid.Spacing = new Vector2(10, 10);
         grid.Padding = Padding.All(10);
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Content = content.RectTransform;
 
         for (var i = 0; i < Cards; i++)
         {

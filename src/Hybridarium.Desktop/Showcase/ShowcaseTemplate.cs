@@ -86,16 +86,9 @@ public static class ShowcaseTemplate
 
         var view = Place(new SceneObject("List", root), Viewport);
         view.AddComponent<Image>().Color = Color.White;
-        var scroll = view.AddComponent<ScrollRect>();
-        var viewport = new SceneObject("Viewport", view);
-        viewport.RectTransform.Stretch();
-        viewport.AddComponent<RectMask>();
-        var content = new SceneObject("Content", viewport);
-        content.RectTransform.TopStrip(0);
+        var content = ScrollView.AddTo(view).Content!.SceneObject;
         content.AddComponent<VerticalLayoutGroup>().StretchAcross = true;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Content = content.RectTransform;
 
         for (var row = 0; row < RowCount; row++)
         {

@@ -11,17 +11,11 @@ internal sealed class ScrollListFixture : IDisposable
     {
         var view = Ui.Add("list");
         view.RectTransform.Anchor(Vector2.Zero, new Vector2(400, 300), new Vector2(100, 100), Vector2.Zero);
-        Scroll = view.AddComponent<ScrollRect>();
-        var viewport = Ui.Add("viewport", view);
-        viewport.RectTransform.Stretch();
-        viewport.AddComponent<RectMask>();
-        var content = Ui.Add("content", viewport);
-        content.RectTransform.TopStrip(0);
+        Scroll = ScrollView.AddTo(view);
+        var content = Scroll.Content!.SceneObject;
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.StretchAcross = true;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        Scroll.Viewport = viewport.RectTransform;
-        Scroll.Content = content.RectTransform;
 
         for (var i = 0; i < 10; i++)
         {

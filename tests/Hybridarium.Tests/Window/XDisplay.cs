@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Hybridarium.Tests.Window;
 
 /// <summary>
-/// An X display for window tests: the one in DISPLAY, else a private Xvfb on a free display
-/// number. <see cref="Open"/> gives null and a reason when neither is possible.
+/// An X display for window tests: the one in DISPLAY, else a private Xvfb on a display number
+/// it picks itself. <see cref="Open"/> gives null and a reason when neither is possible.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
@@ -37,21 +38,32 @@ public sealed class XDisplay : IDisposable
             return (null, "there is no display (DISPLAY is unset) and Xvfb is not installed");
         }
 
-        var number = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        // Xvfb picks a free display itself (it also clears locks left by servers that died) and
+        // writes its number to the given descriptor once it accepts clients.
         var start = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }
 
         var server = Process.Start(start)!;
         server.BeginErrorReadLine();
-        server.BeginOutputReadLine();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        string? number;
+        try
+        {
+            number = (await server.StandardOutput.ReadLineAsync(timeout.Token))?.Trim();
+        }
+        catch (OperationCanceledException)
+        {
+            number = null;
+        }
+
         var display = new XDisplay($":{number}", server);
-        if (!await Poll.Until(() => File.Exists($"/tmp/.X11-unix/X{number}") || server.HasExited, TimeSpan.FromSeconds(20)) || server.HasExited)
+        if (string.IsNullOrEmpty(number) || !int.TryParse(number, out _) || server.HasExited)
         {
             display.Dispose();
-            return (null, $"Xvfb did not start on :{number}");
+            return (null, "Xvfb did not start");
         }
 
         return (display, string.Empty);
@@ -79,10 +91,21 @@ public sealed class XDisplay : IDisposable
     {
         if (_server is { HasExited: false })
         {
-            _server.Kill();
-            _server.WaitForExit(TimeSpan.FromSeconds(10));
+            // A polite stop lets the server remove its lock file and socket; a killed one leaves
+            // them behind, and they pile up over many runs.
+            _ = Terminate(_server.Id, SignalTerminate);
+            if (!_server.WaitForExit(TimeSpan.FromSeconds(10)))
+            {
+                _server.Kill();
+                _server.WaitForExit(TimeSpan.FromSeconds(10));
+            }
         }
 
         _server?.Dispose();
     }
+
+    private const int SignalTerminate = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int processId, int signal);
 }
