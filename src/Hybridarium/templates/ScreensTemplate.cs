@@ -3,9 +3,13 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Confirmation;
+using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
+using Hybridarium.UI.Hint;
+using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Settings;
 
 namespace Hybridarium.TemplateBuilders;
 
@@ -24,6 +28,10 @@ public static class ScreensTemplate
         (typeof(ConfirmationScreen).FullName!, ConfirmationScreenTemplate.Path),
         (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
         (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
+        (typeof(SettingsScreen).FullName!, SettingsScreenTemplate.Path),
+        (typeof(InfoScreen).FullName!, InfoScreenTemplate.Path),
+        (typeof(HintScreen).FullName!, HintScreenTemplate.Path),
+        (typeof(CongratulationScreen).FullName!, CongratulationScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);
