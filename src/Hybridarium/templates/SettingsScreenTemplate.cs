@@ -15,9 +15,9 @@ public static class SettingsScreenTemplate
 {
     public const string Path = "Screens/SettingsScreen";
 
-    private const float FirstRowTop = 330;
+    private const float FirstRowTop = 300;
     private static readonly float RowStep = Sizes.MenuButton.Y + Spacing.Large;
-    private const float LanguageEntryHeight = 112;
+    private const float LanguageEntryHeight = 104;
 
     public static SceneObject Build()
     {
