@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
@@ -46,6 +47,9 @@ public static class InfoScreenTemplate
         var list = new SceneObject("List", sheet);
         list.RectTransform.Stretch(left: Spacing.Medium, right: Spacing.Medium, bottom: Spacing.Medium, top: Spacing.Medium);
         var scroll = ScrollView.AddTo(list);
+
+        // The whole sheet takes the wheel and drags, not only where a line is.
+        list.AddComponent<Image>().Color = Color.Clear;
         var content = scroll.Content!.SceneObject;
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = Spacing.Small;
