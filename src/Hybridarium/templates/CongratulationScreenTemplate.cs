@@ -25,9 +25,6 @@ public static class CongratulationScreenTemplate
         Widgets.Background(root);
         var column = Widgets.Column(root);
 
-        var title = Widgets.Label(column, "Title", "text.congratulation_title", TextStyle.Display, new Vector2(980, 190));
-        title.RectTransform.Anchor(AnchorPreset.Top, new Vector2(980, 190), new Vector2(0, -200));
-
         var stage = new SceneObject("Stage", column);
         stage.RectTransform.Anchor(AnchorPreset.Top, new Vector2(PictureSize, PictureSize), new Vector2(0, -PictureTop));
         var confetti = new ParticleEmitter[BurstOffsets.Length];
@@ -37,13 +34,13 @@ public static class CongratulationScreenTemplate
             burst.RectTransform.Center(new Vector2(10, 10), BurstOffsets[i]);
             var emitter = burst.AddComponent<ParticleEmitter>();
             var colour = Palette.Confetti[i % Palette.Confetti.Count];
-            emitter.Sprite = UiSprites.Load(UiSprites.Star);
+            emitter.Sprite = UiSprites.Load(UiSprites.White);
             emitter.Rate = 14;
             emitter.Lifetime = 1.6f;
-            emitter.Speed = 170;
+            emitter.Speed = 200;
             emitter.EmitRadius = 30;
-            emitter.StartSize = 64;
-            emitter.EndSize = 20;
+            emitter.StartSize = 36;
+            emitter.EndSize = 14;
             emitter.StartColor = colour;
             emitter.EndColor = colour.WithAlpha(0);
             emitter.Seed = i + 1;
@@ -51,6 +48,10 @@ public static class CongratulationScreenTemplate
         }
 
         var picture = Widgets.Icon(stage, "Party", UiSprites.Party, PictureSize);
+
+        // Over the confetti, so it stays readable.
+        var title = Widgets.Label(column, "Title", "text.congratulation_title", TextStyle.Display, new Vector2(900, 190));
+        title.RectTransform.Anchor(AnchorPreset.Top, new Vector2(900, 190), new Vector2(0, -200));
 
         var text = Widgets.Label(column, "Text", "text.congratulation_text", TextStyle.Heading, new Vector2(900, 260));
         text.RectTransform.Anchor(AnchorPreset.Top, new Vector2(900, 260), new Vector2(0, -(PictureTop + PictureSize + Spacing.Huge)));

@@ -18,10 +18,10 @@ public static class HintScreenTemplate
     public const string Path = "Screens/HintScreen";
 
     private const float PanelWidth = 960;
-    private const float PanelHeight = 1560;
+    private const float PanelHeight = 1400;
     private const float Inner = PanelWidth - (2 * Spacing.Large);
-    private const float ParentPicture = 220;
-    private const float ChildPicture = 280;
+    private const float ParentPicture = 200;
+    private const float ChildPicture = 260;
 
     private static readonly Vector2 WideButton = new(800, 150);
 
@@ -42,16 +42,17 @@ public static class HintScreenTemplate
         content.RectTransform.Stretch(left: Spacing.Large, right: Spacing.Large, bottom: Spacing.Large, top: 260);
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.Spacing = Spacing.Medium;
-        column.ChildAlignment = ChildAlignment.UpperCenter;
+        column.ChildAlignment = ChildAlignment.MiddleCenter;
 
         // Formula: [father's picture] father + mother = [child's picture]
         var hintView = Row(content, "HintView", ChildPicture + Spacing.Medium);
         var fatherIcon = AnimalPicture.Build(hintView, "FatherIcon", ParentPicture);
-        var formula = Widgets.Label(hintView, "Formula", "text.hint_formula", TextStyle.Heading, new Vector2(340, ChildPicture));
+        var formula = Widgets.Label(hintView, "Formula", "text.hint_formula", TextStyle.Heading, new Vector2(280, ChildPicture));
         formula.SceneObject.AddComponent<LTextSubstitutionEffect>();
         Sign(hintView, "=", ChildPicture);
         var childIcon = AnimalPicture.Build(hintView, "ChildIcon", ChildPicture);
         var hintSpace = Space(content, "HintSpace", Spacing.Small);
+        var noHint = Widgets.Icon(content, "NoHintPicture", UiSprites.Hint, ChildPicture);
 
         var message = Widgets.Label(content, "Message", HintScreenModel.Hint3, TextStyle.Body, new Vector2(Inner, 300));
         message.SceneObject.AddComponent<LTextSubstitutionEffect>();
@@ -90,7 +91,8 @@ public static class HintScreenTemplate
             fullMotherIcon: fullMother,
             fullChildIcon: fullChild,
             adsButton: ads,
-            adsSpace: adsSpace);
+            adsSpace: adsSpace,
+            noHintView: noHint.SceneObject);
         return root;
     }
 
@@ -106,7 +108,7 @@ public static class HintScreenTemplate
 
     private static void Sign(SceneObject parent, string sign, float height)
     {
-        var text = Widgets.PlainText(parent, "Sign", TextStyle.Heading with { Color = Palette.Accent }, new Vector2(70, height));
+        var text = Widgets.PlainText(parent, "Sign", TextStyle.Heading with { Color = Palette.Accent }, new Vector2(60, height));
         text.Value = sign;
     }
 

@@ -28,6 +28,7 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
     private Image? _fullChildIcon;
     private Button? _adsButton;
     private SceneObject? _adsSpace;
+    private SceneObject? _noHintView;
 
     /// <summary>Binds the template's widgets.</summary>
     public void Bind(
@@ -44,7 +45,8 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         Image fullMotherIcon,
         Image fullChildIcon,
         Button adsButton,
-        SceneObject adsSpace)
+        SceneObject adsSpace,
+        SceneObject noHintView)
     {
         _backButton = backButton;
         _linkView = linkView;
@@ -60,6 +62,7 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         _fullChildIcon = fullChildIcon;
         _adsButton = adsButton;
         _adsSpace = adsSpace;
+        _noHintView = noHintView;
     }
 
     public static HintScreen? Open(AnimalsCollection animals) => Open(new HintScreenModel(animals));
@@ -79,6 +82,7 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         _message.SetActive(!model.IsFull);
         _fullHintView?.SetActive(model.IsFull);
         _linkView.SetActive(model.HasHint);
+        _noHintView?.SetActive(!model.HasHint);
 
         if (model.IsFull)
         {
