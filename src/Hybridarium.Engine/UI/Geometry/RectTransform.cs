@@ -77,6 +77,9 @@ public sealed class RectTransform : Component
 
     public RectTransform? ParentRect => SceneObject.Parent?.RectTransform;
 
+    /// <summary>Grows with every change of any rectangle; the layout pass compares it to see whether it moved anything.</summary>
+    internal static long ChangeCount => _version;
+
     /// <summary>The object's size in its own (local) units.</summary>
     public Vector2 Size => Rect.Size;
 

@@ -26,18 +26,15 @@ public sealed class ContentSizeFitter : Component, ISelfLayoutController
             return;
         }
 
-        var preferred = element.GetPreferredSize(UiLayout.Metrics);
-        var size = RectTransform.Size;
+        // The width first: a wrapping text's height depends on the width it ends up with.
         if (HorizontalFit == FitMode.PreferredSize)
         {
-            size.X = preferred.X;
+            RectTransform.SetWidth(element.GetPreferredSize(UiLayout.Metrics).X);
         }
 
         if (VerticalFit == FitMode.PreferredSize)
         {
-            size.Y = preferred.Y;
+            RectTransform.SetHeight(element.GetPreferredSize(UiLayout.Metrics).Y);
         }
-
-        RectTransform.SetSize(size);
     }
 }
