@@ -121,8 +121,16 @@ public sealed class SceneObject
             return;
         }
 
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        // Already there: nothing changes, so nothing is redrawn (an overlay may keep itself on top every frame).
+        var current = siblings.IndexOf(this);
+        var target = Math.Clamp(index, 0, siblings.Count - 1);
+        if (current == target)
+        {
+            return;
+        }
+
+        siblings.RemoveAt(current);
+        siblings.Insert(target, this);
         Scene?.Invalidate();
     }
 
