@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hybridarium.Engine.Logging;
 
 namespace Hybridarium.Engine.SceneGraph;
@@ -22,21 +23,36 @@ public static class Templates
     /// <summary>The template at <paramref name="path"/>, or null (logged) when none is registered.</summary>
     public static SceneObject? Load(string path)
     {
-        if (Built.TryGetValue(path, out var template))
+        if (TryLoad(path, out var template))
         {
             return template;
         }
 
+        Log.Warning($"Template '{path}' is not registered.");
+        return null;
+    }
+
+    /// <summary>The template at <paramref name="path"/>, without a word when none is registered: for callers with a message of their own.</summary>
+    public static bool TryLoad(string path, [NotNullWhen(true)] out SceneObject? template)
+    {
+        if (Built.TryGetValue(path, out template))
+        {
+            return true;
+        }
+
         if (!Builders.TryGetValue(path, out var builder))
         {
-            Log.Warning($"Template '{path}' is not registered.");
-            return null;
+            return false;
         }
 
         template = builder();
         Built[path] = template;
-        return template;
+        return true;
     }
+
+    /// <summary>The first component of kind T on the template's root; null, silently, when there is no such template or component.</summary>
+    public static T? TryLoad<T>(string path)
+        where T : class => TryLoad(path, out var template) ? template.GetComponent<T>() : null;
 
     /// <summary>The first component of kind T on the template's root, or null.</summary>
     public static T? Load<T>(string path)
