@@ -236,6 +236,20 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Minimizes the window (the game goes to the background and pauses), then runs a frame.</summary>
+    public void Minimize()
+    {
+        Window.IsMinimized = true;
+        RunFrame();
+    }
+
+    /// <summary>Restores the minimized window (the game comes back and resumes), then runs a frame.</summary>
+    public void Restore()
+    {
+        Window.IsMinimized = false;
+        RunFrame();
+    }
+
     /// <summary>Types text into whatever has the focus, in one frame.</summary>
     public void Type(string text)
     {
