@@ -53,6 +53,7 @@ public sealed class GameRunner
     /// <returns>The process exit code.</returns>
     public int Run()
     {
+        MainThread.Claim();
         Time.Use(_clock);
         Scene.Current = Scene;
         MainThreadScheduler.Install(Scheduler);

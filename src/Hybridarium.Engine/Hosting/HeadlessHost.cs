@@ -39,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HeadlessHostOptions();
         _previous = ProcessState.Capture();
 
+        MainThread.Claim();
         Clock = new TestClock();
         Time.Use(Clock);
         Scene = new Scene();

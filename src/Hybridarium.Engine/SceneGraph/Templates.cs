@@ -1,11 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
+using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Logging;
 
 namespace Hybridarium.Engine.SceneGraph;
 
 /// <summary>
 /// Templates by path. A template is a detached subtree built by code once, on first load, and
-/// copied into the scene with <see cref="SceneObject.Instantiate"/>.
+/// copied into the scene with <see cref="SceneObject.Instantiate"/>. Main thread only: building a
+/// template touches rectangles, assets and texts, none of which take locks.
 /// </summary>
 public static class Templates
 {
@@ -14,6 +16,7 @@ public static class Templates
 
     public static void Register(string path, Func<SceneObject> builder)
     {
+        MainThread.Check("The template registry");
         Builders[path] = builder;
         Built.Remove(path);
     }
@@ -35,6 +38,7 @@ public static class Templates
     /// <summary>The template at <paramref name="path"/>, without a word when none is registered: for callers with a message of their own.</summary>
     public static bool TryLoad(string path, [NotNullWhen(true)] out SceneObject? template)
     {
+        MainThread.Check("The template registry");
         if (Built.TryGetValue(path, out template))
         {
             return true;
