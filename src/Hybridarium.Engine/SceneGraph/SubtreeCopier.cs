@@ -19,9 +19,11 @@ internal static class SubtreeCopier
     private static readonly FieldInfo EnabledField =
         typeof(Component).GetField("_enabled", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Copy(SceneObject source)
+    public static SceneObject Copy(SceneObject source) => Copy(source, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
+    /// <summary>Copies <paramref name="source"/>; <paramref name="map"/> receives every original object and component with its copy.</summary>
+    public static SceneObject Copy(SceneObject source, Dictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyStructure(source, map);
         foreach (var (original, duplicate) in map.ToArray())
         {

@@ -1,4 +1,6 @@
 using Hybridarium.Engine.Hosting;
+using Hybridarium.Engine.Platform;
+using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Tests.SceneGraph;
 
@@ -50,6 +52,18 @@ public sealed class WindowStateTests : IDisposable
 
         Assert.Equal(["G.pause(True)", "G.update", "G.late"], _log.Calls);
         Assert.True(_host.Loop.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    public void The_safe_area_is_the_whole_window_and_follows_its_size(int width, int height)
+    {
+        _host.Window.Width = width;
+        _host.Window.Height = height;
+        _host.RunFrame();
+
+        Assert.Equal(new Rect(0, 0, width, height), Screen.SafeArea);
     }
 
     public void Dispose() => _host.Dispose();
