@@ -2,7 +2,7 @@ using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
 
-/// <summary>Sizes its object to the preferred size of its layout group or text, per axis, keeping the anchors.</summary>
+/// <summary>Sizes its object to the preferred size of its layout group or text (or its <see cref="LayoutElement"/>), per axis, keeping the anchors.</summary>
 public sealed class ContentSizeFitter : Component, ISelfLayoutController
 {
     public FitMode HorizontalFit { get; set; }
@@ -11,30 +11,15 @@ public sealed class ContentSizeFitter : Component, ISelfLayoutController
 
     public void ApplyLayout()
     {
-        ILayoutElement? element = null;
-        foreach (var component in SceneObject.Components)
-        {
-            if (component is ILayoutElement candidate && component.IsActiveAndEnabled)
-            {
-                element = candidate;
-                break;
-            }
-        }
-
-        if (element is null)
-        {
-            return;
-        }
-
         // The width first: a wrapping text's height depends on the width it ends up with.
         if (HorizontalFit == FitMode.PreferredSize)
         {
-            RectTransform.SetWidth(element.GetPreferredSize(UiLayout.Metrics).X);
+            RectTransform.SetWidth(LayoutSizes.Preferred(RectTransform, UiLayout.Metrics).X);
         }
 
         if (VerticalFit == FitMode.PreferredSize)
         {
-            RectTransform.SetHeight(element.GetPreferredSize(UiLayout.Metrics).Y);
+            RectTransform.SetHeight(LayoutSizes.Preferred(RectTransform, UiLayout.Metrics).Y);
         }
     }
 }
