@@ -123,7 +123,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         || (_options.CloseAfterFrames is { } frames && _framesPolled >= frames)
         || (_options.CloseAfterSeconds is { } seconds && _open.Elapsed.TotalSeconds >= seconds);
 
-    public bool IsMinimized => IsWindowMinimized();
+    // Hidden or minimized is the background; a window that merely lost the focus (Alt-Tab) is not.
+    public bool IsMinimized => IsWindowMinimized() || IsWindowHidden();
 
     public bool IsFocused => IsWindowFocused();
 

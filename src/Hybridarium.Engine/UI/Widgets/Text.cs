@@ -108,12 +108,20 @@ public sealed class Text : Graphic, ILayoutElement
         return _layout;
     }
 
-    /// <summary>The size the text wants: its widest line and all its lines, wrapped at the current width.</summary>
+    /// <summary>
+    /// The size the text wants: as wide as its widest line unwrapped (so a label that is fitted to
+    /// its text grows again when the text grows), as high as its lines wrapped at the current width.
+    /// </summary>
     public Vector2 GetPreferredSize(IFontMetrics metrics)
     {
         var scale = PixelScale;
         var lines = GetLines(metrics);
-        var width = lines.Lines.Count == 0 ? 0 : lines.Lines.Max(l => metrics.MeasureWidth(l, lines.PixelFontSize));
+        var width = 0f;
+        foreach (var line in TextLayout.Break(_value, lines.PixelFontSize, float.PositiveInfinity, metrics, wrap: false))
+        {
+            width = MathF.Max(width, metrics.MeasureWidth(line, lines.PixelFontSize));
+        }
+
         return new Vector2(width, lines.PixelHeight) / scale;
     }
 
