@@ -14,6 +14,10 @@ public static class ContentReport
         output.WriteLine($"animals {catalogue.Count}, genes {genes}, starting {string.Join(' ', catalogue.StartingIndices.Select(i => catalogue[i].Word))}");
         output.WriteLine($"hints: {string.Join(", ", catalogue.Animals.Where(a => !a.IsStarting).GroupBy(a => a.Hint).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}"))}");
         output.WriteLine($"fixed fathers: {catalogue.Animals.Count(a => a.FatherAnimal is not null)}");
+        output.WriteLine($"genes never required: {List(GeneStory.NeverRequired(catalogue))}");
+        output.WriteLine($"children missing recipe genes: {List(GeneStory.BrokenLinks(catalogue))}");
+        var notes = catalogue.Animals.Where(a => a.FatherGeneNote is not null).ToList();
+        output.WriteLine($"father genes left out with a reason: {List(notes.Select(a => $"{a.Word} ({a.FatherGeneNote})").ToList())}");
 
         output.WriteLine("round: discoveries");
         foreach (var round in analysis.Layers.Where(l => l >= 0).GroupBy(l => l).OrderBy(g => g.Key))
@@ -39,4 +43,6 @@ public static class ContentReport
             output.WriteLine($"  {task.Level} {task.Index} {task.Target} {CatalogueValidator.Experiments(table, task, errors)}");
         }
     }
+
+    private static string List(IReadOnlyCollection<string> items) => items.Count == 0 ? "none" : string.Join("; ", items);
 }

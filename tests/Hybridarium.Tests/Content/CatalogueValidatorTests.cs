@@ -13,6 +13,25 @@ public sealed class CatalogueValidatorTests
         Start("mouse", "fur", "tail"),
     ];
 
+    // Every gene of the start leads to one of these, and each child carries its recipe genes on.
+    private static readonly AnimalDefinition[] GoodChildren =
+    [
+        ByGene("bee", "colony", "wings", "colony", "wings"),
+        ByFather("duck", "water", "chicken", "water", "feathers"),
+        ByGene("bat", "fur", "antennae", "fur", "antennae"),
+        ByGene("otter", "fins", "feathers", "fins", "feathers"),
+        ByGene("monkey", "tail", "water", "tail", "water"),
+    ];
+
+    public static TheoryData<AnimalDefinition[], string> GeneStoryFaults => new()
+    {
+        { [.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "feathers", "fur", "night")], "gene 'night' is carried but no animal is bred by it" },
+        { [.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "fur")], "owl does not carry its mother gene 'feathers'" },
+        { [.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "feathers")], "owl does not carry its father gene 'fur' and the source gives no reason" },
+        { [.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "feathers", "fur") with { FatherGeneNote = "moults" }], "owl has a note on a father gene it does not leave out" },
+        { [.. GoodStart, .. GoodChildren, ByFather("swan", "water", "duck", "wings")], "swan carries none of the genes of its father duck" },
+    };
+
     public static TheoryData<AnimalDefinition[], string> Faults => new()
     {
         { [.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByFather("ghost", "fur", "unicorn", "x")], "fixed father 'unicorn' is not another animal" },
@@ -27,9 +46,26 @@ public sealed class CatalogueValidatorTests
     [Fact]
     public void Valid_catalogue_passes()
     {
-        var errors = Validate([.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByFather("duck", "water", "chicken", "feathers")]);
+        var errors = Validate([.. GoodStart, .. GoodChildren]);
 
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Child_may_leave_out_its_father_gene_when_the_source_says_why()
+    {
+        var errors = Validate([.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "feathers") with { FatherGeneNote = "feathers hide it" }]);
+
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(GeneStoryFaults))]
+    public void Broken_gene_story_is_reported(AnimalDefinition[] animals, string expected)
+    {
+        var errors = Validate(animals);
+
+        Assert.Contains(errors, e => e.Contains(expected, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -45,12 +81,12 @@ public sealed class CatalogueValidatorTests
     public void Missing_texts_and_pictures_are_reported()
     {
         var errors = new List<string>();
-        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting")]);
+        var catalogue = Of([.. GoodStart, .. GoodChildren]);
 
-        CatalogueValidator.ValidateCatalogue(catalogue, id => id != "gene.sting.name", word => word != "bee", errors);
+        CatalogueValidator.ValidateCatalogue(catalogue, id => id != "animal.bee.name", word => word != "bee", errors);
 
         Assert.Equal(2, errors.Count);
-        Assert.Contains(errors, e => e.Contains("'gene.sting.name' is missing", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("'animal.bee.name' is missing", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("Icons/bee.png is missing", StringComparison.Ordinal));
     }
 

@@ -84,6 +84,9 @@ public static partial class CatalogueValidator
         {
             errors.Add($"animals line {catalogue[index].Line} '{catalogue[index].Word}': cannot be bred from the starting animals");
         }
+
+        errors.AddRange(GeneStory.NeverRequired(catalogue).Select(g => $"gene '{g}' is carried but no animal is bred by it"));
+        errors.AddRange(GeneStory.BrokenLinks(catalogue));
     }
 
     public static void ValidateTasks(Catalogue catalogue, IReadOnlyList<TaskDefinition> tasks, List<string> errors)
