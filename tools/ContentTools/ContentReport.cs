@@ -25,6 +25,17 @@ public static class ContentReport
             output.WriteLine($"  {round.Key,2}: {round.Count()}");
         }
 
+        output.WriteLine($"hint kinds by discovery round (a Father hint's mother gene is carried by at most {HintRules.MaxFatherHintCarriers}):");
+        output.WriteLine("  round: Gene Father None");
+        foreach (var (round, gene, father, none) in HintRules.ByRound(catalogue, analysis.Layers))
+        {
+            output.WriteLine($"  {round,5}: {gene,4} {father,6} {none,4}");
+        }
+
+        var carriers = GeneStory.Carriers(catalogue);
+        var named = catalogue.Animals.Where(a => a.Hint == AnimalHint.Father).Select(a => carriers[a.MotherGene!]).Order().ToList();
+        output.WriteLine($"carriers of the gene a Father hint names: median {named[named.Count / 2]}, most {named[^1]}");
+
         output.WriteLine("animal (round, experiments): father x mother, pairs that give it");
         for (var i = 0; i < catalogue.Count; i++)
         {

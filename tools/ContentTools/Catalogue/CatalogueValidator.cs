@@ -87,6 +87,7 @@ public static partial class CatalogueValidator
 
         errors.AddRange(GeneStory.NeverRequired(catalogue).Select(g => $"gene '{g}' is carried but no animal is bred by it"));
         errors.AddRange(GeneStory.BrokenLinks(catalogue));
+        HintRules.Validate(catalogue, analysis.Layers, errors);
     }
 
     public static void ValidateTasks(Catalogue catalogue, IReadOnlyList<TaskDefinition> tasks, List<string> errors)
