@@ -47,11 +47,21 @@ public static class ContentReport
             output.WriteLine($"  {catalogue[i].Word} ({analysis.Layers[i]}, {analysis.Experiments[i]}): {parents}, {pairs}");
         }
 
-        output.WriteLine("tasks: level index target experiments");
+        output.WriteLine("tasks (each new child replaces both its parents): level.index target, starting animals, fewest experiments, decoys; a fastest run");
         var errors = new List<string>();
         foreach (var task in build.Tasks)
         {
-            output.WriteLine($"  {task.Level} {task.Index} {task.Target} {CatalogueValidator.Experiments(table, task, errors)}");
+            var run = CatalogueValidator.FastestRun(table, task, errors);
+            var steps = run is null ? "cannot be finished" : string.Join("; ", run.Select(s => $"{catalogue[s.Father].Word} x {catalogue[s.Mother].Word} -> {catalogue[s.Child].Word}"));
+            var counts = run is null ? "-" : $"{run.Count} {CatalogueValidator.Decoys(task, run)}";
+            output.WriteLine($"  {task.Level}.{task.Index} {task.Target}, {task.Start.Count}, {counts}: {steps}");
+        }
+
+        output.WriteLine("fewest experiments by level (tasks 0 to 5):");
+        foreach (var level in build.Tasks.GroupBy(t => t.Level).OrderBy(g => g.Key))
+        {
+            var counts = level.OrderBy(t => t.Index).Select(t => CatalogueValidator.FastestRun(table, t, errors)?.Count.ToString() ?? "-");
+            output.WriteLine($"  level {level.Key}: {string.Join(' ', counts)}");
         }
     }
 

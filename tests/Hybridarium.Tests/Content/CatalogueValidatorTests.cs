@@ -96,10 +96,13 @@ public sealed class CatalogueValidatorTests
     [InlineData("1\tbee\tbee ant\n", "without the target")]
     [InlineData("1\tbee\tfish mouse\n", "bee cannot be bred from fish mouse")]
     [InlineData("1\tdragon\tchicken ant\n", "not in the catalogue")]
+    // chicken x ant gives bee, chicken x bee gives wasp: with parents kept on the board it works, but in
+    // a challenge the chicken has left the board with the bee's birth.
+    [InlineData("1\twasp\tchicken ant\n", "wasp cannot be bred from chicken ant when each child replaces its parents")]
     public void Faulty_tasks_are_reported(string source, string expected)
     {
         var errors = new List<string>();
-        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting")]);
+        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByGene("wasp", "sting", "feathers", "x")]);
 
         CatalogueValidator.ValidateTasks(catalogue, TaskSource.Parse(source, errors), errors);
 
@@ -117,6 +120,22 @@ public sealed class CatalogueValidatorTests
         CatalogueValidator.ValidateTasks(catalogue, TaskSource.Parse(hard + easy, errors), errors);
 
         Assert.Contains(errors, e => e.Contains("fewer than the hardest task of the level before (2)", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("chicken ant fish", true)]
+    [InlineData("chicken ant fish mouse", false)]
+    public void From_level_two_a_task_gives_a_decoy(string start, bool reported)
+    {
+        var errors = new List<string>();
+        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByGene("wasp", "sting", "fins", "x")]);
+        var first = string.Concat(Enumerable.Repeat("1\tbee\tchicken ant\n", 6));
+        var second = string.Concat(Enumerable.Repeat($"2\twasp\t{start}\n", 6));
+
+        CatalogueValidator.ValidateTasks(catalogue, TaskSource.Parse(first + second, errors), errors);
+
+        Assert.Equal(reported ? 6 : 0, errors.Count(e => e.Contains("every starting animal is needed", StringComparison.Ordinal)));
+        Assert.Equal(reported ? 6 : 0, errors.Count);
     }
 
     private static List<string> Validate(AnimalDefinition[] animals)
