@@ -1,4 +1,5 @@
 using Hybridarium.ContentTools.Catalogue;
+using Hybridarium.ContentTools.Sounds;
 
 namespace Hybridarium.ContentTools;
 
@@ -18,6 +19,13 @@ public static class ContentReport
         output.WriteLine($"children missing recipe genes: {List(GeneStory.BrokenLinks(catalogue))}");
         var notes = catalogue.Animals.Where(a => a.FatherGeneNote is not null).ToList();
         output.WriteLine($"father genes left out with a reason: {List(notes.Select(a => $"{a.Word} ({a.FatherGeneNote})").ToList())}");
+
+        output.WriteLine("sounds: loudness (LUFS, loudest 400 ms, K-weighted) and peak (dBFS), as written");
+        foreach (var (path, bytes) in build.Outputs.Where(o => o.Key.StartsWith("Sounds/", StringComparison.Ordinal)))
+        {
+            var samples = WaveFile.Decode(bytes);
+            output.WriteLine($"  {Path.GetFileNameWithoutExtension(path),-18} {Loudness.MomentaryMax(samples),6:F1} LUFS  peak {Loudness.PeakDb(samples),5:F1} dBFS  {samples.Length / (double)SampleBuffer.SampleRate:F2} s");
+        }
 
         output.WriteLine("round: discoveries");
         foreach (var round in analysis.Layers.Where(l => l >= 0).GroupBy(l => l).OrderBy(g => g.Key))
