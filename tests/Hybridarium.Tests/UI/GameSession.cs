@@ -78,16 +78,14 @@ internal sealed class GameSession : IDisposable
         LocalizationProvider.Reset();
         Core.GameMode = GameMode.None;
         TestServiceSettings.Load();
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
-        Host.Start(GameSceneTemplate.Path);
-
-        // Started once the scene's event system exists, which the wrapper turns off while an ad shows.
-        Host.RunFrame();
         Ads = new RecordingAdService();
         AdsWrapper.Use(Ads);
-        AdsWrapper.Initialize();
-        Ads.ReportReady();
+        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        Host.Start(GameSceneTemplate.Path);
         Host.RunUntil(() => Core.Loaded, 300);
+
+        // The game started the ad service after consent; the service answers that it is ready.
+        Ads.ReportReady();
 
         // The main screen shows its menu the frame after loading ends.
         Host.RunUntil(() => Host.Scene.Roots.Any(r => r.Find("MainScreen/Column/MainMenu")?.ActiveInHierarchy == true), 10);

@@ -3,11 +3,10 @@ namespace Hybridarium.Tests.Window;
 /// <summary>The settings screen in the real window: switching to Russian and back with real clicks.</summary>
 public sealed class SettingsWindowTests : IDisposable
 {
-    private const string Paper = "#FFF4DF";
+    private const string OrangeButton = "#ED8F38";
 
     // Places in reference units (the window shows them at half size).
     private const float Centre = 540;
-    private const float SettingsButton = 1288;
     private const float LanguageButton = 796;
     private const float FirstLanguageEntry = 944;
     private const float LanguageEntryStep = 112;
@@ -21,10 +20,11 @@ public sealed class SettingsWindowTests : IDisposable
         Skip.If(window is null, $"No window test: {reason}.");
         using var game = window;
 
-        var menu = await game.WaitForFrame(f => f.CountDifferent(60, 615, 420, 55, Paper) > 8000);
+        // The settings button is the orange one of the main menu.
+        var menu = await game.WaitForFrame(f => TopOfOrange(f) is not null);
         Assert.True(menu is not null, $"The main menu did not show.\n{game.Output}");
 
-        await game.Click(Centre, SettingsButton);
+        await game.Click(Centre, (TopOfOrange(menu)!.Value + 35) * 2);
         var english = await game.WaitForFrame(f => f.CountChanged(menu, 150, 40, 240, 60) > 500);
         Assert.True(english is not null, $"The settings screen did not open.\n{game.Output}");
 
@@ -49,6 +49,19 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+
+    private static int? TopOfOrange(Screenshot frame)
+    {
+        for (var y = 300; y < 900; y++)
+        {
+            if (frame.IsNear(200, y, OrangeButton, 30) && frame.IsNear(200, y + 20, OrangeButton, 30))
+            {
+                return y;
+            }
+        }
+
+        return null;
+    }
 
     private string? StoredLanguage()
     {
