@@ -9,12 +9,13 @@ namespace Hybridarium.ThirdParty.Ads.House;
 
 /// <summary>
 /// A full-window house ad: a card over the dimmed game with its picture and line. An interstitial
-/// shows a countdown, then a close button; a rewarded ad shows a progress bar and a skip button that
-/// becomes a continue button once the bar is full.
+/// shows a countdown, then in its place a button that closes it; a rewarded ad shows a progress bar
+/// and a skip button that becomes a continue button once the bar is full.
 /// </summary>
 public sealed class HouseAdDialog
 {
     public static readonly Vector2 Size = new(Sizes.DialogWidth, 1240);
+    private const float PictureSize = 400;
     private static readonly Vector2 BarSize = new(760, 36);
 
     private readonly LText? _countdown;
@@ -34,15 +35,15 @@ public sealed class HouseAdDialog
 
         var caption = Widgets.Label(Panel, "Caption", "text.ad_label", TextStyle.Caption with { Color = Palette.Accent }, new Vector2(600, TypeScale.Caption * 1.6f));
         caption.RectTransform.Anchor(AnchorPreset.Top, caption.RectTransform.SizeDelta, new Vector2(0, -Spacing.Large));
-        var picture = Widgets.Icon(Panel, "Picture", card.Picture, 440);
-        picture.RectTransform.Anchor(AnchorPreset.Center, new Vector2(440, 440), new Vector2(0, 170));
-        var line = Widgets.Label(Panel, "Line", card.TextId, TextStyle.Heading, new Vector2(Size.X - (2 * Spacing.Huge), 260));
-        line.RectTransform.Anchor(AnchorPreset.Center, line.RectTransform.SizeDelta, new Vector2(0, -200));
+        var picture = Widgets.Icon(Panel, "Picture", card.Picture, PictureSize);
+        picture.RectTransform.Anchor(AnchorPreset.Center, new Vector2(PictureSize, PictureSize), new Vector2(0, 290));
+        var line = Widgets.Label(Panel, "Line", card.TextId, TextStyle.Heading, new Vector2(Size.X - (2 * Spacing.Huge), 280));
+        line.RectTransform.Anchor(AnchorPreset.Center, line.RectTransform.SizeDelta, new Vector2(0, -60));
 
         if (rewarded)
         {
             var bar = new SceneObject("Progress", Panel);
-            bar.RectTransform.Anchor(AnchorPreset.Bottom, BarSize, new Vector2(0, 330));
+            bar.RectTransform.Anchor(AnchorPreset.Bottom, BarSize, new Vector2(0, 340));
             var track = bar.AddComponent<Image>();
             track.Sprite = UiSprites.Load(UiSprites.White);
             track.Color = Palette.BackgroundBand;
@@ -60,10 +61,10 @@ public sealed class HouseAdDialog
         else
         {
             _countdown = Widgets.Label(Panel, "Countdown", "text.ad_close_in", TextStyle.Caption, new Vector2(Size.X - (2 * Spacing.Huge), TypeScale.Caption * 1.6f));
-            _countdown.RectTransform.Anchor(AnchorPreset.Bottom, _countdown.RectTransform.SizeDelta, new Vector2(0, Spacing.Huge));
+            _countdown.RectTransform.Anchor(AnchorPreset.Bottom, _countdown.RectTransform.SizeDelta, new Vector2(0, Spacing.Large + ((Sizes.DialogButton.Y - _countdown.RectTransform.SizeDelta.Y) / 2)));
             _countdown.SceneObject.AddComponent<LTextSubstitutionEffect>();
-            Action = Widgets.IconButton(Panel, "Close", ButtonStyle.Quiet, UiSprites.Close);
-            Action.RectTransform.Anchor(AnchorPreset.TopRight, Sizes.IconButton, new Vector2(-Spacing.Medium, -Spacing.Medium));
+            Action = Widgets.Button(Panel, "Close", ButtonStyle.Primary, null, "text.ad_continue", Sizes.DialogButton);
+            Action.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(0, Spacing.Large));
             Action.SceneObject.SetActive(false);
         }
 

@@ -33,7 +33,7 @@ public sealed class HouseBanner
         var pictureSize = Height - (2 * Spacing.Medium);
         _picture = Widgets.Icon(card, "Picture", UiSprites.Star, pictureSize);
         _picture.RectTransform.Anchor(AnchorPreset.Left, new Vector2(pictureSize, pictureSize), new Vector2(Spacing.Medium, 0));
-        _line = Widgets.Label(card, "Line", HouseAdCards.All[0].TextId, TextStyle.Paragraph with { Size = TypeScale.Caption }, Vector2.Zero);
+        _line = Widgets.Label(card, "Line", HouseAdCards.All[0].TextId, TextStyle.Paragraph, Vector2.Zero);
         _line.RectTransform.Stretch(left: pictureSize + (2 * Spacing.Medium), right: Spacing.Medium, bottom: Spacing.Small, top: Spacing.Small);
     }
 
