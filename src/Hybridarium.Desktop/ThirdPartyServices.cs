@@ -1,4 +1,5 @@
 using Hybridarium.ThirdParty;
+using Hybridarium.ThirdParty.Ads.House;
 using Hybridarium.ThirdParty.Analytics;
 using Hybridarium.ThirdParty.Attribution;
 using Hybridarium.ThirdParty.Outbox;
@@ -6,7 +7,8 @@ using Hybridarium.ThirdParty.Outbox;
 namespace Hybridarium.Desktop;
 
 /// <summary>
-/// The desktop's own services behind the ad, analytics and attribution wrappers. Installing them
+/// The desktop's own services behind the ad, analytics and attribution wrappers: house ads drawn
+/// in the window, analytics and attribution through one outbox. Installing them
 /// starts nothing: the game starts them through the wrappers once the player has agreed.
 /// </summary>
 public sealed class ThirdPartyServices : IDisposable
@@ -27,6 +29,7 @@ public sealed class ThirdPartyServices : IDisposable
         var services = new ThirdPartyServices(dataDirectory);
         AnalyticsWrapper.Use(services._analytics);
         AttributionWrapper.Use(new DesktopAttributionService(services._outbox, AppConfig.AttributionEndpoint));
+        AdsWrapper.Use(new HouseAdService(AppConfig.HouseAdsMode));
         return services;
     }
 
@@ -34,6 +37,7 @@ public sealed class ThirdPartyServices : IDisposable
     public void Dispose()
     {
         _analytics.EndSession();
+        AdsWrapper.Use(null);
         AnalyticsWrapper.Use(null);
         AttributionWrapper.Use(null);
         _outbox.Dispose();
