@@ -10,7 +10,7 @@ using Hybridarium.UI.Main;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class SettingsScreenTests : IDisposable
 {

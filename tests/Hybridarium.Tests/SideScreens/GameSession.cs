@@ -9,7 +9,7 @@ using Hybridarium.Tests.ThirdParty;
 using Hybridarium.ThirdParty;
 using Hybridarium.UI.Base;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 /// <summary>
 /// The real game on the real content, headless, as a player with consent stored starts it: the

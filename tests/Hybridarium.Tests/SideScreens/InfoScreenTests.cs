@@ -3,7 +3,7 @@ using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Info;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class InfoScreenTests : IDisposable
 {

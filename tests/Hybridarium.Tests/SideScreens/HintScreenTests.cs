@@ -5,7 +5,7 @@ using Hybridarium.Localization;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Hint;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class HintScreenTests : IDisposable
 {

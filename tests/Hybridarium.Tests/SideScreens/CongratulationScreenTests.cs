@@ -2,7 +2,7 @@ using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Congratulation;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class CongratulationScreenTests : IDisposable
 {
