@@ -84,6 +84,9 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(sound.IsOn);
         Assert.False(SettingsStorage.IsSound);
         Assert.Equal(before, _game.Host.Audio.PlayedClips.Count);
+
+        // Sounds already playing go quiet too: the master volume is down at -80 dB.
+        Assert.True(_game.Host.Audio.MasterGain < 0.001f, $"Master gain {_game.Host.Audio.MasterGain}");
         Assert.True(_game.Find<SettingsScreen, Image>("Column/Sound/Off").IsActiveAndEnabled);
         Assert.False(_game.Find<SettingsScreen, Image>("Column/Sound").SceneObject.Find("On")!.ActiveSelf);
 
@@ -100,6 +103,7 @@ public sealed class SettingsScreenTests : IDisposable
 
         _game.Click(_game.Find<SettingsScreen, Toggle>("Column/Sound"));
         Assert.Equal(before + 1, _game.Host.Audio.PlayedClips.Count);
+        Assert.Equal(1f, _game.Host.Audio.MasterGain, 3);
     }
 
     [Fact]
