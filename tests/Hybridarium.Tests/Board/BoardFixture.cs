@@ -12,20 +12,20 @@ namespace Hybridarium.Tests.Board;
 /// <summary>
 /// A real board on a headless host: a parent area, the board with its pivot at the bottom-left
 /// (so board coordinates start at its corner) and an icon template, measured and handed to a
-/// board model over a catalogue of <paramref name="catalogueSize"/> animals named "a0", "a1", ...
+/// board model; by default over a catalogue of animals named "a0", "a1", ...
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
     public BoardFixture(int catalogueSize, Vector2 boardSize, float iconSize = 100, int owned = 0, Vector2? templateSize = null)
+        : this(Numbered(catalogueSize), [.. Enumerable.Range(0, owned).Select(i => "a" + i)], boardSize, iconSize, templateSize)
+    {
+    }
+
+    /// <summary>A board over a catalogue of the test's own, the named animals owned.</summary>
+    public BoardFixture(TestCatalogue catalogue, string[] owned, Vector2 boardSize, float iconSize = 100, Vector2? templateSize = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { FileSettings = false });
-        var catalogue = new TestCatalogue();
-        for (var i = 0; i < catalogueSize; i++)
-        {
-            catalogue.Add("a" + i);
-        }
-
-        Animals = catalogue.NewAnimals([.. Enumerable.Range(0, owned).Select(i => "a" + i)]);
+        Animals = catalogue.NewAnimals(owned);
         Collection = new AnimalsCollection(Animals);
 
         Parent = new SceneObject("Parent");
@@ -85,6 +85,17 @@ internal sealed class BoardFixture : IDisposable
     {
         IconOf(animal).RectTransform.AnchoredPosition = point;
         Model.ChangePosition(animal, point);
+    }
+
+    private static TestCatalogue Numbered(int count)
+    {
+        var catalogue = new TestCatalogue();
+        for (var i = 0; i < count; i++)
+        {
+            catalogue.Add("a" + i);
+        }
+
+        return catalogue;
     }
 
     public void Dispose()
