@@ -2,6 +2,7 @@ using System.Numerics;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
+using Hybridarium.ThirdParty;
 using Hybridarium.UI.Game.View;
 
 namespace Hybridarium.UI.Game.Model;
@@ -146,6 +147,7 @@ public sealed class ExperimentModel
             _animals.SetVisibility(Father!, false);
             _animals.SetVisibility(Mother!, false);
             _animals.SetVisibility(child, true);
+            AdsWrapper.TryShowInterstitial(false);
         }
 
         if (Core.GameMode == GameMode.Game)
