@@ -4,6 +4,8 @@ using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Help;
 using Hybridarium.UI.Game.View;
 
 namespace Hybridarium.UI.Game.Model;
@@ -56,6 +58,59 @@ public sealed class GameMenuModel
         }
     }
 
+    /// <summary>A click on the bar: the first button whose area holds the point acts.</summary>
+    public async Task HandleClick(Vector2 screenPoint)
+    {
+        if (_menuScreenRect.Contains(screenPoint))
+        {
+            SoundsManager.Play(SoundName.Click);
+            OpenMainMenu();
+        }
+        else if (IsSortButtonVisible && _sortScreenRect.Contains(screenPoint))
+        {
+            SoundsManager.Play(SoundName.Click);
+            _model.Animals.Sort();
+        }
+        else if (_helpScreenRect.Contains(screenPoint))
+        {
+            HelpScreen.Open();
+        }
+        else if (_actionScreenRect.Contains(screenPoint))
+        {
+            SoundsManager.Play(SoundName.Click);
+            if (Core.GameMode == GameMode.Game)
+            {
+                OpenScreenToCome("SelectScreen");
+            }
+            else
+            {
+                // The challenge flow restarts the run once it is part of the game.
+                await Frame.Yield();
+                Log.Error("Cannot restart the challenge: no challenge is running");
+            }
+        }
+        else if (_hintScreenRect.Contains(screenPoint))
+        {
+            OpenScreenToCome(Core.GameMode != GameMode.Game ? "HintChallengeScreen" : _animals.Locked.Count > 0 ? "HintScreen" : "CongratulationScreen");
+        }
+    }
+
+    /// <summary>Leaves the game for the main menu; every screen is made afresh for the next game.</summary>
+    public void OpenMainMenu()
+    {
+        GameScreen.Close();
+        Screens.Clear();
+        Core.ResetCurrentChallenge();
+        Core.ShowMainMenu();
+    }
+
+    /// <summary>The tutorial's tap on the action button.</summary>
+    public void TutorialAddAnimal()
+    {
+        SoundsManager.Play(SoundName.Click);
+        OpenScreenToCome("SelectScreen");
+    }
+
     public void AnimalDragStarted()
     {
         State = GameMenuState.Actions;
@@ -92,7 +147,7 @@ public sealed class GameMenuModel
 
         if (_helpScreenRect.Contains(screenPoint))
         {
-            // The animal's information screen comes with the info screen.
+            OpenScreenToCome("InfoScreen");
         }
         else if (!handled)
         {
@@ -126,4 +181,8 @@ public sealed class GameMenuModel
             AnimalsStorage.Save(_animals);
         }
     }
+
+    // The screens these buttons open are not part of the game yet: they open nothing, as the
+    // registry does for a screen it has no entry for.
+    private static void OpenScreenToCome(string screen) => Log.Error("Cannot find Screen of type " + screen);
 }

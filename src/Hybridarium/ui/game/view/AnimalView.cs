@@ -3,6 +3,8 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Game.Model;
 
 namespace Hybridarium.UI.Game.View;
 
@@ -10,7 +12,7 @@ namespace Hybridarium.UI.Game.View;
 /// One icon on the board: the animal's picture at the animal's place. It decides nothing; drags,
 /// drops and taps go out through static events to the board, the experiment and the menu.
 /// </summary>
-public sealed class AnimalView : Component
+public sealed class AnimalView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     [NotCopied]
     private Image? _icon;
@@ -65,11 +67,72 @@ public sealed class AnimalView : Component
 
     public override string ToString() => Animal?.NameId ?? "Unknown";
 
-    internal static void RaiseDragStarted() => DragStarted?.Invoke();
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        IsDragged = true;
 
-    internal static void RaiseDragEnded(AnimalView view, Vector2 screenPosition) => DragEnded?.Invoke(view, screenPosition);
+        // Drawn above every other icon, and stays so after the drop.
+        SceneObject.SetAsLastSibling();
+        Board?.DragMoved(this);
+        DragStarted?.Invoke();
+    }
 
-    internal static void RaisePositionChanged(Animal animal, Vector2 position) => PositionChanged?.Invoke(animal, position);
+    /// <summary>The icon's centre follows the pointer exactly, kept inside the area around the board.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
 
-    internal static void RaiseClicked(AnimalView view) => Clicked?.Invoke(view);
+        RectTransform.AnchoredPosition = Restrict(UiExtension.ScreenToLocalPoint(eventData.Position, Parent), AnimalsView.DragRestriction);
+        Board?.DragMoved(this);
+    }
+
+    /// <summary>Dropped on the board the icon stays there; anywhere else it jumps home. Then the drop is reported.</summary>
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (Animal is null)
+        {
+            return;
+        }
+
+        var p = RectTransform.AnchoredPosition;
+        if (HalfOpenRect.Contains(AnimalsView.PosRestriction, p))
+        {
+            PositionChanged?.Invoke(Animal, p);
+        }
+        else
+        {
+            RectTransform.AnchoredPosition = Animal.Position;
+        }
+
+        Board?.DragEnded(this);
+        DragEnded?.Invoke(this, eventData.Position);
+        IsDragged = false;
+    }
+
+    /// <summary>A tap counts only when it began on the icon itself.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsDragged || Animal is null)
+        {
+            return;
+        }
+
+        var pressed = UiExtension.WorldToLocalPoint(UiExtension.ScreenToWorldPoint(eventData.PressPosition), RectTransform);
+        if (RectTransform.Rect.Contains(pressed))
+        {
+            Clicked?.Invoke(this);
+        }
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => Board?.ShowName(this);
+
+    public void OnPointerExit(PointerEventData eventData) => Board?.HideName(this);
+
+    private AnimalsView? Board => SceneObject.Parent?.GetComponent<AnimalsView>();
+
+    /// <summary>The tap a tutorial simulates.</summary>
+    public void SimulateClick() => Clicked?.Invoke(this);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
 using Hybridarium.UI.Game.Model;
 
 namespace Hybridarium.UI.Game.View;
@@ -18,6 +19,11 @@ public sealed class AnimalsView : Component
     private AnimalsViewModel? _model;
     [NotCopied]
     private Vector2 _measuredSize;
+    private RectTransform? _nameTag;
+    private Text? _nameText;
+    private RectTransform? _dropHighlight;
+    [NotCopied]
+    private AnimalView? _named;
 
     /// <summary>Where a dragged icon's centre may go, in board coordinates; it may leave the board but not the screen area around it.</summary>
     public static Rect DragRestriction { get; private set; }
@@ -31,6 +37,68 @@ public sealed class AnimalsView : Component
 
     /// <summary>The first icon among the board's children, inactive ones included.</summary>
     public AnimalView Template => _template.Exists() ? _template! : (_template = GetComponentInChildren<AnimalView>(includeInactive: true)!);
+
+    /// <summary>Binds the template's widgets: the name shown over a hovered icon and the light under a drop target.</summary>
+    public void Bind(RectTransform nameTag, Text nameText, RectTransform dropHighlight)
+    {
+        _nameTag = nameTag;
+        _nameText = nameText;
+        _dropHighlight = dropHighlight;
+    }
+
+    /// <summary>The name of the animal under the pointer, in the player's language, above its icon.</summary>
+    public void ShowName(AnimalView view)
+    {
+        if (_nameTag is null || view.Animal is null || view.IsDragged)
+        {
+            return;
+        }
+
+        _named = view;
+        _nameText!.Value = view.Animal.ToString();
+        var half = _nameTag.Size / 2;
+        var area = RectTransform.Rect;
+        var above = view.RectTransform.AnchoredPosition + new Vector2(0, (AnimalSize.Y / 2) + half.Y);
+        if (above.Y + half.Y > area.YMax)
+        {
+            // No room above an icon in the top row: the name goes below it.
+            above.Y -= AnimalSize.Y + (2 * half.Y);
+        }
+
+        above.X = Math.Clamp(above.X, area.XMin + half.X, MathF.Max(area.XMin + half.X, area.XMax - half.X));
+        _nameTag.AnchoredPosition = above;
+        _nameTag.SceneObject.SetActive(true);
+        _nameTag.SceneObject.SetAsLastSibling();
+    }
+
+    public void HideName(AnimalView view)
+    {
+        if (_named == view)
+        {
+            _nameTag?.SceneObject.SetActive(false);
+            _named = null;
+        }
+    }
+
+    /// <summary>While an icon is dragged its name hides and the animal it would be paired with lights up.</summary>
+    internal void DragMoved(AnimalView view)
+    {
+        HideName(_named!);
+        if (_dropHighlight is null || _model is null)
+        {
+            return;
+        }
+
+        var below = _model.GetAnimalBelow(view);
+        _dropHighlight.SceneObject.SetActive(below is not null);
+        if (below is not null)
+        {
+            _dropHighlight.AnchoredPosition = below.RectTransform.AnchoredPosition;
+            _dropHighlight.SceneObject.SetSiblingIndex(below.SceneObject.SiblingIndex);
+        }
+    }
+
+    internal void DragEnded(AnimalView view) => _dropHighlight?.SceneObject.SetActive(false);
 
     /// <summary>Measures the board one frame after the screen was enabled, then starts the board model.</summary>
     public async Task Setup(GameScreenModel model)
