@@ -4,6 +4,7 @@ using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Congratulation;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Hint;
@@ -28,6 +29,7 @@ public static class ScreensTemplate
         (typeof(ConfirmationScreen).FullName!, ConfirmationScreenTemplate.Path),
         (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
         (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
+        (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
         (typeof(SettingsScreen).FullName!, SettingsScreenTemplate.Path),
         (typeof(InfoScreen).FullName!, InfoScreenTemplate.Path),
         (typeof(HintScreen).FullName!, HintScreenTemplate.Path),
