@@ -61,8 +61,7 @@ public sealed class HintScreenTests : IDisposable
     public void An_earned_reward_shows_the_whole_recipe_in_place_of_the_hint()
     {
         StartGame();
-        var screen = HintScreen.Open(_animals!)!;
-        _game.Host.RunFrame();
+        var screen = TapHintButton();
         var kin = ExpectedKin(screen);
 
         WatchAd(reward: true);
@@ -80,8 +79,7 @@ public sealed class HintScreenTests : IDisposable
     public void A_skipped_advertisement_leaves_the_hint_as_it_was_and_the_button_is_gone()
     {
         StartGame();
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
+        TapHintButton();
         var message = Text("Message");
 
         WatchAd(reward: false);
@@ -98,8 +96,7 @@ public sealed class HintScreenTests : IDisposable
         StartGame();
         _game.Ads.RewardedReady = false;
 
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
+        TapHintButton();
 
         Assert.False(Element("AdsButton").ActiveInHierarchy);
         Assert.False(Element("AdsSpace").ActiveInHierarchy);
@@ -110,8 +107,7 @@ public sealed class HintScreenTests : IDisposable
     public void Back_is_ignored_for_a_second_after_the_advertisement_and_then_closes()
     {
         StartGame();
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
+        TapHintButton();
         WatchAd(reward: true);
 
         _game.Host.PressBack();
@@ -153,7 +149,18 @@ public sealed class HintScreenTests : IDisposable
     private static AnimalsKin ExpectedKin(HintScreen screen) =>
         AnimalsCollection.Kins.Single(k => k.Child == screen.Model.HintAnimal);
 
-    private void StartGame() => _animals = Core.StartGame();
+    private void StartGame()
+    {
+        _game.Player.Play();
+        _animals = _game.Player.Animals;
+    }
+
+    // The game menu's hint button, as the player taps it.
+    private HintScreen TapHintButton()
+    {
+        _game.Host.Click(_game.Player.Screen.SceneObject.Find("GameMenu/Buttons/HintButton")!.RectTransform);
+        return _game.Topmost<HintScreen>();
+    }
 
     // Plays along the other hints until one about the child can come up.
     private void DiscoverUntilHinted(string child)
@@ -170,15 +177,13 @@ public sealed class HintScreenTests : IDisposable
     {
         for (var opening = 0; opening <= AnimalsCollection.Kins.Count; opening++)
         {
-            var screen = HintScreen.Open(_animals!)!;
-            _game.Host.RunFrame();
+            var screen = TapHintButton();
             if (screen.Model.HintAnimal?.NameId == child)
             {
                 return screen;
             }
 
-            HintScreen.Close();
-            _game.Host.RunFrame();
+            _game.Click(_game.Find<HintScreen, Button>("Column/Dialog/BackButton"));
         }
 
         throw new InvalidOperationException($"No hint about {child} came up.");

@@ -31,6 +31,23 @@ public sealed class InfoScreenTests : IDisposable
     }
 
     [Fact]
+    public void Dropping_an_animal_on_the_help_button_opens_its_page_and_back_returns_to_the_board()
+    {
+        _game.Player.Play();
+        var chicken = _game.Player["chicken"];
+        var help = _game.Player.Screen.SceneObject.Find("GameMenu/Buttons/HelpButton")!.RectTransform;
+
+        _game.Player.Drag(chicken, help.WorldRect.Center);
+
+        var screen = _game.Topmost<InfoScreen>();
+        Assert.Same(chicken, screen.Model.Animal);
+        Assert.Equal("Chicken", screen.SceneObject.Find("Column/Title")!.GetComponent<Text>()!.Value);
+        _game.Host.PressBack();
+        Assert.IsType<Hybridarium.UI.Game.GameScreen>(Hybridarium.UI.Base.Screens.Topmost());
+        Assert.True(_game.Player.IsOnBoard(chicken));
+    }
+
+    [Fact]
     public void A_starting_animal_never_used_says_so_and_reuses_the_lines_of_the_last_page()
     {
         var animals = Core.StartGame();

@@ -5,8 +5,11 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Base;
-using Hybridarium.UI.Help;
+using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Game.View;
+using Hybridarium.UI.Help;
+using Hybridarium.UI.Hint;
+using Hybridarium.UI.Info;
 
 namespace Hybridarium.UI.Game.Model;
 
@@ -91,7 +94,18 @@ public sealed class GameMenuModel
         }
         else if (_hintScreenRect.Contains(screenPoint))
         {
-            OpenScreenToCome(Core.GameMode != GameMode.Game ? "HintChallengeScreen" : _animals.Locked.Count > 0 ? "HintScreen" : "CongratulationScreen");
+            if (Core.GameMode != GameMode.Game)
+            {
+                OpenScreenToCome("HintChallengeScreen");
+            }
+            else if (_animals.Locked.Count > 0)
+            {
+                HintScreen.Open(_animals);
+            }
+            else
+            {
+                CongratulationScreen.Open();
+            }
         }
     }
 
@@ -147,7 +161,7 @@ public sealed class GameMenuModel
 
         if (_helpScreenRect.Contains(screenPoint))
         {
-            OpenScreenToCome("InfoScreen");
+            InfoScreen.Open(animal, _animals);
         }
         else if (!handled)
         {
