@@ -2,6 +2,7 @@ using System.Text;
 using Hybridarium.ContentTools.Catalogue;
 using Hybridarium.ContentTools.Fonts;
 using Hybridarium.ContentTools.Localization;
+using Hybridarium.ContentTools.Pictures;
 using Hybridarium.ContentTools.Sounds;
 
 namespace Hybridarium.ContentTools;
@@ -142,6 +143,7 @@ public sealed class ContentBuild
         TextValidator.Validate(Texts, RequiredTexts.Ids, Errors);
         CheckTextsBelongToCatalogue();
         CheckPicturesBelongToCatalogue();
+        CheckUiIcons();
         CheckFontsDrawEveryText();
 
         Outputs["Animals.json"] = CatalogueJson.ToBytes(CatalogueJson.Animals(Catalogue));
@@ -174,6 +176,34 @@ public sealed class ContentBuild
             if (Catalogue.IndexOf(word) < 0)
             {
                 Errors.Add($"Icons/{word}.png belongs to no animal of the catalogue");
+            }
+        }
+    }
+
+    // The UI icons of tools/icons/ui-icons.txt, one or a toggle's two states a line.
+    private void CheckUiIcons()
+    {
+        foreach (var (line, cells) in TableReader.Read(File.ReadAllText(Paths.UiIconsSource)))
+        {
+            var names = cells[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var icons = new List<RgbaImage>();
+            foreach (var name in names)
+            {
+                var file = Path.Combine(Paths.Ui, name + ".png");
+                if (!File.Exists(file))
+                {
+                    Errors.Add($"ui-icons line {line}: UI/{name}.png is missing");
+                    continue;
+                }
+
+                var icon = RgbaImage.ReadPng(File.ReadAllBytes(file));
+                UiIconRules.Validate(name, icon, Errors);
+                icons.Add(icon);
+            }
+
+            if (names.Length == 2 && icons.Count == 2)
+            {
+                UiIconRules.ValidateToggle(names[0], icons[0], names[1], icons[1], Errors);
             }
         }
     }
