@@ -144,6 +144,10 @@ public sealed class ContentBuild
         CheckTextsBelongToCatalogue();
         CheckPicturesBelongToCatalogue();
         CheckUiIcons();
+        foreach (var (a, b, distance) in LookAlikes.TooAlike(AnimalPictures()))
+        {
+            Errors.Add($"Icons/{a}.png and Icons/{b}.png look alike on the board (distance {distance:F1}, at least {LookAlikes.MinDistance}): tint one or pick another picture");
+        }
         CheckFontsDrawEveryText();
 
         Outputs["Animals.json"] = CatalogueJson.ToBytes(CatalogueJson.Animals(Catalogue));
@@ -179,6 +183,14 @@ public sealed class ContentBuild
             }
         }
     }
+
+    /// <summary>The animal pictures there are, by word.</summary>
+    public IReadOnlyList<(string Name, RgbaImage Picture)> AnimalPictures() =>
+        Catalogue.Animals
+            .Select(a => (a.Word, File: Path.Combine(Paths.Icons, a.Word + ".png")))
+            .Where(a => IconFile.IsIcon(a.File))
+            .Select(a => (a.Word, RgbaImage.ReadPng(File.ReadAllBytes(a.File))))
+            .ToList();
 
     // The UI icons of tools/icons/ui-icons.txt, one or a toggle's two states a line.
     private void CheckUiIcons()

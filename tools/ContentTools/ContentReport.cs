@@ -1,4 +1,5 @@
 using Hybridarium.ContentTools.Catalogue;
+using Hybridarium.ContentTools.Pictures;
 using Hybridarium.ContentTools.Sounds;
 
 namespace Hybridarium.ContentTools;
@@ -25,6 +26,12 @@ public static class ContentReport
         {
             var samples = WaveFile.Decode(bytes);
             output.WriteLine($"  {Path.GetFileNameWithoutExtension(path),-18} {Loudness.MomentaryMax(samples),6:F1} LUFS  peak {Loudness.PeakDb(samples),5:F1} dBFS  {samples.Length / (double)SampleBuffer.SampleRate:F2} s");
+        }
+
+        output.WriteLine($"animal pictures most alike at board size (colour distance per cell; 0 = the same, at least {LookAlikes.MinDistance}):");
+        foreach (var (a, b, distance) in LookAlikes.Pairs(build.AnimalPictures()).Take(12))
+        {
+            output.WriteLine($"  {a} ~ {b}: {distance:F1}");
         }
 
         output.WriteLine("round: discoveries");
