@@ -28,11 +28,25 @@ const gear = (() => {
   }
   return `<path d="M${points.join(" L")} Z" ${line}/>`;
 })();
-// A double helix: two strands one and a half turns long joined by rungs.
+// A double helix: two strands one and a half turns long joined by rungs; where they cross, the
+// strand behind breaks off, the front one alternating from crossing to crossing.
 const helixPoint = (phase, t) => [128 + 56 * Math.sin(phase + t * 3 * Math.PI), 36 + t * 184];
-const helix = (phase) => {
-  const points = Array.from({ length: 49 }, (_, i) => helixPoint(phase, i / 48).map((v) => v.toFixed(1)).join(" "));
-  return `<path d="M${points.join(" L")}" ${line}/>`;
+const helix = (strand) => {
+  const phase = strand * Math.PI;
+  const behind = (t) => [0, 1, 2, 3].some((k) => k % 2 !== strand && Math.abs(t - k / 3) < 0.05);
+  const segments = [];
+  let current = [];
+  for (let i = 0; i <= 96; i++) {
+    const t = i / 96;
+    if (behind(t)) {
+      if (current.length > 1) segments.push(current);
+      current = [];
+      continue;
+    }
+    current.push(helixPoint(phase, t).map((v) => v.toFixed(1)).join(" "));
+  }
+  if (current.length > 1) segments.push(current);
+  return segments.map((points) => `<path d="M${points.join(" L")}" ${line}/>`).join("");
 };
 const rungs = [1, 2, 3, 5, 6, 7, 9, 10, 11].map((k) => {
   const t = k / 12;
@@ -101,7 +115,7 @@ const icons = {
     `<path d="M44 212 L92 84 L172 164 Z" ${filled(accent)}/>` +
     `<path d="M132 68 C132 48 148 40 160 44 M180 92 C196 80 212 84 216 96 M188 40 L188 40 M212 140 L212 140 M148 28 L148 28" ${line}/>`,
   crown: `<path d="M44 188 V80 L92 124 L128 60 L164 124 L212 80 V188 Z" ${filled(accent)}/><path d="M44 212 H212" ${line}/>`,
-  dna: `${rungs}${helix(0)}${helix(Math.PI)}`,
+  dna: `${rungs}${helix(0)}${helix(1)}`,
   book:
     `<path d="M128 68 C104 52 72 48 36 56 V200 C72 192 104 196 128 212 C152 196 184 192 220 200 V56 C184 48 152 52 128 68 Z" ${line}/>` +
     `<path d="M128 68 V212" ${line}/><path d="M64 92 C80 90 96 92 104 96 M64 128 C80 126 96 128 104 132 M152 96 C160 92 176 90 192 92 M152 132 C160 128 176 126 192 128" fill="none" stroke="${accent}" stroke-width="12" stroke-linecap="round"/>`,
