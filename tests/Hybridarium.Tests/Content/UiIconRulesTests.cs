@@ -11,9 +11,12 @@ public sealed class UiIconRulesTests
     [InlineData("#F9C23C", 0.7, "has a contrast of 3:1 on the cream panel")]
     // A light blue tile as the old icons had.
     [InlineData("#7CC6E8", 0.7, "has a contrast of 3:1 on the sand panel")]
+    // A dark green of good contrast, but not one of the icons' colours.
+    [InlineData("#1E5631", 0.7, "is drawn in the icons' ink and accent")]
+    [InlineData("#B8551B", 0.7, null)]
     [InlineData("#4A2F1D", 0.3, "drawn across 30 % of the picture")]
     [InlineData("#4A2F1D", 1.0, "drawn across 100 % of the picture")]
-    public void Icon_stands_out_on_every_panel_and_is_drawn_at_the_common_scale(string colour, double extent, string? expected)
+    public void Icon_stands_out_on_every_panel_in_the_common_colours_and_scale(string colour, double extent, string? expected)
     {
         var errors = new List<string>();
 

@@ -1,9 +1,10 @@
 namespace Hybridarium.ContentTools.Pictures;
 
 /// <summary>
-/// What makes the UI icons read as one set: each stands out from every light panel it sits on (a
-/// contrast of at least 3:1 for nearly all of its drawn pixels), they are drawn at one scale, and
-/// the two states of a toggle have the same outline so the icon does not jump.
+/// What makes the UI icons read as one set: they are drawn in the same two colours, each stands out
+/// from every light panel it sits on (a contrast of at least 3:1 for nearly all of its drawn
+/// pixels), they are drawn at one scale, and the two states of a toggle have the same outline so
+/// the icon does not jump.
 /// </summary>
 public static class UiIconRules
 {
@@ -20,6 +21,12 @@ public static class UiIconRules
         ("white", (0xFF, 0xFF, 0xFF)),
     ];
 
+    /// <summary>The icons' colours: ink for lines, the dark accent for fills, cream for a highlight.</summary>
+    public static readonly IReadOnlyList<(byte R, byte G, byte B)> IconColours = [(0x4A, 0x2F, 0x1D), (0xB8, 0x55, 0x1B), (0xFF, 0xF6, 0xE5)];
+
+    /// <summary>The share of an icon's drawn pixels that must be of <see cref="IconColours"/>.</summary>
+    public const double PaletteShare = 0.97;
+
     /// <summary>The drawn part of an icon spans this share of the picture's side, at its wider side.</summary>
     public const double MinExtent = 0.6, MaxExtent = 0.95;
 
@@ -32,6 +39,12 @@ public static class UiIconRules
             {
                 errors.Add($"UI/{name}.png: only {share:P0} of it has a contrast of {MinContrast}:1 on the {panel} panel (at least {ContrastShare:P0})");
             }
+        }
+
+        var inPalette = Share(icon, (r, g, b, _) => IconColours.Any(c => Math.Abs(c.R - r) + Math.Abs(c.G - g) + Math.Abs(c.B - b) <= 24));
+        if (inPalette < PaletteShare)
+        {
+            errors.Add($"UI/{name}.png: only {inPalette:P0} of it is drawn in the icons' ink and accent (at least {PaletteShare:P0})");
         }
 
         var (width, height) = Extent(icon);
@@ -60,9 +73,21 @@ public static class UiIconRules
     }
 
     // The drawn pixels (mostly opaque) that, laid on the panel, differ from it enough.
-    private static double ContrastingShare(RgbaImage icon, (byte R, byte G, byte B) panel)
+    private static double ContrastingShare(RgbaImage icon, (byte R, byte G, byte B) panel) =>
+        Share(icon, (r, g, b, a) =>
+        {
+            var alpha = a / 255.0;
+            (double, double, double) over = (
+                (r * alpha) + (panel.R * (1 - alpha)),
+                (g * alpha) + (panel.G * (1 - alpha)),
+                (b * alpha) + (panel.B * (1 - alpha)));
+            return Contrast(over, (panel.R, panel.G, panel.B)) >= MinContrast;
+        });
+
+    // The share of the drawn pixels (mostly opaque) that pass the test.
+    private static double Share(RgbaImage icon, Func<byte, byte, byte, byte, bool> test)
     {
-        int drawn = 0, contrasting = 0;
+        int drawn = 0, passing = 0;
         for (var y = 0; y < icon.Height; y++)
         {
             for (var x = 0; x < icon.Width; x++)
@@ -74,19 +99,14 @@ public static class UiIconRules
                 }
 
                 drawn++;
-                var alpha = a / 255.0;
-                (double, double, double) over = (
-                    (r * alpha) + (panel.R * (1 - alpha)),
-                    (g * alpha) + (panel.G * (1 - alpha)),
-                    (b * alpha) + (panel.B * (1 - alpha)));
-                if (Contrast(over, (panel.R, panel.G, panel.B)) >= MinContrast)
+                if (test(r, g, b, a))
                 {
-                    contrasting++;
+                    passing++;
                 }
             }
         }
 
-        return drawn == 0 ? 0 : contrasting / (double)drawn;
+        return drawn == 0 ? 0 : passing / (double)drawn;
     }
 
     // Width and height of the box around the mostly opaque pixels.
