@@ -110,8 +110,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
         var lines = text.GetLines(context.Metrics);
         var area = text.RectTransform.WorldRect;
         var caretWidth = CaretWidth * RectTransform.WorldScale.X;
-        var caretAt = context.Metrics.MeasureWidth(_value[.._caret], lines.PixelFontSize);
-        ScrollToShow(caretAt, context.Metrics.MeasureWidth(_value, lines.PixelFontSize), MathF.Max(0, area.Width - caretWidth));
+        var face = text.FaceOf(context.Metrics);
+        var caretAt = face.MeasureWidth(_value[.._caret], lines.PixelFontSize);
+        ScrollToShow(caretAt, face.MeasureWidth(_value, lines.PixelFontSize), MathF.Max(0, area.Width - caretWidth));
 
         // The text is drawn after the field (it is a child): this is its scroll for this frame.
         text.ScrollPixels = _scroll;

@@ -23,6 +23,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private float _maxSize = 40;
     private float _lineSpacing = 1;
     private bool _clipToRect;
+    private bool _bold;
 
     // Set by an input field while it draws, so the caret of a long line stays in view.
     [NotCopied]
@@ -97,6 +98,13 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         set => SetVisible(ref _lineSpacing, value);
     }
 
+    /// <summary>Drawn and measured in the bold face (titles, headings).</summary>
+    public bool Bold
+    {
+        get => _bold;
+        set => SetVisible(ref _bold, value);
+    }
+
     /// <summary>Draws only inside its own rectangle; a line wider than the rectangle starts at its left edge.</summary>
     public bool ClipToRect
     {
@@ -118,6 +126,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     /// <summary>The lines as they are drawn now, at the pixel size of the current canvas scale.</summary>
     public TextLines GetLines(IFontMetrics metrics)
     {
+        metrics = FaceOf(metrics);
         var scale = PixelScale;
         var area = RectTransform.Rect.Size * scale;
         var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, metrics);
@@ -139,6 +148,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     {
         var scale = PixelScale;
         var lines = GetLines(metrics);
+        metrics = FaceOf(metrics);
         var width = 0f;
         foreach (var line in TextLayout.Break(_value, lines.PixelFontSize, float.PositiveInfinity, metrics, wrap: false))
         {
@@ -163,14 +173,15 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         }
 
         var lines = GetLines(context.Metrics);
+        var face = FaceOf(context.Metrics);
         var slack = world.Height - lines.PixelHeight;
         var top = world.YMax - (slack * VerticalFactor);
         for (var i = 0; i < lines.Lines.Count; i++)
         {
             var line = lines.Lines[i];
-            var x = world.X + LineStart(context.Metrics.MeasureWidth(line, lines.PixelFontSize), world.Width);
+            var x = world.X + LineStart(face.MeasureWidth(line, lines.PixelFontSize), world.Width);
             var lineTop = top - (i * lines.PixelLineHeight);
-            context.DrawList.Add(new DrawText(line, WindowSpace.FromWorld(new Vector2(x, lineTop)), lines.PixelFontSize, color));
+            context.DrawList.Add(new DrawText(line, WindowSpace.FromWorld(new Vector2(x, lineTop)), lines.PixelFontSize, color, _bold));
         }
     }
 
@@ -182,8 +193,11 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     {
         var lines = GetLines(metrics);
         var line = lines.Lines.Count > 0 ? lines.Lines[0] : string.Empty;
-        return LineStart(metrics.MeasureWidth(line, lines.PixelFontSize), RectTransform.WorldRect.Width);
+        return LineStart(FaceOf(metrics).MeasureWidth(line, lines.PixelFontSize), RectTransform.WorldRect.Width);
     }
+
+    /// <summary>The metrics of the face this text is drawn in.</summary>
+    internal IFontMetrics FaceOf(IFontMetrics metrics) => _bold ? metrics.Bold : metrics;
 
     // A clipped line that does not fit is left-aligned and scrolled; any other line follows the alignment.
     private float LineStart(float lineWidth, float areaWidth) =>
