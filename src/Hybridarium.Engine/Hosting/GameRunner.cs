@@ -11,7 +11,7 @@ namespace Hybridarium.Engine.Hosting;
 /// Runs the game in a window until it closes: start-up hooks, the scene template, then frames.
 /// While something changes it runs at the frame rate; while nothing is due it sleeps in the
 /// window until input arrives, waking at least every <see cref="MaxIdleSeconds"/> so updates keep
-/// running. Minimizing or leaving the window pauses the application. At the end the components
+/// running. Minimizing the window pauses the application (see <see cref="GameLoop"/>). At the end the components
 /// hear that the application quits, the scene is destroyed and the stored settings are written.
 /// </summary>
 public sealed class GameRunner
@@ -44,7 +44,7 @@ public sealed class GameRunner
     /// <summary>Longest sleep while nothing is due; bounds how rarely an idle game updates.</summary>
     public double MaxIdleSeconds { get; init; } = 0.1;
 
-    public bool IsPaused { get; private set; }
+    public bool IsPaused => Loop.IsPaused;
 
     /// <summary>Stops the loop after the current frame (the platform's quit).</summary>
     public void RequestQuit() => Loop.RequestQuit();
@@ -53,6 +53,7 @@ public sealed class GameRunner
     /// <returns>The process exit code.</returns>
     public int Run()
     {
+        MainThread.Claim();
         Time.Use(_clock);
         Scene.Current = Scene;
         MainThreadScheduler.Install(Scheduler);
@@ -71,8 +72,7 @@ public sealed class GameRunner
         {
             while (!_window.CloseRequested && !Loop.QuitRequested && !_signalled)
             {
-                var frameStart = _clock.Seconds;
-                FollowPause();
+                var frameStart = _clock.Ticks;
                 Loop.RunFrame();
                 WaitForNextFrame(frameStart);
             }
@@ -94,17 +94,7 @@ public sealed class GameRunner
         _signalled = true;
     }
 
-    private void FollowPause()
-    {
-        var paused = _window.IsMinimized || !_window.IsFocused;
-        if (paused != IsPaused)
-        {
-            IsPaused = paused;
-            Loop.Pause(paused);
-        }
-    }
-
-    private void WaitForNextFrame(double frameStart)
+    private void WaitForNextFrame(long frameStart)
     {
         // A frame that drew is likely part of a change (an animation requests a redraw in every
         // update, and drawing clears it), so the next frame comes at the frame rate too.
@@ -116,9 +106,10 @@ public sealed class GameRunner
         }
 
         // Never start frames faster than the frame rate, input or not.
-        for (var left = frameStart + FrameSeconds - _clock.Seconds; left > 0; left = frameStart + FrameSeconds - _clock.Seconds)
+        var next = frameStart + (long)Math.Round(FrameSeconds * _clock.TicksPerSecond);
+        for (var left = next - _clock.Ticks; left > 0; left = next - _clock.Ticks)
         {
-            _window.WaitForInput(left);
+            _window.WaitForInput((double)left / _clock.TicksPerSecond);
         }
     }
 

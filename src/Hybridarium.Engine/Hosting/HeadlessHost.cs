@@ -39,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HeadlessHostOptions();
         _previous = ProcessState.Capture();
 
+        MainThread.Claim();
         Clock = new TestClock();
         Time.Use(Clock);
         Scene = new Scene();
@@ -73,6 +74,9 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHostOptions Options { get; }
 
     public TestClock Clock { get; }
+
+    /// <summary>Whole clock ticks per frame: the test clock never sums floating-point steps.</summary>
+    public long FrameTicks => TestClock.ToTicks(Options.FrameSeconds);
 
     public Scene Scene { get; }
 
@@ -121,7 +125,7 @@ public sealed class HeadlessHost : IDisposable
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Clock.Advance(Options.FrameSeconds);
+        Clock.AdvanceTicks(FrameTicks);
         Loop.RunFrame();
         RethrowErrors();
     }
@@ -158,8 +162,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="milliseconds"/> of engine time have passed.</summary>
     public void Advance(double milliseconds)
     {
-        var frames = (int)Math.Ceiling((milliseconds / 1000.0 / Options.FrameSeconds) - 1e-9);
-        RunFrames(Math.Max(0, frames));
+        var ticks = TestClock.ToTicks(milliseconds / 1000.0);
+        var step = Math.Max(1, FrameTicks);
+        RunFrames((int)Math.Max(0, (ticks + step - 1) / step));
     }
 
     /// <summary>Taps the centre of an element: pointer there, press, a frame, release, a frame.</summary>
@@ -229,6 +234,20 @@ public sealed class HeadlessHost : IDisposable
         Window.PressKey(key);
         RunFrame();
         Window.ReleaseKey(key);
+        RunFrame();
+    }
+
+    /// <summary>Minimizes the window (the game goes to the background and pauses), then runs a frame.</summary>
+    public void Minimize()
+    {
+        Window.IsMinimized = true;
+        RunFrame();
+    }
+
+    /// <summary>Restores the minimized window (the game comes back and resumes), then runs a frame.</summary>
+    public void Restore()
+    {
+        Window.IsMinimized = false;
         RunFrame();
     }
 
