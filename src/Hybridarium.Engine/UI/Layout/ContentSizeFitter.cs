@@ -11,6 +11,11 @@ public sealed class ContentSizeFitter : Component, ISelfLayoutController
 
     public void ApplyLayout()
     {
+        if (!LayoutSizes.HasSizes(RectTransform))
+        {
+            return;
+        }
+
         // The width first: a wrapping text's height depends on the width it ends up with.
         if (HorizontalFit == FitMode.PreferredSize)
         {

@@ -8,6 +8,21 @@ internal static class LayoutSizes
 {
     public static bool IsIgnored(RectTransform rect) => Element(rect) is { IgnoreLayout: true };
 
+    /// <summary>True when something on the object says what size it would like (a text, a group, a layout element).</summary>
+    public static bool HasSizes(RectTransform rect)
+    {
+        var components = rect.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ILayoutElement or LayoutElement && components[i].IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>At least zero on each axis.</summary>
     public static Vector2 Min(RectTransform rect) => Vector2.Max(Vector2.Zero, Element(rect)?.Min ?? Vector2.Zero);
 
