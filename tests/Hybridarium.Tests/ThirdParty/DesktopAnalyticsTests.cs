@@ -180,4 +180,17 @@ public sealed class DesktopAnalyticsTests : IDisposable
         Assert.Single(devices);
         Assert.Equal(["install", "session"], _server.Accepted("attribution").Select(r => r.GetProperty("kind").GetString()));
     }
+
+    [Fact]
+    public void ARedirectIsAFailedUploadAndTheKeyNeverFollowsIt()
+    {
+        using var elsewhere = new LocalEventServer();
+        _server.RedirectTo = elsewhere.Endpoint("analytics");
+        _fixture.Consent();
+        _fixture.RunUntil(() => _fixture.Services.Uploader.FailedAttempts == 2);
+
+        Assert.Empty(elsewhere.Requests);
+        Assert.Equal(2, _fixture.Services.Outbox.Pending.Count);
+        Assert.Contains("Upload of 1 attribution record(s) failed: server answered 307; next try in 2 s.", _fixture.Host.Log.Warnings);
+    }
 }

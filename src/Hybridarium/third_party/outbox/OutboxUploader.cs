@@ -34,7 +34,8 @@ public sealed class OutboxUploader : IDisposable
     public OutboxUploader(EventOutbox outbox, HttpClient? client = null)
     {
         _outbox = outbox;
-        _client = client ?? new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        // A redirect would carry the key header to another address: it counts as a failed upload instead.
+        _client = client ?? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(30) };
     }
 
     /// <summary>A batch is on its way and its outcome has not come back yet.</summary>
