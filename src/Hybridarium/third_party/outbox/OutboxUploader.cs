@@ -111,7 +111,7 @@ public sealed class OutboxUploader : IDisposable
             if (outcome.Accepted)
             {
                 FailedAttempts = 0;
-                _outbox.Acknowledge(batch.Select(r => r.Id).ToList());
+                Acknowledge(batch);
                 if (NextBatch() is null)
                 {
                     _draining = false;
@@ -130,6 +130,19 @@ public sealed class OutboxUploader : IDisposable
             var delay = Math.Min(MaxRetrySeconds, FirstRetrySeconds * Math.Pow(2, Math.Min(FailedAttempts - 1, 16)));
             Log.Warning($"Upload of {batch.Count} {batch[0].Stream} record(s) failed: {outcome.Reason}; next try in {delay:0} s.");
             await Frame.Delay(delay * 1000);
+        }
+    }
+
+    private void Acknowledge(List<OutboxRecord> batch)
+    {
+        try
+        {
+            _outbox.Acknowledge(batch.Select(r => r.Id).ToList());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The server has them; at worst they are sent again after a restart, and their ids tell the server so.
+            Log.Error($"The outbox could not note {batch.Count} accepted record(s): {e.Message}");
         }
     }
 
