@@ -56,7 +56,7 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         _game.Tap<MainScreen>("Column/MainMenu/PlayButton");
         _game.Host.RunUntil(() => !_game.IsOpen<MainScreen>());
 
-        // The game screen's own board is not part of this test: its first discovery is made directly.
+        // The discovery is made on the collection of a second game, straight from the rules.
         var collection = Core.StartGame();
         var (child, father, mother) = FirstDiscovery(collection);
         var discoveredAt = Hybridarium.Engine.Timing.Time.RealtimeSinceStartup;
@@ -67,6 +67,8 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         [
             "session_start",
             "ScreenClose Name=MainScreen",
+            "ScreenOpen Name=GameScreen",
+            "ScreenOpen Name=GameScreen",
             $"UnlockAnimal Animal={Short(child)} Father={Short(father)} Mother={Short(mother)} Index={collection.Unlocked.Count} TimeSinceStartup={discoveredAt.ToString("0.0", CultureInfo.InvariantCulture)}",
         ], _server.Accepted("analytics").Select(OutboxFixture.Properties));
         Assert.Equal(["install"], _server.Accepted("attribution").Select(r => r.GetProperty("kind").GetString()));
