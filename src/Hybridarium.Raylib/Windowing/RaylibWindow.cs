@@ -272,6 +272,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _fonts.Dispose();
         _atlas.Dispose();
         CloseWindow();
+        DisplayProbe.Release();
         _wake.Dispose();
     }
 
