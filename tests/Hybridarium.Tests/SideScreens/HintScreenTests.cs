@@ -55,6 +55,7 @@ public sealed class HintScreenTests : IDisposable
         Assert.False(Element("FullHintView").ActiveInHierarchy);
         Assert.True(Element("LinkButton").ActiveInHierarchy);
         Assert.Equal(child, screen.Model.HintAnimal!.NameId);
+        Assert.EndsWith("OpenHint", _game.Host.Audio.PlayedClips[^1].Clip.Name, StringComparison.Ordinal);
     }
 
     [Fact]
