@@ -4,6 +4,7 @@ using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.ThirdParty;
 using Hybridarium.Tutorials;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Main;
 
@@ -57,7 +58,10 @@ public sealed class Core : Component
 
         AnimalsStorage.Load(animals);
         GameMode = GameMode.Game;
-        return new AnimalsCollection(animals);
+        var collection = new AnimalsCollection(animals);
+        GameScreen.Open(collection);
+        AdsWrapper.InitializeInterstitial(collection.Unlocked.Count);
+        return collection;
     }
 
     /// <summary>Back to the menus: the main screen with a new model.</summary>
