@@ -26,7 +26,7 @@ internal sealed class ScenePreparation
             {
                 ShowcaseTemplate.Register();
                 BenchBoard.Register();
-                if (sceneTemplate == GameSceneTemplate.Path)
+                if (sceneTemplate is GameSceneTemplate.Path or GameBench.Path)
                 {
                     StartupHooks.RegisterFrom(typeof(Core).Assembly);
                     GameTemplates.Register();
