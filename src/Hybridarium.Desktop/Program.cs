@@ -69,6 +69,7 @@ public static class Program
         Assets.Use(new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Resources")));
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
+        using var services = ThirdPartyServices.Install(dataDirectory);
 
         if (options.BenchGame is { } mode)
         {

@@ -7,10 +7,11 @@ using Hybridarium.TemplateBuilders;
 namespace Hybridarium.Desktop;
 
 /// <summary>
-/// Registers the templates and start-up hooks and builds the first scene's template, on the main
-/// thread once the window is open. Building a template touches the template registry, the asset
-/// cache, rectangles, texts and the redraw flag, which are main-thread state without locks, so it
-/// is not done beside the window's start on a thread of its own.
+/// Registers the templates and start-up hooks (the game's only when the game is shown, not the
+/// showcase) and builds the first frame's templates, on the main thread once the window is open.
+/// Building a template touches the template registry, the asset cache, rectangles, texts and the
+/// redraw flag, which are main-thread state without locks, so it is not done beside the window's
+/// start on a thread of its own.
 /// </summary>
 internal sealed class ScenePreparation
 {
@@ -27,20 +28,17 @@ internal sealed class ScenePreparation
     {
         ShowcaseTemplate.Register();
         BenchBoard.Register();
-
-        // The game's start-up hooks (its templates, the screen registry) only when the game is shown.
-        if (_sceneTemplate is GameSceneTemplate.Path or GameBench.Path)
-        {
-            StartupHooks.RegisterFrom(typeof(Core).Assembly);
-            GameTemplates.Register();
-            foreach (var path in GameTemplates.FirstFrame)
-            {
-                Templates.Load(path);
-            }
-        }
-        else
+        if (_sceneTemplate is not (GameSceneTemplate.Path or GameBench.Path))
         {
             Templates.Load(_sceneTemplate);
+            return;
+        }
+
+        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameTemplates.Register();
+        foreach (var path in GameTemplates.FirstFrame)
+        {
+            Templates.Load(path);
         }
     }
 }

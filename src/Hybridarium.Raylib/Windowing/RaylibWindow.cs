@@ -282,6 +282,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _boldFonts.Dispose();
         _atlas.Dispose();
         CloseWindow();
+        DisplayProbe.Release();
         _wake.Dispose();
     }
 

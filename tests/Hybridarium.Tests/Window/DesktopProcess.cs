@@ -41,7 +41,7 @@ public sealed class DesktopProcess : IDisposable
     public static string OutputFolder =>
         typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopOutput").Value!;
 
-    public static DesktopProcess Start(IEnumerable<string> arguments, string? display = null)
+    public static DesktopProcess Start(IEnumerable<string> arguments, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = Path.Combine(OutputFolder, "Hybridarium.Desktop.dll");
         if (!File.Exists(dll))
@@ -59,6 +59,11 @@ public sealed class DesktopProcess : IDisposable
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         if (display is not null)
