@@ -151,7 +151,7 @@ public sealed class BoardScreenFlowTests : IDisposable
     public void A_known_result_can_be_cut_short_by_a_press_and_a_discovery_cannot()
     {
         var game = Start(1080, 1920);
-        var (fish, mouse, chicken, ant) = (game["fish"], game["mouse"], game["chicken"], game["ant"]);
+        var (chicken, ant) = (game["chicken"], game["ant"]);
 
         // chicken + ant is a discovery: a press while it plays changes nothing.
         game.Tap(chicken);
@@ -162,9 +162,13 @@ public sealed class BoardScreenFlowTests : IDisposable
         game.WaitForResult();
         game.Host.Click(new Vector2(5, 5));
 
-        // mouse + fish gives nothing: a press ends the animation within two frames.
-        game.Tap(mouse);
-        game.Tap(fish);
+        // A pair that gives nothing: a press ends the animation within two frames.
+        var (father, mother) = (from f in game.Model.Animals.VisibleAnimals
+                                from m in game.Model.Animals.VisibleAnimals
+                                where f != m && game.Animals.GetFusionResult(f, m) is null
+                                select (f, m)).First();
+        game.Tap(father);
+        game.Tap(mother);
         game.Host.RunUntil(() => game.Experiment.IsExperimentStarted, 240);
         game.Host.Press(new Vector2(5, 5));
         game.Host.Release();
