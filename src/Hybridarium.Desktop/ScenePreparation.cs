@@ -28,7 +28,7 @@ internal sealed class ScenePreparation
     {
         ShowcaseTemplate.Register();
         BenchBoard.Register();
-        if (_sceneTemplate != GameSceneTemplate.Path)
+        if (_sceneTemplate is not (GameSceneTemplate.Path or GameBench.Path))
         {
             Templates.Load(_sceneTemplate);
             return;
