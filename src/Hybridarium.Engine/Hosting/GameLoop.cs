@@ -1,4 +1,5 @@
 using Hybridarium.Engine.Async;
+using Hybridarium.Engine.Gui;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Rendering;
@@ -18,7 +19,8 @@ namespace Hybridarium.Engine.Hosting;
 /// <item>continuations: posts, frame waits, due delays and met wait-untils;</item>
 /// <item>after-frame updates;</item>
 /// <item>layout: layout groups and content fitting;</item>
-/// <item>drawing, only when something visible changed;</item>
+/// <item>drawing, only when something visible changed, with the immediate-mode GUI pass of
+/// <see cref="IGuiClient"/> components (when the host made a GUI) drawn over it;</item>
 /// <item>the stored settings write themselves when a change is due.</item>
 /// </list>
 /// </summary>
@@ -27,6 +29,7 @@ public sealed class GameLoop
     private readonly IHostWindow _window;
     private readonly DrawList _drawList = new();
     private readonly List<Component> _pass = [];
+    private readonly GuiInputFilter _guiInput = new();
 
     public GameLoop(IHostWindow window, Scene scene, MainThreadScheduler scheduler)
     {
@@ -58,13 +61,15 @@ public sealed class GameLoop
 
         var input = _window.PollInput();
         Screen.Set(_window.Width, _window.Height, _window.Dpi);
-        Input.Input.Apply(input);
+        var gui = ImmediateGui.Current;
+        var gameInput = gui is null ? input : _guiInput.ForGame(input, gui);
+        Input.Input.Apply(gameInput);
         if (input.HasActivity)
         {
             Redraw.Request();
         }
 
-        Guard(() => EventSystem.Current?.Process(input));
+        Guard(() => EventSystem.Current?.Process(gameInput));
 
         RunStarts();
         ForEachActive(static c => c.OnUpdate());
@@ -81,6 +86,11 @@ public sealed class GameLoop
             Redraw.Clear();
             _drawList.Clear();
             Guard(() => UiDrawing.Build(Scene, _drawList, _window.FontMetrics));
+            if (gui is not null)
+            {
+                RunGuiPass(gui, input);
+            }
+
             _window.Present(_drawList);
             FramesDrawn++;
         }
@@ -105,6 +115,31 @@ public sealed class GameLoop
 
     /// <summary>Tells every active component that the application quits.</summary>
     public void Quit() => ForEachActive(static c => c.OnApplicationQuit());
+
+    // Opens a pass only when some client has something to show, so hidden tools cost nothing.
+    private void RunGuiPass(IImmediateGui gui, Input.InputFrame input)
+    {
+        Snapshot();
+        var opened = false;
+        foreach (var component in _pass)
+        {
+            if (component is IGuiClient { IsShowingGui: true } client && component.IsStarted && component.IsActiveAndEnabled)
+            {
+                if (!opened)
+                {
+                    gui.BeginPass(input);
+                    opened = true;
+                }
+
+                Guard(() => client.OnGui(gui));
+            }
+        }
+
+        if (opened)
+        {
+            gui.EndPass();
+        }
+    }
 
     private void RunStarts()
     {
