@@ -130,7 +130,8 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
             pushed++;
         }
 
-        var flags = WindowFlags | (title is null ? ImGuiWindowFlags.NoTitleBar : 0);
+        // Untitled windows are overlays sized for their content: no bar, no scrollbars.
+        var flags = WindowFlags | (title is null ? ImGuiWindowFlags.NoTitleBar | ImGuiWindowFlags.NoScrollbar : 0);
         var name = (title ?? string.Empty) + "##window" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var (outerId, outerRect) = (_currentId, _currentRect);
         _currentId = id;
