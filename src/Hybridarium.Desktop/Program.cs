@@ -1,11 +1,13 @@
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Assets;
 using Hybridarium.Engine.Audio;
+using Hybridarium.Engine.Gui;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
+using Hybridarium.GameDebug;
 using Hybridarium.Raylib.Audio;
 using Hybridarium.Raylib.Windowing;
 
@@ -91,6 +93,13 @@ public static class Program
         }
 
         using var _ = window;
+        if (options.Debug)
+        {
+            // Development runs only: ImGui and the overlays exist from here on.
+            ImmediateGui.Use(window.OpenImmediateGui());
+            StartupHooks.Register(() => DebugMenu.Create());
+        }
+
         var runner = new GameRunner(window, sceneTemplate, new SystemClock())
         {
             FrameSeconds = options.Uncapped ? 0 : 1.0 / 60,
