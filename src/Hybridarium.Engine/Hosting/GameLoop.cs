@@ -31,6 +31,9 @@ public sealed class GameLoop
     private readonly List<Component> _pass = [];
     private readonly GuiInputFilter _guiInput = new();
 
+    // The last drawn frame showed GUI windows; only then can the GUI claim any input.
+    private bool _guiOnScreen;
+
     public GameLoop(IHostWindow window, Scene scene, MainThreadScheduler scheduler)
     {
         _window = window;
@@ -62,7 +65,14 @@ public sealed class GameLoop
         var input = _window.PollInput();
         Screen.Set(_window.Width, _window.Height, _window.Dpi);
         var gui = ImmediateGui.Current;
-        var gameInput = gui is null ? input : _guiInput.ForGame(input, gui);
+        if (_guiOnScreen && !AnyGuiShowing())
+        {
+            // The GUI was put away: it gives up the input now and leaves the picture with the next frame.
+            _guiOnScreen = false;
+            Redraw.Request();
+        }
+
+        var gameInput = gui is not null && _guiOnScreen ? _guiInput.ForGame(input, gui) : input;
         Input.Input.Apply(gameInput);
         if (input.HasActivity)
         {
@@ -86,10 +96,7 @@ public sealed class GameLoop
             Redraw.Clear();
             _drawList.Clear();
             Guard(() => UiDrawing.Build(Scene, _drawList, _window.FontMetrics));
-            if (gui is not null)
-            {
-                RunGuiPass(gui, input);
-            }
+            _guiOnScreen = gui is not null && RunGuiPass(gui, input);
 
             _window.Present(_drawList);
             FramesDrawn++;
@@ -116,8 +123,21 @@ public sealed class GameLoop
     /// <summary>Tells every active component that the application quits.</summary>
     public void Quit() => ForEachActive(static c => c.OnApplicationQuit());
 
+    private bool AnyGuiShowing()
+    {
+        foreach (var component in Scene.ActiveComponents())
+        {
+            if (component is IGuiClient { IsShowingGui: true } && component.IsStarted && component.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Opens a pass only when some client has something to show, so hidden tools cost nothing.
-    private void RunGuiPass(IImmediateGui gui, Input.InputFrame input)
+    private bool RunGuiPass(IImmediateGui gui, Input.InputFrame input)
     {
         Snapshot();
         var opened = false;
@@ -139,6 +159,8 @@ public sealed class GameLoop
         {
             gui.EndPass();
         }
+
+        return opened;
     }
 
     private void RunStarts()

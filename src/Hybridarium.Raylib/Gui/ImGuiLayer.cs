@@ -64,6 +64,7 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
             style.ScrollbarSize = value.ScrollbarSize;
             style.WindowRounding = value.Padding / 2;
             style.FrameRounding = value.Padding / 2;
+            style.FrameBorderSize = 1;
         }
     }
 
@@ -126,7 +127,8 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
         var pushed = 0;
         if (_skin.SolidWindows)
         {
-            ImGui.PushStyleColor(ImGuiCol.WindowBg, Pack(background));
+            // A shade darker than the tint, so controls in the same tint stand out from it.
+            ImGui.PushStyleColor(ImGuiCol.WindowBg, Pack(Shade(background, 0.55f)));
             pushed++;
         }
 
@@ -136,6 +138,8 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
         var (outerId, outerRect) = (_currentId, _currentRect);
         _currentId = id;
         _currentRect = new Rect(rect.X, rect.Y, size.X, size.Y);
+        // The title bar is drawn in the font current at Begin: the skin's.
+        ImGui.PushFont(_fonts.Pick(_skin.FontSize, bold: true).Font);
         try
         {
             ImGui.Begin(name, flags);
@@ -144,6 +148,7 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
         finally
         {
             ImGui.End();
+            ImGui.PopFont();
             ImGui.PopStyleColor(pushed);
         }
 
@@ -206,11 +211,12 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
             var tint = BackgroundColor;
             ImGui.PushStyleColor(ImGuiCol.Button, Pack(tint));
             ImGui.PushStyleColor(ImGuiCol.ButtonHovered, Pack(Engine.Primitives.Color.Lerp(tint, Engine.Primitives.Color.White, 0.2f)));
-            ImGui.PushStyleColor(ImGuiCol.ButtonActive, Pack(Engine.Primitives.Color.Lerp(tint, Engine.Primitives.Color.Black, 0.2f)));
+            ImGui.PushStyleColor(ImGuiCol.ButtonActive, Pack(Shade(tint, 0.8f)));
+            ImGui.PushStyleColor(ImGuiCol.Text, Pack(ReadableOn(tint)));
             var width = ImGui.GetContentRegionAvail().X;
             var height = _skin.ButtonHeight > 0 ? _skin.ButtonHeight : 0;
             var clicked = ImGui.Button(text, new Vector2(width, height));
-            ImGui.PopStyleColor(3);
+            ImGui.PopStyleColor(4);
             return clicked;
         }
     }
@@ -237,6 +243,13 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
         _fonts.Dispose();
         ImGui.DestroyContext(_context);
     }
+
+    private static Engine.Primitives.Color Shade(Engine.Primitives.Color colour, float factor) =>
+        colour with { R = colour.R * factor, G = colour.G * factor, B = colour.B * factor };
+
+    // Black on light tints, white on dark ones.
+    private static Engine.Primitives.Color ReadableOn(Engine.Primitives.Color tint) =>
+        (0.299f * tint.R) + (0.587f * tint.G) + (0.114f * tint.B) > 0.55f ? Engine.Primitives.Color.Black : Engine.Primitives.Color.White;
 
     private static uint Pack(Engine.Primitives.Color colour) =>
         ImGui.ColorConvertFloat4ToU32(new Vector4(colour.R, colour.G, colour.B, colour.A));
