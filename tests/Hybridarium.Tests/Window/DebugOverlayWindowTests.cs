@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Hybridarium.Tests.Window;
+
+/// <summary>
+/// The real build under X with and without --debug. The frame meter stands at 10, 50 from the
+/// top-left; the debug menu covers the window below a strip at the top.
+/// </summary>
+public sealed class DebugOverlayWindowTests : IDisposable
+{
+    private const string Background = "#F3EBDD";
+    private const string MenuGray = "#464646";
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+
+    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-debug-window-").FullName;
+
+    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Only_a_debug_run_loads_the_GUI_shows_the_meter_and_opens_the_menu_with_F12(bool debug)
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+        string[] arguments = ["--data-dir", _dataDirectory, "--size", "540x960", "--showcase", "--screenshot", FramePath];
+        using var game = DesktopProcess.Start(debug ? [.. arguments, "--debug"] : arguments, display.Name);
+
+        var first = await Poll.Until(() => Screenshot.TryRead(FramePath), Generous);
+        Assert.True(first is not null, $"No frame was saved.\n{game.Output}");
+
+        // The meter's dark window (and the showcase's plain background where it would be).
+        var meterPixels = CountDark(first, 14, 56, 24, 90);
+        Assert.True(debug ? meterPixels > 1500 : meterPixels == 0, $"{meterPixels} dark pixels where the meter stands, {first.Describe(20, 60)}\n{game.Output}");
+        if (debug)
+        {
+            // Its figures are drawn in green, yellow or red on it.
+            Assert.True(first.CountDifferent(50, 55, 60, 90, "#141414") > 100, "The meter shows no figures");
+        }
+        else
+        {
+            Assert.True(first.IsNear(20, 60, Background), $"Something covers the corner: {first.Describe(20, 60)}");
+        }
+
+        Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("cimgui", StringComparison.Ordinal)));
+
+        await display.XDoTool("keydown", "F12", "sleep", "0.1", "keyup", "F12");
+        var opened = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), TimeSpan.FromSeconds(debug ? 30 : 3));
+        Assert.True(opened == debug, $"With{(debug ? string.Empty : "out")} --debug, F12 {(opened ? "opened" : "did not open")} the menu: {Screenshot.TryRead(FramePath)?.Describe(270, 700)}\n{game.Output}");
+
+        await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+        Assert.True(await game.WaitForExit(Generous), $"Escape did not quit the game.\n{game.Output}");
+        Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
+    }
+
+    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+
+    private static int CountDark(Screenshot frame, int x, int y, int width, int height) =>
+        width * height - frame.CountDifferent(x, y, width, height, "#141414");
+
+    private static string[] LoadedLibraries(DesktopProcess game) =>
+        File.ReadAllLines(Path.Combine("/proc", game.Id.ToString(CultureInfo.InvariantCulture), "maps"));
+}
