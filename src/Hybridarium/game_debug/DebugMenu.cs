@@ -47,12 +47,6 @@ public sealed class DebugMenu : Component, IGuiClient
 
     public void OnGui(IImmediateGui gui)
     {
-        // The menu first: the overlays bring themselves in front of it.
-        if (IsVisible)
-        {
-            RenderMenu(gui);
-        }
-
         _fpsMeter.Render(gui);
         if (DebugFpsMeter.IsVisible && _fpsMeter.WindowRect is { } meter)
         {
@@ -60,6 +54,12 @@ public sealed class DebugMenu : Component, IGuiClient
         }
 
         _animals.Render(gui);
+
+        // Last and in front: the open menu covers the overlays, which would hide its switches.
+        if (IsVisible)
+        {
+            RenderMenu(gui);
+        }
     }
 
     protected override void OnUpdate()
@@ -93,6 +93,7 @@ public sealed class DebugMenu : Component, IGuiClient
         skin.BackgroundColor(false);
         gui.Window(MenuWindowId, skin.WindowRect, "Debug", () =>
         {
+            gui.BringWindowToFront();
             DebugFpsMeter.IsVisible = Switch(gui, skin, "Frame meter", DebugFpsMeter.IsVisible);
             DebugAnimals.IsVisible = Switch(gui, skin, "Hint inspector", DebugAnimals.IsVisible);
             skin.BackgroundColor(false);
