@@ -5,7 +5,8 @@
 #   bench/window/run.sh            RUNS=7 bench/window/run.sh          FONT=/path/to.ttf bench/window/run.sh
 #
 # Figures: first frame after process start (ms, median), uncapped frame time of 200 sprites and
-# 50 labels (ms, median), idle CPU (the game's idle showcase against a bare 60 fps loop, share of
+# 50 labels (ms, median), the same with the debug overlays shown (--debug: frame meter and hint
+# inspector) against hidden, idle CPU (the game's idle showcase against a bare 60 fps loop, share of
 # one core), resident memory (peak, MB).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -58,9 +59,10 @@ for _ in $(seq 1 "$runs"); do
 done
 
 echo "Uncapped frames ($frames a run)..."
-: >"$work/frame.game"; : >"$work/frame.bare"
+: >"$work/frame.game"; : >"$work/frame.bare"; : >"$work/frame.debug"
 for _ in $(seq 1 "$runs"); do
   "${game[@]}" --bench-scene --uncapped --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.game"
+  "${game[@]}" --bench-scene --uncapped --debug --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.debug"
   "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.bare"
 done
 
@@ -94,6 +96,7 @@ cut -d' ' -f1 "$work/idle.bare" >"$work/idle.bare.cpu"
 
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
 fr_game=$(median <"$work/frame.game"); fr_bare=$(median <"$work/frame.bare")
+fr_debug=$(median <"$work/frame.debug")
 idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare.cpu")
 rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
 
@@ -101,5 +104,6 @@ echo
 printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
 printf "%-34s %12s %12s %8s\n" "first frame after start (ms)" "$ff_game" "$ff_bare" "$(ratio "$ff_game" "$ff_bare")"
 printf "%-34s %12s %12s %8s\n" "uncapped frame, 200+50 (ms)" "$fr_game" "$fr_bare" "$(ratio "$fr_game" "$fr_bare")"
+printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU (cores; bare at 60 fps)" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"
