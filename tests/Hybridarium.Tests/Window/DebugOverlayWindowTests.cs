@@ -43,7 +43,9 @@ public sealed class DebugOverlayWindowTests : IDisposable
             Assert.True(first.IsNear(20, 60, Background), $"Something covers the corner: {first.Describe(20, 60)}");
         }
 
-        Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("cimgui", StringComparison.Ordinal)));
+        // Neither the managed binding nor the native library is loaded without --debug, so no context can exist.
+        Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("ImGui.NET.dll", StringComparison.Ordinal)));
+        Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("libcimgui", StringComparison.Ordinal)));
 
         await display.XDoTool("keydown", "F12", "sleep", "0.1", "keyup", "F12");
         var opened = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), TimeSpan.FromSeconds(debug ? 30 : 3));
