@@ -44,8 +44,8 @@ public interface IImmediateGui
     /// <summary>Lets the player drag the current window by any point of it that is not a control.</summary>
     void DragWindow();
 
-    /// <summary>The next control goes to the right of the last one instead of below it.</summary>
-    void SameLine();
+    /// <summary>The next control goes to the right of the last one instead of below it, <paramref name="down"/> pixels below the top of the line.</summary>
+    void SameLine(float down = 0);
 
     /// <summary>A line of text in <paramref name="style"/>, or in the skin's font size when none is given.</summary>
     void Label(string text, GuiLabelStyle? style = null);

@@ -24,6 +24,7 @@ public sealed class RecordingGui : IImmediateGui
     private float _lineHeight;
     private Rect _lastItem;
     private bool _sameLine;
+    private float _sameLineDown;
 
     public GuiSkin Skin { get; set; } = new();
 
@@ -122,7 +123,11 @@ public sealed class RecordingGui : IImmediateGui
         }
     }
 
-    public void SameLine() => _sameLine = true;
+    public void SameLine(float down = 0)
+    {
+        _sameLine = true;
+        _sameLineDown = down;
+    }
 
     public void Label(string text, GuiLabelStyle? style = null)
     {
@@ -164,22 +169,30 @@ public sealed class RecordingGui : IImmediateGui
         }
     }
 
+    // Controls go in rows; a control on the same line starts at the top of the row, lowered as asked.
     private Rect Place(Vector2 size)
     {
         Current();
+        float x;
+        float y;
         if (_sameLine && _lastItem.Width > 0)
         {
-            _cursor = new Vector2(_lastItem.XMax + Skin.Padding, _lastItem.Y);
+            (x, y) = (_lastItem.XMax + Skin.Padding, _cursor.Y + _sameLineDown);
         }
-        else if (_lastItem.Width > 0 || _lineHeight > 0)
+        else
         {
-            _cursor = new Vector2(_lineStart.X, _cursor.Y + _lineHeight + Skin.Padding);
-            _lineHeight = 0;
+            if (_lastItem.Width > 0 || _lineHeight > 0)
+            {
+                _cursor = new Vector2(_lineStart.X, _cursor.Y + _lineHeight + Skin.Padding);
+                _lineHeight = 0;
+            }
+
+            (x, y) = (_cursor.X, _cursor.Y);
         }
 
         _sameLine = false;
-        _lastItem = new Rect(_cursor.X, _cursor.Y, size.X, size.Y);
-        _lineHeight = MathF.Max(_lineHeight, size.Y);
+        _lastItem = new Rect(x, y, size.X, size.Y);
+        _lineHeight = MathF.Max(_lineHeight, y - _cursor.Y + size.Y);
         return _lastItem;
     }
 }

@@ -182,7 +182,14 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
         _currentRect = _currentRect with { X = _currentRect.X + delta.X, Y = _currentRect.Y + delta.Y };
     }
 
-    public void SameLine() => ImGui.SameLine();
+    public void SameLine(float down = 0)
+    {
+        ImGui.SameLine();
+        if (down != 0)
+        {
+            ImGui.SetCursorPosY(ImGui.GetCursorPosY() + down);
+        }
+    }
 
     public void Label(string text, GuiLabelStyle? style = null)
     {

@@ -83,12 +83,14 @@ public sealed class DebugAnimals
                 return;
             }
 
+            // The signs sit halfway down the icons.
+            var lower = (cell - gui.MeasureLabel("+", label).Y) / 2;
             DrawSprite(gui, kin.Father.Icon, cell);
-            gui.SameLine();
+            gui.SameLine(lower);
             gui.Label("+", label);
             gui.SameLine();
             DrawSprite(gui, kin.Mother.Icon, cell);
-            gui.SameLine();
+            gui.SameLine(lower);
             gui.Label("=", label);
             gui.SameLine();
             DrawSprite(gui, kin.Child.Icon, cell);

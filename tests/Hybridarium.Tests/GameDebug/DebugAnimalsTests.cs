@@ -32,6 +32,13 @@ public sealed class DebugAnimalsTests : IDisposable
             window.Items.Where(i => i.Kind != "cell").Select(i => (i.Kind, i.Text)));
         Assert.True(window.BroughtToFront && window.Draggable);
         Assert.True(collection.Locked.Count > 0);
+
+        // One row: the signs halfway down the icons, everything inside the window.
+        var cells = window.Items.Where(i => i.Kind == "cell").ToList();
+        Assert.Equal(3, cells.Count);
+        Assert.All(window.Items.Where(i => i.Kind == "label"), sign => Assert.Equal(cells[0].Place.Center.Y, sign.Place.Center.Y, 0.5f));
+        Assert.All(cells, cell => Assert.Equal(cells[0].Place.Y, cell.Place.Y));
+        Assert.All(window.Items, i => Assert.True(window.Rect.Contains(i.Place.Max), $"{i.Kind} '{i.Text}' ends outside the window"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Hybridarium.Engine.Gui;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.GameDebug;
+using Hybridarium.Tests.Game;
 
 namespace Hybridarium.Tests.GameDebug;
 
@@ -19,6 +20,9 @@ public sealed class DebugMenuTests : IDisposable
     public DebugMenuTests()
     {
         ImmediateGui.Use(_gui);
+
+        // No game with hints to inspect, whatever ran before.
+        new TestCatalogue().Add("a").NewCollection("a");
         _host.Start();
         _menu = DebugMenu.Create();
         _host.RunFrames(2);
