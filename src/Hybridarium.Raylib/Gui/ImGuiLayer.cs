@@ -68,7 +68,7 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
         }
     }
 
-    public Engine.Primitives.Color BackgroundColor { get; set; } = Engine.Primitives.Color.White;
+    public Color BackgroundColor { get; set; } = Color.White;
 
     public bool CapturesKeyboard => ImGui.GetIO().WantCaptureKeyboard;
 
@@ -193,7 +193,7 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
 
     public void Label(string text, GuiLabelStyle? style = null)
     {
-        var (size, colour, bold) = style is { } s ? (s.FontSize, s.Color, s.Bold) : (_skin.FontSize, Engine.Primitives.Color.White, false);
+        var (size, colour, bold) = style is { } s ? (s.FontSize, s.Color, s.Bold) : (_skin.FontSize, Color.White, false);
         using (UseFont(size, bold))
         {
             ImGui.PushStyleColor(ImGuiCol.Text, Pack(colour));
@@ -217,7 +217,7 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
         {
             var tint = BackgroundColor;
             ImGui.PushStyleColor(ImGuiCol.Button, Pack(tint));
-            ImGui.PushStyleColor(ImGuiCol.ButtonHovered, Pack(Engine.Primitives.Color.Lerp(tint, Engine.Primitives.Color.White, 0.2f)));
+            ImGui.PushStyleColor(ImGuiCol.ButtonHovered, Pack(Color.Lerp(tint, Color.White, 0.2f)));
             ImGui.PushStyleColor(ImGuiCol.ButtonActive, Pack(Shade(tint, 0.8f)));
             ImGui.PushStyleColor(ImGuiCol.Text, Pack(ReadableOn(tint)));
             var width = ImGui.GetContentRegionAvail().X;
@@ -251,14 +251,14 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
         ImGui.DestroyContext(_context);
     }
 
-    private static Engine.Primitives.Color Shade(Engine.Primitives.Color colour, float factor) =>
+    private static Color Shade(Color colour, float factor) =>
         colour with { R = colour.R * factor, G = colour.G * factor, B = colour.B * factor };
 
     // Black on light tints, white on dark ones.
-    private static Engine.Primitives.Color ReadableOn(Engine.Primitives.Color tint) =>
-        (0.299f * tint.R) + (0.587f * tint.G) + (0.114f * tint.B) > 0.55f ? Engine.Primitives.Color.Black : Engine.Primitives.Color.White;
+    private static Color ReadableOn(Color tint) =>
+        (0.299f * tint.R) + (0.587f * tint.G) + (0.114f * tint.B) > 0.55f ? Color.Black : Color.White;
 
-    private static uint Pack(Engine.Primitives.Color colour) =>
+    private static uint Pack(Color colour) =>
         ImGui.ColorConvertFloat4ToU32(new Vector4(colour.R, colour.G, colour.B, colour.A));
 
     private FontScope UseFont(float pixels, bool bold)
