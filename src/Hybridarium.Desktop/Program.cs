@@ -10,6 +10,7 @@ using Hybridarium.Engine.Timing;
 using Hybridarium.GameDebug;
 using Hybridarium.Raylib.Audio;
 using Hybridarium.Raylib.Windowing;
+using Hybridarium.TemplateBuilders;
 
 namespace Hybridarium.Desktop;
 
@@ -71,7 +72,7 @@ public static class Program
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
 
-        var sceneTemplate = options.BenchScene ? BenchBoard.Path : ShowcaseTemplate.Path;
+        var sceneTemplate = options.BenchScene ? BenchBoard.Path : options.Showcase ? ShowcaseTemplate.Path : GameSceneTemplate.Path;
         var preparation = new ScenePreparation(sceneTemplate);
         RaylibWindow window;
         try
@@ -100,6 +101,8 @@ public static class Program
             StartupHooks.Register(() => DebugMenu.Create());
         }
 
+        // The registry sizes its drag threshold from the density when the start-up hooks run, before the first frame.
+        Screen.Set(window.Width, window.Height, window.Dpi);
         var runner = new GameRunner(window, sceneTemplate, new SystemClock())
         {
             FrameSeconds = options.Uncapped ? 0 : 1.0 / 60,
