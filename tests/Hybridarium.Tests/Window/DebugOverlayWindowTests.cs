@@ -4,12 +4,18 @@ namespace Hybridarium.Tests.Window;
 
 /// <summary>
 /// The real build under X with and without --debug. The frame meter stands at 10, 50 from the
-/// top-left; the debug menu covers the window below a strip at the top.
+/// top-left with the hint inspector below it; the debug menu covers the window below a strip at
+/// the top. The main menu's play button is at 300, 538 of a 540 x 960 window.
 /// </summary>
 public sealed class DebugOverlayWindowTests : IDisposable
 {
     private const string Background = "#F3EBDD";
     private const string MenuGray = "#464646";
+    private const string PlayGreen = "#56A675";
+    private const string InspectorDark = "#141414";
+
+    // Left edges of the inner parts of the inspector's three icon cells at 540 x 960.
+    private static readonly int[] IconCells = [26, 170, 314];
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
 
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-debug-window-").FullName;
@@ -56,7 +62,44 @@ public sealed class DebugOverlayWindowTests : IDisposable
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
     }
 
+    [SkippableFact]
+    public async Task Once_a_game_is_open_the_inspector_shows_its_first_triple_as_three_icons()
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+
+        // Consent was given in an earlier run, so the game opens at the main menu.
+        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1, "Language": "en" }""");
+        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--debug", "--screenshot", FramePath], display.Name);
+        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var menu = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(300, 538, PlayGreen), Generous);
+        Assert.True(menu, $"The main menu's play button did not show: {Screenshot.TryRead(FramePath)?.Describe(300, 538)}\n{game.Output}");
+
+        await display.XDoTool("mousemove", "--window", window, "300", "538", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+        // Father, mother and child in their cells of the inspector's dark window, below the meter.
+        var shown = await Poll.Until(
+            () => Screenshot.TryRead(FramePath) is { } s && s.IsNear(490, 240, InspectorDark, 24) && IconCells.All(x => s.CountDifferent(x, 194, 100, 100, InspectorDark) > 1000),
+            Generous);
+        var frame = Screenshot.TryRead(FramePath);
+        Assert.True(shown, $"The inspector shows no triple: {frame?.Describe(490, 240)}, cells {string.Join(", ", IconCells.Select(x => frame?.CountDifferent(x, 194, 100, 100, InspectorDark)))}\n{game.Output}");
+    }
+
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+
+    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
+    {
+        if (game.HasExited)
+        {
+            return "exited";
+        }
+
+        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
+        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        return first is not null && long.TryParse(first, out _) ? first : null;
+    }
 
     private static int CountDark(Screenshot frame, int x, int y, int width, int height) =>
         width * height - frame.CountDifferent(x, y, width, height, "#141414");
