@@ -12,6 +12,8 @@ public sealed class DebugOverlayWindowTests : IDisposable
     private const string Background = "#F3EBDD";
     private const string MenuGray = "#464646";
     private const string PlayGreen = "#56A675";
+    private const string ShowcaseGreen = "#3E9E4F";
+    private const string ShowcaseOrange = "#E0662B";
     private const string InspectorDark = "#141414";
 
     // Left edges of the inner parts of the inspector's three icon cells at 540 x 960.
@@ -85,6 +87,30 @@ public sealed class DebugOverlayWindowTests : IDisposable
             Generous);
         var frame = Screenshot.TryRead(FramePath);
         Assert.True(shown, $"The inspector shows no triple: {frame?.Describe(490, 240)}, cells {string.Join(", ", IconCells.Select(x => frame?.CountDifferent(x, 194, 100, 100, InspectorDark)))}\n{game.Output}");
+    }
+
+    [SkippableFact]
+    public async Task A_click_on_the_open_debug_menu_never_reaches_the_game_below()
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--showcase", "--debug", "--screenshot", FramePath], display.Name);
+        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseGreen), Generous), $"The showcase did not show.\n{game.Output}");
+
+        // The showcase's button lies under the open menu: a click there is the menu's.
+        await display.XDoTool("keydown", "F12", "sleep", "0.1", "keyup", "F12");
+        Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), Generous), "F12 did not open the menu");
+        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        await display.XDoTool("keydown", "F12", "sleep", "0.1", "keyup", "F12");
+        Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && !s.IsNear(270, 700, MenuGray, 10), Generous), "F12 did not close the menu");
+        Assert.True(Screenshot.TryRead(FramePath)!.IsNear(185, 475, ShowcaseGreen), "The click on the menu reached the button below it");
+
+        // With the menu closed the same click is the game's.
+        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseOrange), Generous), $"The button did not take a click after the menu closed.\n{game.Output}");
     }
 
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
