@@ -49,7 +49,9 @@ public sealed class DebugMenuSkin : IDisposable
         {
             FontSize = unit,
             ButtonHeight = 2 * unit,
-            Padding = c,
+
+            // Spacing follows the text rather than the width, so a wide window is not mostly gaps.
+            Padding = Round(unit / 2.0),
             ScrollbarSize = c,
             WindowSize = WindowRect.Size,
         };
