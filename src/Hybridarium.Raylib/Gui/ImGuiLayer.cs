@@ -70,7 +70,9 @@ internal sealed class ImGuiLayer : IImmediateGui, IDisposable
 
     public Color BackgroundColor { get; set; } = Color.White;
 
-    public bool CapturesKeyboard => ImGui.GetIO().WantCaptureKeyboard;
+    // Only a text field takes keys: ImGui's wider "wants keyboard" also holds while a press on any
+    // window lasts, which would swallow a key struck just after a click (F12 closing the menu).
+    public bool CapturesKeyboard => ImGui.GetIO().WantTextInput;
 
     public bool CapturesPointer(Vector2 screenPosition)
     {

@@ -55,7 +55,7 @@ public sealed class DebugOverlayWindowTests : IDisposable
         Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("ImGui.NET.dll", StringComparison.Ordinal)));
         Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("libcimgui", StringComparison.Ordinal)));
 
-        await display.XDoTool("keydown", "F12", "sleep", "0.1", "keyup", "F12");
+        await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
         var opened = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), TimeSpan.FromSeconds(debug ? 30 : 3));
         Assert.True(opened == debug, $"With{(debug ? string.Empty : "out")} --debug, F12 {(opened ? "opened" : "did not open")} the menu: {Screenshot.TryRead(FramePath)?.Describe(270, 700)}\n{game.Output}");
 
@@ -79,7 +79,7 @@ public sealed class DebugOverlayWindowTests : IDisposable
         var menu = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(300, 538, PlayGreen), Generous);
         Assert.True(menu, $"The main menu's play button did not show: {Screenshot.TryRead(FramePath)?.Describe(300, 538)}\n{game.Output}");
 
-        await display.XDoTool("mousemove", "--window", window, "300", "538", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        await display.XDoTool("mousemove", "--window", window, "300", "538", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
 
         // Father, mother and child in their cells of the inspector's dark window, below the meter.
         var shown = await Poll.Until(
@@ -101,15 +101,15 @@ public sealed class DebugOverlayWindowTests : IDisposable
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseGreen), Generous), $"The showcase did not show.\n{game.Output}");
 
         // The showcase's button lies under the open menu: a click there is the menu's.
-        await display.XDoTool("keydown", "F12", "sleep", "0.1", "keyup", "F12");
+        await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), Generous), "F12 did not open the menu");
-        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        await display.XDoTool("keydown", "F12", "sleep", "0.1", "keyup", "F12");
+        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && !s.IsNear(270, 700, MenuGray, 10), Generous), "F12 did not close the menu");
         Assert.True(Screenshot.TryRead(FramePath)!.IsNear(185, 475, ShowcaseGreen), "The click on the menu reached the button below it");
 
         // With the menu closed the same click is the game's.
-        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseOrange), Generous), $"The button did not take a click after the menu closed.\n{game.Output}");
     }
 
