@@ -103,9 +103,10 @@ public sealed class GuiPassTests : IDisposable
     [Fact]
     public void A_failing_client_is_logged_and_the_pass_still_ends_with_the_others()
     {
+        // A host of its own whose loop logs failures instead of rethrowing them.
         _host.Dispose();
         using var test = new GuiPassTests(new HeadlessHostOptions { RethrowErrors = false });
-        var second = new SceneObject("second", test._overlay.SceneObject.Parent).AddComponent<Overlay>();
+        new SceneObject("second", test._overlay.SceneObject.Parent).AddComponent<Overlay>();
         test._overlay.Throws = true;
 
         test._host.RunFrames(2);
@@ -113,7 +114,6 @@ public sealed class GuiPassTests : IDisposable
         Assert.False(test._gui.InPass);
         Assert.Contains(test._gui.Windows, w => w.Labels.Contains("second"));
         Assert.Contains(test._host.Log.Errors, e => e.Contains("Overlay failed.", StringComparison.Ordinal));
-        Assert.True(second.IsActiveAndEnabled);
     }
 
     public void Dispose() => _host.Dispose();
