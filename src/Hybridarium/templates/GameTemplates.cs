@@ -20,6 +20,7 @@ public static class GameTemplates
         RegisterOnce(ConfirmationScreenTemplate.Path, ConfirmationScreenTemplate.Build);
         RegisterOnce(GdprScreenTemplate.Path, GdprScreenTemplate.Build);
         RegisterOnce(HelpScreenTemplate.Path, HelpScreenTemplate.Build);
+        RegisterOnce(GameScreenTemplate.Path, GameScreenTemplate.Build);
     }
 
     /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>

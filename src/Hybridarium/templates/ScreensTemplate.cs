@@ -3,6 +3,7 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Confirmation;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Main;
@@ -24,6 +25,7 @@ public static class ScreensTemplate
         (typeof(ConfirmationScreen).FullName!, ConfirmationScreenTemplate.Path),
         (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
         (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
+        (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);
