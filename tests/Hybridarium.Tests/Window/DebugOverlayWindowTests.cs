@@ -5,7 +5,7 @@ namespace Hybridarium.Tests.Window;
 /// <summary>
 /// The real build under X with and without --debug. The frame meter stands at 10, 50 from the
 /// top-left with the hint inspector below it; the debug menu covers the window below a strip at
-/// the top. The main menu's play button is at 300, 538 of a 540 x 960 window.
+/// the top.
 /// </summary>
 public sealed class DebugOverlayWindowTests : IDisposable
 {
@@ -76,10 +76,20 @@ public sealed class DebugOverlayWindowTests : IDisposable
         using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--debug", "--screenshot", FramePath], display.Name);
         var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
-        var menu = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(300, 538, PlayGreen), Generous);
-        Assert.True(menu, $"The main menu's play button did not show: {Screenshot.TryRead(FramePath)?.Describe(300, 538)}\n{game.Output}");
+        // The play button once it has stopped moving in: the same place in two frames a poll apart.
+        int? previous = null;
+        var play = await Poll.Until(
+            () =>
+            {
+                var middle = PlayButtonMiddle();
+                var settled = middle is not null && middle == previous;
+                previous = middle;
+                return settled ? middle!.Value.ToString(CultureInfo.InvariantCulture) : null;
+            },
+            Generous);
+        Assert.True(play is not null, $"The main menu's play button did not show.\n{game.Output}");
 
-        await display.XDoTool("mousemove", "--window", window, "300", "538", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        await display.XDoTool("mousemove", "--window", window, "300", play, "mousedown", "1", "sleep", "0.3", "mouseup", "1");
 
         // Father, mother and child in their cells of the inspector's dark window, below the meter.
         var shown = await Poll.Until(
@@ -114,6 +124,14 @@ public sealed class DebugOverlayWindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+
+    // The middle of the green play button in the window's middle column, if the frame shows one.
+    private int? PlayButtonMiddle()
+    {
+        var frame = Screenshot.TryRead(FramePath);
+        var green = frame is null ? [] : Enumerable.Range(300, 600).Where(y => frame.IsNear(300, y, PlayGreen, 8)).ToList();
+        return green.Count > 40 && green[^1] - green[0] < 120 ? (green[0] + green[^1]) / 2 : null;
+    }
 
     private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
     {
