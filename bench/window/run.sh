@@ -6,7 +6,7 @@
 #
 # Figures: first frame after process start (ms, median), uncapped frame time of 200 sprites and
 # 50 labels (ms, median), the same with the debug overlays shown (--debug: frame meter and hint
-# inspector) against hidden, idle CPU (the game's idle showcase against a bare 60 fps loop, share of
+# inspector) against hidden, the same on the game screen of a free game, idle CPU (the game's idle showcase against a bare 60 fps loop, share of
 # one core), resident memory (peak, MB).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -14,6 +14,7 @@ cd "$(dirname "$0")/../.."
 runs=${RUNS:-5}
 idle_seconds=${IDLE_SECONDS:-5}
 frames=${FRAMES:-600}
+game_seconds=${GAME_SECONDS:-15}
 work=$(mktemp -d)
 xvfb_pid=""
 cleanup() {
@@ -66,6 +67,30 @@ for _ in $(seq 1 "$runs"); do
   "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.bare"
 done
 
+echo "Game screen, debug overlays shown and hidden ($game_seconds s a run)..."
+# A free game from a fresh data folder whose consent was given: the main menu's play button
+# (at 300, 590 of the 540 x 960 window) is clicked 6 s after the start, once the menu has come in; the mean covers
+# the whole run, mostly the game screen. A run counts only when it reached the game, which saves
+# the free game's progress ("AnK") when the window closes.
+game_frame() {
+  local data="$work/game-data-$RANDOM"
+  mkdir -p "$data"
+  printf '{ "GdK": 1, "Language": "en" }' >"$data/settings.json"
+  "$work/game/Hybridarium.Desktop" --data-dir "$data" --size 540x960 --uncapped "$@" --exit-after-seconds "$game_seconds" >"$data/out.txt" 2>&1 &
+  local pid=$!
+  sleep 6
+  local window; window=$(xdotool search --pid "$pid" 2>/dev/null | head -n 1 || true)
+  [ -n "$window" ] && xdotool mousemove --window "$window" 300 590 mousedown 1 sleep 0.3 mouseup 1 >/dev/null 2>&1
+  wait "$pid" || true
+  grep -q '"AnK"' "$data/settings.json" && sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' "$data/out.txt"
+  rm -rf "$data"
+}
+: >"$work/screen.shown"; : >"$work/screen.hidden"
+for _ in $(seq 1 "$runs"); do
+  game_frame --debug >>"$work/screen.shown" || true
+  game_frame >>"$work/screen.hidden" || true
+done
+
 echo "Idle ($idle_seconds s each, after 2 s to settle)..."
 # The game's share of a core while its showcase sits untouched, against a bare loop at 60 fps,
 # read from /proc over the same steady stretch. Sound is left out of both: on a machine without a
@@ -97,6 +122,7 @@ cut -d' ' -f1 "$work/idle.bare" >"$work/idle.bare.cpu"
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
 fr_game=$(median <"$work/frame.game"); fr_bare=$(median <"$work/frame.bare")
 fr_debug=$(median <"$work/frame.debug")
+sc_shown=$(median <"$work/screen.shown"); sc_hidden=$(median <"$work/screen.hidden")
 idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare.cpu")
 rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
 
@@ -105,5 +131,7 @@ printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
 printf "%-34s %12s %12s %8s\n" "first frame after start (ms)" "$ff_game" "$ff_bare" "$(ratio "$ff_game" "$ff_bare")"
 printf "%-34s %12s %12s %8s\n" "uncapped frame, 200+50 (ms)" "$fr_game" "$fr_bare" "$(ratio "$fr_game" "$fr_bare")"
 printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
+printf "%-34s %12s %12s %8s\n" "game screen, overlays shown/hidden" "$sc_shown" "$sc_hidden" "$(ratio "$sc_shown" "$sc_hidden")"
+printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/screen.shown")" "$(wc -l <"$work/screen.hidden")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU (cores; bare at 60 fps)" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"
