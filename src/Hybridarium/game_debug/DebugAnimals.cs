@@ -99,8 +99,8 @@ public sealed class DebugAnimals
     }
 
     /// <summary>
-    /// Where a sprite goes inside a layout cell: the cell less a small inset, narrowed (and centred)
-    /// for a tall sprite or lowered for a wide one so the picture keeps its proportions.
+    /// Where a sprite goes inside a layout cell: the cell less a small inset, made narrower for a
+    /// tall sprite or flatter for a wide one, and centred, so the picture keeps its proportions.
     /// </summary>
     public static Rect FitSprite(Rect cell, Sprite sprite)
     {
@@ -114,12 +114,12 @@ public sealed class DebugAnimals
 
         if (height > width)
         {
-            var fitted = area.Width * (width / height);
-            return area with { X = area.X + ((area.Width - fitted) / 2), Width = fitted };
+            var fittedWidth = area.Width * (width / height);
+            return area with { X = area.X + ((area.Width - fittedWidth) / 2), Width = fittedWidth };
         }
 
-        var lowered = area.Height * (height / width);
-        return area with { Y = area.Y + ((area.Height - lowered) / 2), Height = lowered };
+        var fittedHeight = area.Height * (height / width);
+        return area with { Y = area.Y + ((area.Height - fittedHeight) / 2), Height = fittedHeight };
     }
 
     private static void DrawSprite(IImmediateGui gui, Sprite? sprite, float size)

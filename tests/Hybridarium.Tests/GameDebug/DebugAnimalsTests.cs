@@ -100,7 +100,7 @@ public sealed class DebugAnimalsTests : IDisposable
 
     [Theory]
     // Cell 0,0,120,120 less the inset of 2: a square picture fills it, a tall one is narrowed and
-    // centred across, a wide one is lowered and centred up and down.
+    // centred across, a wide one is flattened and centred up and down.
     [InlineData(64, 64, 2, 2, 116, 116)]
     [InlineData(50, 100, 31, 2, 58, 116)]
     [InlineData(100, 50, 2, 31, 116, 58)]
