@@ -52,19 +52,20 @@ bare=("$work/bare/BareWindow")
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b == 0) print "n/a"; else printf "%.2f", a / b }'; }
 
+# A run that fails (its process crashed) is left out of the median instead of ending the benchmark.
 echo "First frame ($runs runs each, alternating)..."
 : >"$work/ff.game"; : >"$work/ff.bare"
 for _ in $(seq 1 "$runs"); do
-  "${game[@]}" --showcase --exit-after-frames 1 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.game"
-  "${bare[@]}" first-frame 0 ${font:+"$font"} 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.bare"
+  "${game[@]}" --showcase --exit-after-frames 1 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.game" || true
+  "${bare[@]}" first-frame 0 ${font:+"$font"} 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.bare" || true
 done
 
 echo "Uncapped frames ($frames a run)..."
 : >"$work/frame.game"; : >"$work/frame.bare"; : >"$work/frame.debug"
 for _ in $(seq 1 "$runs"); do
-  "${game[@]}" --bench-scene --uncapped --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.game"
-  "${game[@]}" --bench-scene --uncapped --debug --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.debug"
-  "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.bare"
+  "${game[@]}" --bench-scene --uncapped --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.game" || true
+  "${game[@]}" --bench-scene --uncapped --debug --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.debug" || true
+  "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.bare" || true
 done
 
 echo "Game screen, debug overlays shown and hidden ($game_seconds s a run)..."
