@@ -6,6 +6,7 @@ using Hybridarium.ThirdParty.Ads.House;
 using Hybridarium.ThirdParty.Analytics;
 using Hybridarium.ThirdParty.Attribution;
 using Hybridarium.ThirdParty.Outbox;
+using Hybridarium.UI.Base;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Main;
 
@@ -56,7 +57,10 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         _game.Tap<MainScreen>("Column/MainMenu/PlayButton");
         _game.Host.RunUntil(() => !_game.IsOpen<MainScreen>());
 
-        // The discovery is made on the collection of a second game, straight from the rules.
+        // The discovery is made on the collection of a second game, straight from the rules. As at
+        // every big transition, the screens go first: a game screen opened again while open keeps
+        // its first model, whose board listeners would outlive this test.
+        Screens.Clear();
         var collection = Core.StartGame();
         var (child, father, mother) = FirstDiscovery(collection);
         var discoveredAt = Hybridarium.Engine.Timing.Time.RealtimeSinceStartup;
