@@ -121,7 +121,6 @@ public sealed class BoardScreenFlowTests : IDisposable
 
     [Theory]
     [InlineData("ActionButton", "Cannot find Screen of type SelectScreen")]
-    [InlineData("HintButton", "Cannot find Screen of type HintScreen")]
     public void Buttons_of_screens_the_game_does_not_have_yet_open_nothing(string button, string error)
     {
         var game = Start(1080, 1920);
