@@ -176,6 +176,25 @@ public sealed class BoardScreenFlowTests : IDisposable
         Assert.True(game.Experiment.CanClearExperiment);
     }
 
+    [Fact]
+    public void A_new_game_while_the_game_screen_is_open_shuts_the_running_one_down_first()
+    {
+        var game = Start(1080, 1920);
+        var first = game.Model;
+        var chicken = game["chicken"];
+
+        var second = Core.StartGame();
+        game.Host.RunFrames(3);
+
+        // The first game let go of the icons: a tap reaches only the second game's experiment.
+        Assert.NotSame(first, game.Model);
+        Assert.Same(second, game.Animals);
+        game.Tap(game["chicken"]);
+        Assert.Null(first.Experiment.Father);
+        Assert.Same(game["chicken"], game.Model.Experiment.Father);
+        Assert.NotSame(chicken, game["chicken"]);
+    }
+
     private PlayerSession Start(int width, int height)
     {
         _game = new PlayerSession(width, height);

@@ -56,7 +56,8 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         _game.Tap<MainScreen>("Column/MainMenu/PlayButton");
         _game.Host.RunUntil(() => !_game.IsOpen<MainScreen>());
 
-        // The discovery is made on the collection of a second game, straight from the rules.
+        // The discovery is made on the collection of a second game, straight from the rules; the
+        // first game shuts down as the second one opens.
         var collection = Core.StartGame();
         var (child, father, mother) = FirstDiscovery(collection);
         var discoveredAt = Hybridarium.Engine.Timing.Time.RealtimeSinceStartup;
@@ -68,6 +69,7 @@ public sealed class ServicesStartUpFlowTests : IDisposable
             "session_start",
             "ScreenClose Name=MainScreen",
             "ScreenOpen Name=GameScreen",
+            "ScreenClose Name=GameScreen",
             "ScreenOpen Name=GameScreen",
             $"UnlockAnimal Animal={Short(child)} Father={Short(father)} Mother={Short(mother)} Index={collection.Unlocked.Count} TimeSinceStartup={discoveredAt.ToString("0.0", CultureInfo.InvariantCulture)}",
         ], _server.Accepted("analytics").Select(OutboxFixture.Properties));
