@@ -20,6 +20,9 @@ internal static class ChallengeFlow
     // Real time in seconds since the application started, as the clock reads it.
     private static float _challengeStartTime;
 
+    // Whether the current run's clock has started; until then its running time reads zero.
+    private static bool _isClockStarted;
+
     /// <summary>A run started, restarted or finished: state, level, index and seconds.</summary>
     public static event Action<string, int, int, float>? ChallengeState;
 
@@ -28,6 +31,29 @@ internal static class ChallengeFlow
 
     /// <summary>The time of the current run once it has been finished.</summary>
     public static TimeSpan? ChallengeTime { get; private set; }
+
+    /// <summary>
+    /// How long the current run has been going, in whole seconds as a clock shows them; the run's
+    /// time once finished; zero before its clock started or without a run.
+    /// </summary>
+    public static TimeSpan RunningTime
+    {
+        get
+        {
+            if (ChallengeTime is { } finished)
+            {
+                return finished;
+            }
+
+            if (CurrentChallenge is null || !_isClockStarted)
+            {
+                return TimeSpan.Zero;
+            }
+
+            var seconds = Math.Floor(Time.RealtimeSinceStartup - _challengeStartTime);
+            return TimeSpan.FromSeconds(Math.Max(0, seconds));
+        }
+    }
 
     /// <summary>Every task's challenge, built on first use from <paramref name="tasks"/> and the stored best times.</summary>
     public static IReadOnlyList<Challenge> GetChallenges(IReadOnlyList<TaskSo> tasks) => _challenges ??= InitChallenges(tasks);
@@ -59,6 +85,7 @@ internal static class ChallengeFlow
         ArgumentNullException.ThrowIfNull(challenge);
         ResetCurrentChallenge();
         CurrentChallenge = challenge;
+        _isClockStarted = false;
     }
 
     /// <summary>
@@ -93,7 +120,11 @@ internal static class ChallengeFlow
     }
 
     /// <summary>The run's clock starts now; restarts keep it running.</summary>
-    public static void StartClock() => _challengeStartTime = Time.RealtimeSinceStartup;
+    public static void StartClock()
+    {
+        _challengeStartTime = Time.RealtimeSinceStartup;
+        _isClockStarted = true;
+    }
 
     /// <summary>
     /// Stops the run: its time, to the nearest millisecond, becomes <see cref="ChallengeTime"/> and
@@ -119,6 +150,7 @@ internal static class ChallengeFlow
     {
         DropChallenges();
         _challengeStartTime = 0;
+        _isClockStarted = false;
         ChallengeState = null;
     }
 

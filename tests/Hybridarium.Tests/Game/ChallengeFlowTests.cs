@@ -70,6 +70,29 @@ public sealed class ChallengeFlowTests : StoreFixture
     }
 
     [Fact]
+    public void The_running_time_counts_whole_seconds_from_the_clocks_start_and_stops_at_the_finish()
+    {
+        var seen = new List<double>();
+        void Look() => seen.Add(ChallengeFlow.RunningTime.TotalSeconds);
+
+        Look();
+        ChallengeFlow.Begin(Challenges[0]);
+        Tick(5);
+        Look();
+        ChallengeFlow.StartClock();
+        Tick(0.999);
+        Look();
+        Tick(60.5);
+        Look();
+        ChallengeFlow.FinishChallenge(_tasks);
+        Tick(30);
+        Look();
+
+        Assert.Equal([0, 0, 0, 61], seen.Take(4));
+        Assert.Equal(61.499, seen[4], 0.0004);
+    }
+
+    [Fact]
     public void A_run_starts_with_exactly_the_tasks_animals_and_ignores_the_free_game()
     {
         Store.SetString(AnimalsStorage.AnimalPrefsKey, Blob(w => { w.Write(1080); w.Write(1920); w.Write("lynx"); w.Write(""); w.Write(""); w.Write(false); }));
