@@ -3,12 +3,13 @@ using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Game;
+using Hybridarium.TemplateBuilders;
 
 namespace Hybridarium.Desktop;
 
 /// <summary>
-/// Registers the templates and start-up hooks and builds the first scene's template on a thread of
-/// its own while the window opens, which mostly waits on the display. The desktop's templates are
+/// Registers the templates and start-up hooks (the game's only when the game is shown, not the
+/// showcase) and builds the first frame's templates on a thread of its own while the window opens, which mostly waits on the display. The desktop's templates are
 /// built from widgets and assets alone (no scene, no settings, no main-thread work), and nothing
 /// else touches the templates or the assets until <see cref="Finish"/> has joined the thread.
 /// </summary>
@@ -25,8 +26,19 @@ internal sealed class ScenePreparation
             {
                 ShowcaseTemplate.Register();
                 BenchBoard.Register();
-                StartupHooks.RegisterFrom(typeof(SettingsStorage).Assembly);
-                Templates.Load(sceneTemplate);
+                if (sceneTemplate == GameSceneTemplate.Path)
+                {
+                    StartupHooks.RegisterFrom(typeof(Core).Assembly);
+                    GameTemplates.Register();
+                    foreach (var path in GameTemplates.FirstFrame)
+                    {
+                        Templates.Load(path);
+                    }
+                }
+                else
+                {
+                    Templates.Load(sceneTemplate);
+                }
             }
             catch (Exception e)
             {

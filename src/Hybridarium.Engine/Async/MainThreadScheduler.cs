@@ -64,13 +64,13 @@ public sealed class MainThreadScheduler : SynchronizationContext
         {
             lock (_gate)
             {
-                double? earliest = null;
+                long? earliest = null;
                 foreach (var delay in _delays)
                 {
                     earliest = Math.Min(earliest ?? delay.Due, delay.Due);
                 }
 
-                return earliest;
+                return earliest is null ? null : Time.ToSeconds(earliest.Value);
             }
         }
     }
@@ -125,7 +125,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
     {
         lock (_gate)
         {
-            _delays.Add(new PendingDelay(Time.Now + seconds, _delayOrder++, Time.FrameCount, continuation));
+            _delays.Add(new PendingDelay(Time.NowTicks + Time.ToTicks(seconds), _delayOrder++, Time.FrameCount, continuation));
         }
     }
 
@@ -162,7 +162,9 @@ public sealed class MainThreadScheduler : SynchronizationContext
         {
             ready = _ready;
             _ready = [];
-            var now = Time.Now;
+            // The frame's start decides, not the live clock: a delay never fires in a frame that
+            // began before it was due, however long the frame has run.
+            var now = Time.FrameStartTicks;
             var frame = Time.FrameCount;
             due = _delays.FindAll(d => d.Due <= now && d.Frame < frame);
             _delays.RemoveAll(d => d.Due <= now && d.Frame < frame);
@@ -235,7 +237,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
 
     // Classes rather than value tuples: the framework's generic collections over value types are
     // compiled on first use, which a start-up pays for.
-    private sealed record PendingDelay(double Due, long Order, long Frame, Action Continuation)
+    private sealed record PendingDelay(long Due, long Order, long Frame, Action Continuation)
     {
         public static int InDueOrder(PendingDelay a, PendingDelay b) =>
             a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);

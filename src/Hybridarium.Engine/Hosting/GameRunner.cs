@@ -71,7 +71,7 @@ public sealed class GameRunner
         {
             while (!_window.CloseRequested && !Loop.QuitRequested && !_signalled)
             {
-                var frameStart = _clock.Seconds;
+                var frameStart = _clock.Ticks;
                 FollowPause();
                 Loop.RunFrame();
                 WaitForNextFrame(frameStart);
@@ -104,7 +104,7 @@ public sealed class GameRunner
         }
     }
 
-    private void WaitForNextFrame(double frameStart)
+    private void WaitForNextFrame(long frameStart)
     {
         // A frame that drew is likely part of a change (an animation requests a redraw in every
         // update, and drawing clears it), so the next frame comes at the frame rate too.
@@ -116,9 +116,10 @@ public sealed class GameRunner
         }
 
         // Never start frames faster than the frame rate, input or not.
-        for (var left = frameStart + FrameSeconds - _clock.Seconds; left > 0; left = frameStart + FrameSeconds - _clock.Seconds)
+        var next = frameStart + (long)Math.Round(FrameSeconds * _clock.TicksPerSecond);
+        for (var left = next - _clock.Ticks; left > 0; left = next - _clock.Ticks)
         {
-            _window.WaitForInput(left);
+            _window.WaitForInput((double)left / _clock.TicksPerSecond);
         }
     }
 

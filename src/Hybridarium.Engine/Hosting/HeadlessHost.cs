@@ -74,6 +74,9 @@ public sealed class HeadlessHost : IDisposable
 
     public TestClock Clock { get; }
 
+    /// <summary>Whole clock ticks per frame: the test clock never sums floating-point steps.</summary>
+    public long FrameTicks => TestClock.ToTicks(Options.FrameSeconds);
+
     public Scene Scene { get; }
 
     public MainThreadScheduler Scheduler { get; }
@@ -121,7 +124,7 @@ public sealed class HeadlessHost : IDisposable
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Clock.Advance(Options.FrameSeconds);
+        Clock.AdvanceTicks(FrameTicks);
         Loop.RunFrame();
         RethrowErrors();
     }
@@ -158,8 +161,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="milliseconds"/> of engine time have passed.</summary>
     public void Advance(double milliseconds)
     {
-        var frames = (int)Math.Ceiling((milliseconds / 1000.0 / Options.FrameSeconds) - 1e-9);
-        RunFrames(Math.Max(0, frames));
+        var ticks = TestClock.ToTicks(milliseconds / 1000.0);
+        var step = Math.Max(1, FrameTicks);
+        RunFrames((int)Math.Max(0, (ticks + step - 1) / step));
     }
 
     /// <summary>Taps the centre of an element: pointer there, press, a frame, release, a frame.</summary>

@@ -4,7 +4,11 @@ namespace Hybridarium.Engine.Timing;
 
 public sealed class SystemClock : IClock
 {
-    private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
+    private readonly long _start = Stopwatch.GetTimestamp();
 
-    public double Seconds => _stopwatch.Elapsed.TotalSeconds;
+    public long Ticks => Stopwatch.GetTimestamp() - _start;
+
+    public long TicksPerSecond => Stopwatch.Frequency;
+
+    public double Seconds => (double)Ticks / TicksPerSecond;
 }

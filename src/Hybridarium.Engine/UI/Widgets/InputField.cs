@@ -25,7 +25,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
     [NotCopied]
     private int _caret;
     [NotCopied]
-    private double _blinkStart;
+    private long _blinkStart;
     [NotCopied]
     private bool _caretShown;
     [NotCopied]
@@ -140,7 +140,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
         }
 
         Edit();
-        var shown = ((Time.Now - _blinkStart) % (2 * BlinkHalfPeriod)) < BlinkHalfPeriod;
+        // In whole ticks, so the caret turns exactly every half period.
+        var shown = (Time.NowTicks - _blinkStart) / Math.Max(1, Time.ToTicks(BlinkHalfPeriod)) % 2 == 0;
         if (shown != _caretShown)
         {
             _caretShown = shown;
@@ -242,7 +243,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
 
     private void RestartBlink()
     {
-        _blinkStart = Time.Now;
+        _blinkStart = Time.NowTicks;
         _caretShown = true;
         Redraw.Request();
     }

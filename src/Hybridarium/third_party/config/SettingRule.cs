@@ -7,7 +7,7 @@ internal sealed record SettingRule(string Name, ThirdPartyService Service, strin
 {
     public static SettingRule Matching(string name, ThirdPartyService service, string form, string pattern)
     {
-        var regex = new Regex("^(?:" + pattern + ")$", RegexOptions.CultureInvariant);
+        var regex = new Regex(@"\A(?:" + pattern + @")\z", RegexOptions.CultureInvariant);
         return new SettingRule(name, service, form, regex.IsMatch);
     }
 }
