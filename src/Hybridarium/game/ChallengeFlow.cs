@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Timing;
+using Hybridarium.ThirdParty;
+using Hybridarium.UI.HintChallenge;
 
 namespace Hybridarium.Game;
 
@@ -77,6 +80,32 @@ internal static class ChallengeFlow
     {
         CurrentChallenge = null;
         ChallengeTime = null;
+    }
+
+    /// <summary>
+    /// A new run: the board of <paramref name="challenge"/>, then one pass of the main loop later the
+    /// task card, and the clock starts as the card opens.
+    /// </summary>
+    public static async Task StartChallenge(Challenge challenge, IReadOnlyList<AnimalSo> catalogue)
+    {
+        Begin(challenge);
+        AdsWrapper.InitializeInterstitial(0);
+        RestartChallenge(catalogue);
+        RaiseStart();
+        await Frame.Yield();
+        HintChallengeScreen.Open();
+        StartClock();
+    }
+
+    /// <summary>A fresh board for the current challenge, in challenge mode; the run's clock is left as it is.</summary>
+    public static void RestartChallenge(IReadOnlyList<AnimalSo> catalogue)
+    {
+        if (CreateRunAnimals(catalogue) is not { } animals)
+        {
+            return;
+        }
+
+        Core.GameMode = GameMode.Challenges;
     }
 
     /// <summary>Ends any run and makes <paramref name="challenge"/> the current one; its clock is not started yet.</summary>

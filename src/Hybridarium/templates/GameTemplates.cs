@@ -20,6 +20,8 @@ public static class GameTemplates
         RegisterOnce(ConfirmationScreenTemplate.Path, ConfirmationScreenTemplate.Build);
         RegisterOnce(GdprScreenTemplate.Path, GdprScreenTemplate.Build);
         RegisterOnce(HelpScreenTemplate.Path, HelpScreenTemplate.Build);
+        RegisterOnce(ChallengesScreenTemplate.Path, ChallengesScreenTemplate.Build);
+        RegisterOnce(HintChallengeScreenTemplate.Path, HintChallengeScreenTemplate.Build);
     }
 
     /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>

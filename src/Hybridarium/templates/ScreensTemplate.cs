@@ -2,9 +2,11 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
+using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
+using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Main;
 
 namespace Hybridarium.TemplateBuilders;
@@ -24,6 +26,8 @@ public static class ScreensTemplate
         (typeof(ConfirmationScreen).FullName!, ConfirmationScreenTemplate.Path),
         (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
         (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
+        (typeof(ChallengesScreen).FullName!, ChallengesScreenTemplate.Path),
+        (typeof(HintChallengeScreen).FullName!, HintChallengeScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);
