@@ -26,7 +26,7 @@ public static class ChallengesScreenTemplate
     private const int LevelColumns = 4;
     private const float ListTop = 720;
     private static readonly Vector2 LevelButton = new(222, 190);
-    private static readonly Vector2 Item = new(960, 180);
+    private static readonly Vector2 Item = new(960, 168);
     private static readonly float ContentWidth = Item.X;
 
     public static SceneObject Build()
@@ -93,7 +93,7 @@ public static class ChallengesScreenTemplate
         var scroll = ScrollView.AddTo(list);
         var content = scroll.Content!.SceneObject;
         var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = Spacing.Small + 4;
+        layout.Spacing = Spacing.Small;
         layout.ChildAlignment = ChildAlignment.UpperCenter;
         layout.Padding = new Padding(0, 0, 0, Sizes.ShadowDrop);
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
@@ -121,8 +121,8 @@ public static class ChallengesScreenTemplate
         textsLayout.ChildAlignment = ChildAlignment.MiddleLeft;
         textsLayout.Spacing = Spacing.Tiny;
         var textWidth = Item.X - textLeft - markSize - (2 * Spacing.Medium);
-        var name = Widgets.Label(texts, "Name", string.Empty, TextStyle.Heading with { Alignment = HorizontalAlignment.Left }, new Vector2(textWidth, 76));
-        var time = Widgets.Label(texts, "Time", "text.best_time", TextStyle.Caption with { Alignment = HorizontalAlignment.Left }, new Vector2(textWidth, 52));
+        var name = Widgets.Label(texts, "Name", string.Empty, TextStyle.Heading with { Alignment = HorizontalAlignment.Left }, new Vector2(textWidth, 72));
+        var time = Widgets.Label(texts, "Time", "text.best_time", TextStyle.Caption with { Size = TypeScale.Body, Alignment = HorizontalAlignment.Left }, new Vector2(textWidth, 56));
         time.SceneObject.AddComponent<LTextSubstitutionEffect>();
 
         var mark = Badge(item, "Solved", markSize);

@@ -60,5 +60,5 @@ public static class Palette
     public static readonly Color LevelActive = Color.White;
 
     /// <summary>The other level buttons: the same button, quieter.</summary>
-    public static readonly Color LevelInactive = new(0.72f, 0.76f, 0.8f);
+    public static readonly Color LevelInactive = new(0.62f, 0.66f, 0.72f);
 }
