@@ -1,23 +1,28 @@
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Engine.Async;
 
-/// <summary>Waits on the engine clock and frames; every wait resumes on the main thread in a later frame.</summary>
+/// <summary>
+/// Waits on the engine clock and frames; every wait resumes on the main thread in a later frame.
+/// A wait given an owner ends quietly with <see cref="ObjectDestroyedException"/> at the first
+/// continuation point after the owner is destroyed, so nothing runs on for a view that is gone.
+/// </summary>
 public static class Frame
 {
     /// <summary>Resumes at the next frame's continuation point.</summary>
-    public static FrameWait Yield() => FrameWait.NextFrame();
+    public static FrameWait Yield(Component? owner = null) => FrameWait.NextFrame(owner);
 
     /// <summary>Resumes at the first frame whose start is at least <paramref name="milliseconds"/> later on the engine clock.</summary>
-    public static FrameWait Delay(double milliseconds) => FrameWait.Delay(Math.Max(0, milliseconds) / 1000.0);
+    public static FrameWait Delay(double milliseconds, Component? owner = null) => FrameWait.Delay(Math.Max(0, milliseconds) / 1000.0, owner);
 
     /// <summary>Completes at once when <paramref name="condition"/> holds, otherwise at the first later frame in which it does.</summary>
-    public static FrameWait WaitUntil(Func<bool> condition) => FrameWait.Until(condition);
+    public static FrameWait WaitUntil(Func<bool> condition, Component? owner = null) => FrameWait.Until(condition, owner);
 
     /// <summary>Resumes after <paramref name="frames"/> frames have started.</summary>
-    public static FrameWait Frames(int frames)
+    public static FrameWait Frames(int frames, Component? owner = null)
     {
         var target = Time.FrameCount + Math.Max(1, frames);
-        return FrameWait.Until(() => Time.FrameCount >= target);
+        return FrameWait.Until(() => Time.FrameCount >= target, owner);
     }
 }

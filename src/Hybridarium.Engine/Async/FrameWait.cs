@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
+using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.Async;
 
@@ -9,15 +10,17 @@ public readonly struct FrameWait : INotifyCompletion
     private readonly Kind _kind;
     private readonly double _seconds;
     private readonly Func<bool>? _condition;
+    private readonly Component? _owner;
 
     // Where the scheduler leaves a failure of the condition, so it surfaces at the await.
     private readonly StrongBox<ExceptionDispatchInfo?>? _failure;
 
-    private FrameWait(Kind kind, double seconds, Func<bool>? condition)
+    private FrameWait(Kind kind, double seconds, Func<bool>? condition, Component? owner)
     {
         _kind = kind;
         _seconds = seconds;
         _condition = condition;
+        _owner = owner;
         _failure = kind == Kind.Until ? new StrongBox<ExceptionDispatchInfo?>() : null;
     }
 
@@ -28,13 +31,15 @@ public readonly struct FrameWait : INotifyCompletion
         Until,
     }
 
-    public bool IsCompleted => _kind == Kind.Until && _condition!();
+    public bool IsCompleted => IsOwnerGone || (_kind == Kind.Until && _condition!());
 
-    internal static FrameWait NextFrame() => new(Kind.NextFrame, 0, null);
+    private bool IsOwnerGone => _owner is { IsDestroyed: true };
 
-    internal static FrameWait Delay(double seconds) => new(Kind.Delay, seconds, null);
+    internal static FrameWait NextFrame(Component? owner) => new(Kind.NextFrame, 0, null, owner);
 
-    internal static FrameWait Until(Func<bool> condition) => new(Kind.Until, 0, condition);
+    internal static FrameWait Delay(double seconds, Component? owner) => new(Kind.Delay, seconds, null, owner);
+
+    internal static FrameWait Until(Func<bool> condition, Component? owner) => new(Kind.Until, 0, condition, owner);
 
     public FrameWait GetAwaiter() => this;
 
@@ -47,13 +52,20 @@ public readonly struct FrameWait : INotifyCompletion
                 scheduler.Yield(continuation);
                 break;
             case Kind.Delay:
-                scheduler.Delay(_seconds, continuation);
+                scheduler.Delay(_seconds, continuation, _owner);
                 break;
             default:
-                scheduler.WaitUntil(_condition!, continuation, _failure);
+                scheduler.WaitUntil(_condition!, continuation, _failure, _owner);
                 break;
         }
     }
 
-    public void GetResult() => _failure?.Value?.Throw();
+    public void GetResult()
+    {
+        _failure?.Value?.Throw();
+        if (IsOwnerGone)
+        {
+            throw new ObjectDestroyedException(_owner!.SceneObject?.Name ?? _owner.GetType().Name);
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Engine.Async;
@@ -121,11 +122,11 @@ public sealed class MainThreadScheduler : SynchronizationContext
 
     internal void Yield(Action continuation) => Post(static s => ((Action)s!)(), continuation);
 
-    internal void Delay(double seconds, Action continuation)
+    internal void Delay(double seconds, Action continuation, Component? owner = null)
     {
         lock (_gate)
         {
-            _delays.Add(new PendingDelay(Time.NowTicks + Time.ToTicks(seconds), _delayOrder++, Time.FrameCount, continuation));
+            _delays.Add(new PendingDelay(Time.NowTicks + Time.ToTicks(seconds), _delayOrder++, Time.FrameCount, continuation, owner));
         }
     }
 
@@ -134,11 +135,11 @@ public sealed class MainThreadScheduler : SynchronizationContext
     /// A condition that throws ends the wait: the failure goes into <paramref name="failure"/> and
     /// the continuation runs (so the awaiting procedure sees it), or to <see cref="OnError"/>.
     /// </summary>
-    internal void WaitUntil(Func<bool> condition, Action continuation, StrongBox<ExceptionDispatchInfo?>? failure = null)
+    internal void WaitUntil(Func<bool> condition, Action continuation, StrongBox<ExceptionDispatchInfo?>? failure = null, Component? owner = null)
     {
         lock (_gate)
         {
-            _waits.Add(new PendingWait(condition, Time.FrameCount, continuation, failure));
+            _waits.Add(new PendingWait(condition, Time.FrameCount, continuation, failure, owner));
         }
     }
 
@@ -166,10 +167,11 @@ public sealed class MainThreadScheduler : SynchronizationContext
             // began before it was due, however long the frame has run.
             var now = Time.FrameStartTicks;
             var frame = Time.FrameCount;
-            due = _delays.FindAll(d => d.Due <= now && d.Frame < frame);
-            _delays.RemoveAll(d => d.Due <= now && d.Frame < frame);
+            // A delay whose owner is gone resumes now and ends there, instead of holding on to it.
+            due = _delays.FindAll(d => d.IsOwnerGone || (d.Due <= now && d.Frame < frame));
+            _delays.RemoveAll(d => d.IsOwnerGone || (d.Due <= now && d.Frame < frame));
             due.Sort(PendingDelay.InDueOrder);
-            waits = _waits.FindAll(w => w.Frame < frame);
+            waits = _waits.FindAll(w => w.Frame < frame || w.IsOwnerGone);
         }
 
         foreach (var (callback, state) in ready)
@@ -187,7 +189,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
             bool met;
             try
             {
-                met = wait.Condition();
+                met = wait.IsOwnerGone || wait.Condition();
             }
             catch (Exception e)
             {
@@ -229,6 +231,10 @@ public sealed class MainThreadScheduler : SynchronizationContext
         {
             action();
         }
+        catch (ObjectDestroyedException)
+        {
+            // An async void procedure whose owner went: it ends quietly.
+        }
         catch (Exception e)
         {
             OnError(e);
@@ -237,11 +243,16 @@ public sealed class MainThreadScheduler : SynchronizationContext
 
     // Classes rather than value tuples: the framework's generic collections over value types are
     // compiled on first use, which a start-up pays for.
-    private sealed record PendingDelay(long Due, long Order, long Frame, Action Continuation)
+    private sealed record PendingDelay(long Due, long Order, long Frame, Action Continuation, Component? Owner)
     {
+        public bool IsOwnerGone => Owner is { IsDestroyed: true };
+
         public static int InDueOrder(PendingDelay a, PendingDelay b) =>
             a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     }
 
-    private sealed record PendingWait(Func<bool> Condition, long Frame, Action Continuation, StrongBox<ExceptionDispatchInfo?>? Failure);
+    private sealed record PendingWait(Func<bool> Condition, long Frame, Action Continuation, StrongBox<ExceptionDispatchInfo?>? Failure, Component? Owner)
+    {
+        public bool IsOwnerGone => Owner is { IsDestroyed: true };
+    }
 }

@@ -14,6 +14,10 @@ public static class TaskExtension
         {
             await task;
         }
+        catch (ObjectDestroyedException)
+        {
+            // Its owner went while it waited: the procedure ends quietly.
+        }
         catch (Exception e)
         {
             Log.Error(e, "Unhandled exception in a background procedure");

@@ -16,6 +16,8 @@ namespace Hybridarium.Engine.Hosting;
 /// <item>input: the window's input becomes the raw state, the event system sends pointer events;</item>
 /// <item>per-frame updates: first-run calls of components that have not run yet, then updates;</item>
 /// <item>continuations: posts, frame waits, due delays and met wait-untils;</item>
+/// <item>tweens: every tween and sequence moves to the frame's start time, ended ones show their
+/// end state and run their end callbacks (what awaits them resumes at the next frame's continuations);</item>
 /// <item>after-frame updates;</item>
 /// <item>layout: layout groups and content fitting;</item>
 /// <item>drawing, only when something visible changed;</item>
@@ -71,6 +73,8 @@ public sealed class GameLoop
 
         Scheduler.Pump();
 
+        Scene.Tweens.Advance(Time.FrameStartTicks, OnError);
+
         ForEachActive(static c => c.OnLateUpdate());
 
         Guard(() => UiLayout.Run(Scene, _window.FontMetrics));
@@ -91,7 +95,7 @@ public sealed class GameLoop
     /// <summary>Seconds the loop may sleep before the next frame without missing anything due.</summary>
     public double IdleBudget(double maxSeconds)
     {
-        if (Redraw.IsRequested || Scheduler.HasFrameWork)
+        if (Redraw.IsRequested || Scheduler.HasFrameWork || Scene.Tweens.IsRunning)
         {
             return 0;
         }

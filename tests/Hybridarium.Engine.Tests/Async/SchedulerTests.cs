@@ -117,7 +117,7 @@ public sealed class SchedulerTests : IDisposable
         _events.Clear();
 
         open = true;
-        Wait("yield", Frame.Yield);
+        Wait("yield", () => Frame.Yield());
         _host.RunFrame();
 
         Assert.Equal(["yield", "delay 300 (first)", "delay 300 (second)", "wait 1", "wait 2"], _events);

@@ -111,7 +111,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>The pivot's position in world space.</summary>
+    /// <summary>The pivot's position in world space; setting it moves the anchored position.</summary>
     public Vector2 WorldPosition
     {
         get
@@ -119,6 +119,7 @@ public sealed class RectTransform : Component
             EnsureCache();
             return _cachedWorldPosition;
         }
+        set => LocalPosition = ParentRect?.WorldToLocal(value) ?? value;
     }
 
     /// <summary>Its own rectangle in world space.</summary>
