@@ -3,6 +3,7 @@ using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Timing;
 using Hybridarium.ThirdParty;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.HintChallenge;
 
 namespace Hybridarium.Game;
@@ -106,6 +107,7 @@ internal static class ChallengeFlow
         }
 
         Core.GameMode = GameMode.Challenges;
+        GameScreen.Open(new AnimalsCollection(animals));
     }
 
     /// <summary>Ends any run and makes <paramref name="challenge"/> the current one; its clock is not started yet.</summary>

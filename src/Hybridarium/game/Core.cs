@@ -47,6 +47,9 @@ public sealed class Core : Component
     /// <summary>The time of the challenge just finished, or none while it is played.</summary>
     public static TimeSpan? ChallengeTime => ChallengeFlow.ChallengeTime;
 
+    /// <summary>How long the current run has been going, as a clock shows it; the run's time once finished.</summary>
+    public static TimeSpan ChallengeRunningTime => ChallengeFlow.RunningTime;
+
     /// <summary>A challenge run started, restarted or finished: state, level, index and seconds.</summary>
     public static event Action<string, int, int, float>? ChallengeState
     {

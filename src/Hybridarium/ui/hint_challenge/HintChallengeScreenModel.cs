@@ -5,6 +5,7 @@ using Hybridarium.Localization;
 using Hybridarium.Sounds;
 using Hybridarium.ThirdParty;
 using Hybridarium.UI.Challenges;
+using Hybridarium.UI.Game;
 
 namespace Hybridarium.UI.HintChallenge;
 
@@ -73,6 +74,7 @@ public sealed class HintChallengeScreenModel
 
         AdsWrapper.TryShowInterstitial(true);
         await Frame.Yield();
+        GameScreen.Close();
         ChallengesScreen.Open();
     }
 }

@@ -4,6 +4,7 @@ using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.ThirdParty;
 using Hybridarium.UI.Game.View;
+using Hybridarium.UI.HintChallenge;
 
 namespace Hybridarium.UI.Game.Model;
 
@@ -153,6 +154,13 @@ public sealed class ExperimentModel
         if (Core.GameMode == GameMode.Game)
         {
             AnimalsStorage.Save(_animals);
+        }
+        else if (Core.GameMode == GameMode.Challenges && child is not null
+            && string.Equals(child.NameId, Core.CurrentChallenge?.ResultAnimal?.NameId, StringComparison.Ordinal))
+        {
+            // The target finishes the run whether it was new or already bred in this run.
+            Core.FinishChallenge();
+            HintChallengeScreen.Open();
         }
     }
 

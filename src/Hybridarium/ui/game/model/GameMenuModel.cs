@@ -6,6 +6,7 @@ using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Help;
+using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Game.View;
 
 namespace Hybridarium.UI.Game.Model;
@@ -84,14 +85,23 @@ public sealed class GameMenuModel
             }
             else
             {
-                // The challenge flow restarts the run once it is part of the game.
+                // A challenge starts over on a fresh board; its clock keeps running.
                 await Frame.Yield();
-                Log.Error("Cannot restart the challenge: no challenge is running");
+                GameScreen.Close();
+                Screens.Clear();
+                Core.RestartChallenge();
             }
         }
         else if (_hintScreenRect.Contains(screenPoint))
         {
-            OpenScreenToCome(Core.GameMode != GameMode.Game ? "HintChallengeScreen" : _animals.Locked.Count > 0 ? "HintScreen" : "CongratulationScreen");
+            if (Core.GameMode != GameMode.Game)
+            {
+                HintChallengeScreen.Open();
+            }
+            else
+            {
+                OpenScreenToCome(_animals.Locked.Count > 0 ? "HintScreen" : "CongratulationScreen");
+            }
         }
     }
 
