@@ -22,6 +22,10 @@ public static class GameTemplates
         RegisterOnce(HelpScreenTemplate.Path, HelpScreenTemplate.Build);
         RegisterOnce(ChallengesScreenTemplate.Path, ChallengesScreenTemplate.Build);
         RegisterOnce(HintChallengeScreenTemplate.Path, HintChallengeScreenTemplate.Build);
+        RegisterOnce(SettingsScreenTemplate.Path, SettingsScreenTemplate.Build);
+        RegisterOnce(InfoScreenTemplate.Path, InfoScreenTemplate.Build);
+        RegisterOnce(HintScreenTemplate.Path, HintScreenTemplate.Build);
+        RegisterOnce(CongratulationScreenTemplate.Path, CongratulationScreenTemplate.Build);
     }
 
     /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>

@@ -1,6 +1,10 @@
+using Hybridarium.Engine.Async;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.Timing;
 using Hybridarium.Game;
 using Hybridarium.Localization;
 using Hybridarium.Sounds;
+using Hybridarium.ThirdParty;
 
 namespace Hybridarium.UI.Hint;
 
@@ -23,6 +27,16 @@ public sealed class HintScreenModel
     private readonly List<TextSubstitution> _hint = [];
     private readonly List<TextSubstitution> _message = [];
     private AnimalsKin? _kin;
+    private HintScreen? _view;
+    private bool _isAdsClicked;
+    private bool _adsWasShown;
+    private float _blockBackTime;
+
+    /// <summary>A hint over no animals at all: the screen shows its line for nothing to hint at.</summary>
+    public HintScreenModel()
+        : this(new AnimalsCollection([]))
+    {
+    }
 
     public HintScreenModel(AnimalsCollection animals)
     {
@@ -60,6 +74,50 @@ public sealed class HintScreenModel
     /// <summary>The article link's value: the animal's name with a capital first letter.</summary>
     public IEnumerable<TextSubstitution> WikiLink =>
         HintAnimal is null ? [] : TextSubstitution.CreateAsIEnumerable("animal", HintAnimal.NameId, true, true);
+
+    /// <summary>A rewarded advertisement is ready and the button has not been used on this opening.</summary>
+    public bool IsAdsButtonVisible => HasHint && !_adsWasShown && AdsWrapper.HasRewarded;
+
+    public void Initialize(HintScreen view) => _view = view;
+
+    /// <summary>Closes the screen, except while the advertisement runs and for a second after it.</summary>
+    public void BackButtonClick()
+    {
+        if (_isAdsClicked || Time.RealtimeSinceStartup < _blockBackTime)
+        {
+            return;
+        }
+
+        HintScreen.Close();
+    }
+
+    /// <summary>Shows the rewarded advertisement once per opening; an earned reward reveals the whole triple.</summary>
+    public async Task AdsButtonClick()
+    {
+        if (_isAdsClicked)
+        {
+            return;
+        }
+
+        _isAdsClicked = true;
+        _adsWasShown = true;
+        await Frame.Yield();
+        IsFull = await AdsWrapper.TryShowRewarded();
+        if (IsFull && _kin is not null)
+        {
+            HintAnimal = _kin.Child;
+            HintAnimalFather = _kin.Father;
+            HintAnimalMother = _kin.Mother;
+        }
+
+        // The tap that closed the advertisement must not close the screen too.
+        _blockBackTime = Time.RealtimeSinceStartup + 1f;
+        _isAdsClicked = false;
+        if (_view.Exists())
+        {
+            _view!.Refresh();
+        }
+    }
 
     private void InitHint()
     {

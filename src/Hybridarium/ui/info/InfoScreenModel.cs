@@ -10,6 +10,12 @@ namespace Hybridarium.UI.Info;
 /// </summary>
 public sealed class InfoScreenModel
 {
+    /// <summary>An empty page: an animal without name, genes or combinations.</summary>
+    public InfoScreenModel()
+        : this(new Animal(new AnimalSo()), new AnimalsCollection([]))
+    {
+    }
+
     public InfoScreenModel(Animal animal, AnimalsCollection animals)
     {
         Animal = animal;
@@ -18,6 +24,8 @@ public sealed class InfoScreenModel
     }
 
     public Animal Animal { get; }
+
+    public void BackButtonClick() => InfoScreen.Close();
 
     /// <summary>One entry per known combination: the values "father", "mother" and "child" of one line.</summary>
     public IReadOnlyList<IEnumerable<TextSubstitution>> Combinations { get; }

@@ -61,4 +61,10 @@ public static class Palette
 
     /// <summary>The other level buttons: the same button, quieter.</summary>
     public static readonly Color LevelInactive = new(0.62f, 0.66f, 0.72f);
+
+    /// <summary>The colours of the celebration's confetti, bright against the paper.</summary>
+    public static readonly IReadOnlyList<Color> Confetti =
+    [
+        Color.FromHex("#E8772E"), Color.FromHex("#3E9E4F"), Color.FromHex("#3B7DD8"), Color.FromHex("#F2C230"), Color.FromHex("#D94F8A"),
+    ];
 }
