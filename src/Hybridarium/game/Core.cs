@@ -2,6 +2,7 @@ using Hybridarium.Engine.Assets;
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.SceneGraph;
+using Hybridarium.ThirdParty;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Gdpr;
@@ -114,6 +115,10 @@ public sealed class Core : Component
     protected override void OnCreate()
     {
         _isDestroyed = false;
+
+        // A new controller loads its own catalogues; until then there are none.
+        _animals = [];
+        _tasks = [];
         MainScreen.Open();
     }
 
@@ -123,10 +128,34 @@ public sealed class Core : Component
         Load().Forget();
     }
 
+    /// <summary>After every frame's updates: the banner of the current mode, or none in the menus.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (GameMode == GameMode.None)
+        {
+            AdsWrapper.HideBanner();
+        }
+        else
+        {
+            AdsWrapper.ShowBanner(GameMode.ToString());
+        }
+    }
+
+    /// <summary>Back from the background: the attribution hears of the new session (only once the player has agreed).</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && SettingsStorage.IsGdpr)
+        {
+            AttributionWrapper.Connect();
+        }
+    }
+
     protected override void OnDestroy()
     {
         _isDestroyed = true;
         Loaded = false;
+        AnalyticsWrapper.Destroy();
+        AdsWrapper.Destroy();
     }
 
     private static async Task Load()
@@ -155,6 +184,9 @@ public sealed class Core : Component
             }
         }
 
+        AttributionWrapper.Connect();
+        AnalyticsWrapper.Initialize();
+        AdsWrapper.Initialize();
         await Frame.Delay(LoadedDelayMilliseconds);
 
         // A controller destroyed during the last wait never reports itself loaded.

@@ -27,7 +27,7 @@ internal static class Illustration
             }
             else
             {
-                var sign = Widgets.PlainText(row, $"Sign{i}", TextStyle.Heading with { Color = Palette.Accent }, new Vector2(iconSize * 0.5f, iconSize));
+                var sign = Widgets.PlainText(row, $"Sign{i}", new TextStyle(iconSize * 0.6f, Palette.Accent), new Vector2(iconSize * 0.5f, iconSize));
                 sign.Value = item;
             }
         }

@@ -31,7 +31,7 @@ public static class MainScreenTemplate
         menu.RectTransform.Anchor(AnchorPreset.Top, menuSize, new Vector2(0, -1000));
         var layout = menu.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = Spacing.Large;
-        layout.ChildAlignment = ChildAlignment.UpperCenter;
+        layout.ChildAlignment = ChildAlignment.MiddleCenter;
         var play = Widgets.Button(menu, "PlayButton", ButtonStyle.Primary, UiSprites.Play, "text.play", Sizes.MenuButton);
         var challenges = Widgets.Button(menu, "ChallengesButton", ButtonStyle.Secondary, UiSprites.Trophy, "text.challenges", Sizes.MenuButton);
         var settings = Widgets.Button(menu, "SettingsButton", ButtonStyle.Neutral, UiSprites.Settings, "text.settings", Sizes.MenuButton);

@@ -13,7 +13,7 @@ namespace Hybridarium.UI.Base;
 /// at <see cref="TemplatePath"/>, it survives scene loads, creates each screen lazily as a child
 /// of itself and reuses it until <see cref="Clear"/>, owns the UI camera and hit test, makes the
 /// UI deaf to the pointer on request, and hands each release of the back key (Escape) to the
-/// topmost active screen.
+/// topmost active screen, and each release of Enter to that screen's main button.
 /// </summary>
 public sealed class Screens : Component, IUiInputBlocker
 {
@@ -118,9 +118,18 @@ public sealed class Screens : Component, IUiInputBlocker
 
     protected override void OnUpdate()
     {
-        if (_instance == this && Input.GetKeyUp(Key.Escape))
+        if (_instance != this)
+        {
+            return;
+        }
+
+        if (Input.GetKeyUp(Key.Escape))
         {
             FindTopmost()?.HandleBackKey();
+        }
+        else if (Input.GetKeyUp(Key.Enter))
+        {
+            FindTopmost()?.GetComponentInChildren<SubmitKey>()?.Press();
         }
     }
 

@@ -1,42 +1,23 @@
-using Hybridarium.Engine.Input;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.UI.Base;
 
 /// <summary>
-/// Makes the Enter key press the button on the same object, as a click would, while the screen
-/// it belongs to is the topmost active screen: a dialog's main button answers the keyboard.
+/// Marks a screen's main button (a dialog's agree button): the Enter key presses it, as a click
+/// would, while its screen is the topmost active screen. The registry delivers the key, once per release.
 /// </summary>
 public sealed class SubmitKey : Component
 {
-    [NotCopied]
-    private BaseScreen? _screen;
-
-    protected override void OnUpdate()
+    /// <summary>Clicks the button on this object if it can be pressed; false when it cannot.</summary>
+    public bool Press()
     {
-        if (!Input.GetKeyUp(Key.Enter) || GetComponent<Button>() is not { } button || !button.IsInteractable())
+        if (GetComponent<Button>() is not { } button || !button.IsInteractable())
         {
-            return;
+            return false;
         }
 
-        _screen ??= FindScreen();
-        if (_screen is not null && Screens.Topmost() == _screen)
-        {
-            button.OnClick.Invoke();
-        }
-    }
-
-    private BaseScreen? FindScreen()
-    {
-        for (var node = SceneObject; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<BaseScreen>() is { } screen)
-            {
-                return screen;
-            }
-        }
-
-        return null;
+        button.OnClick.Invoke();
+        return true;
     }
 }

@@ -15,7 +15,7 @@ public static class Palette
     public static readonly Color BackgroundBand = Color.FromHex("#FBE2B4");
 
     /// <summary>Scattered decoration on the background (faint animal pictures).</summary>
-    public static readonly Color Decoration = Color.FromHex("#E9B872").WithAlpha(0.22f);
+    public static readonly Color Decoration = Color.FromHex("#E9B872").WithAlpha(0.16f);
 
     /// <summary>Titles and body text on paper and panels.</summary>
     public static readonly Color Ink = Color.FromHex("#4A2F1D");

@@ -17,14 +17,14 @@ namespace Hybridarium.UI.Theme;
 public static class Widgets
 {
     // Faint animals scattered over the paper, at normalized points, so wide and tall windows are furnished too.
+    // Kept near the left and right edges, so they frame the content instead of sitting behind it.
     private static readonly (string Icon, float X, float Y, float Size)[] Scatter =
     [
-        ("Icons/chicken", 0.08f, 0.93f, 150), ("Icons/fish", 0.88f, 0.88f, 130),
-        ("Icons/bee", 0.22f, 0.74f, 110), ("Icons/turtle", 0.94f, 0.62f, 150),
-        ("Icons/snail", 0.05f, 0.50f, 120), ("Icons/owl", 0.80f, 0.36f, 140),
-        ("Icons/frog", 0.15f, 0.24f, 140), ("Icons/butterfly", 0.60f, 0.10f, 120),
-        ("Icons/mouse", 0.93f, 0.12f, 110), ("Icons/duck", 0.36f, 0.05f, 120),
-        ("Icons/ant", 0.70f, 0.80f, 100), ("Icons/penguin", 0.30f, 0.42f, 110),
+        ("Icons/chicken", 0.07f, 0.94f, 150), ("Icons/fish", 0.92f, 0.90f, 130),
+        ("Icons/bee", 0.05f, 0.72f, 110), ("Icons/turtle", 0.94f, 0.66f, 150),
+        ("Icons/snail", 0.06f, 0.50f, 120), ("Icons/owl", 0.93f, 0.42f, 140),
+        ("Icons/frog", 0.07f, 0.26f, 140), ("Icons/butterfly", 0.94f, 0.20f, 120),
+        ("Icons/mouse", 0.92f, 0.05f, 110), ("Icons/duck", 0.08f, 0.05f, 120),
     ];
 
     /// <summary>Paper over the whole parent, with a deeper band at the top and bottom and faint animals when <paramref name="decorated"/>.</summary>
