@@ -5,6 +5,7 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.ThirdParty;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Challenges;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Main;
 
@@ -71,7 +72,10 @@ public sealed class Core : Component
 
         AnimalsStorage.Load(animals);
         GameMode = GameMode.Game;
-        return new AnimalsCollection(animals);
+        var collection = new AnimalsCollection(animals);
+        GameScreen.Open(collection);
+        AdsWrapper.InitializeInterstitial(collection.Unlocked.Count);
+        return collection;
     }
 
     /// <summary>Back to the menus: the main screen with a new model.</summary>

@@ -20,6 +20,7 @@ public static class GameTemplates
         RegisterOnce(ConfirmationScreenTemplate.Path, ConfirmationScreenTemplate.Build);
         RegisterOnce(GdprScreenTemplate.Path, GdprScreenTemplate.Build);
         RegisterOnce(HelpScreenTemplate.Path, HelpScreenTemplate.Build);
+        RegisterOnce(GameScreenTemplate.Path, GameScreenTemplate.Build);
         RegisterOnce(ChallengesScreenTemplate.Path, ChallengesScreenTemplate.Build);
         RegisterOnce(HintChallengeScreenTemplate.Path, HintChallengeScreenTemplate.Build);
         RegisterOnce(SettingsScreenTemplate.Path, SettingsScreenTemplate.Build);

@@ -5,6 +5,7 @@ using Hybridarium.UI.Base;
 using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Congratulation;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Hint;
@@ -30,6 +31,7 @@ public static class ScreensTemplate
         (typeof(ConfirmationScreen).FullName!, ConfirmationScreenTemplate.Path),
         (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
         (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
+        (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
         (typeof(ChallengesScreen).FullName!, ChallengesScreenTemplate.Path),
         (typeof(HintChallengeScreen).FullName!, HintChallengeScreenTemplate.Path),
         (typeof(SettingsScreen).FullName!, SettingsScreenTemplate.Path),

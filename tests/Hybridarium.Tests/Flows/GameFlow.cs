@@ -8,6 +8,7 @@ using Hybridarium.TemplateBuilders;
 using Hybridarium.Tests.ThirdParty;
 using Hybridarium.ThirdParty;
 using Hybridarium.UI.Base;
+using Hybridarium.UI.Main;
 
 namespace Hybridarium.Tests.Flows;
 
@@ -57,12 +58,13 @@ internal sealed class GameFlow : IDisposable
         Host.Start(GameSceneTemplate.Path);
     }
 
-    /// <summary>Runs frames until the game has loaded (consent already given).</summary>
+    /// <summary>Runs frames until the game has loaded (consent already given) and its menu is laid out.</summary>
     public void StartLoaded()
     {
         Host.Settings.SetInt(SettingsStorage.GdprKey, 1);
         Start();
-        Host.RunUntil(() => Core.Loaded);
+        Host.RunUntil(() => Core.Loaded && Widget<MainScreen>("Column/MainMenu").ActiveSelf);
+        Host.RunFrame();
     }
 
     /// <summary>True when a screen of class T is open.</summary>

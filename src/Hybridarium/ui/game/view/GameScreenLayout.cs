@@ -15,6 +15,7 @@ public sealed class GameScreenLayout : Component, ILayoutController
 {
     private RectTransform? _experiment;
     private RectTransform? _board;
+    private RectTransform? _boardFrame;
     private RectTransform? _menuBar;
     private RectTransform? _toast;
     [NotCopied]
@@ -23,6 +24,9 @@ public sealed class GameScreenLayout : Component, ILayoutController
     public RectTransform? Experiment { get => _experiment; set => _experiment = value; }
 
     public RectTransform? Board { get => _board; set => _board = value; }
+
+    /// <summary>The paper under the board, drawn before the experiment and the menu; it covers the board's rectangle.</summary>
+    public RectTransform? BoardFrame { get => _boardFrame; set => _boardFrame = value; }
 
     public RectTransform? MenuBar { get => _menuBar; set => _menuBar = value; }
 
@@ -54,6 +58,7 @@ public sealed class GameScreenLayout : Component, ILayoutController
             var middle = (top + BoardTheme.ExperimentHeight - BoardTheme.MenuBarHeight) / 2;
             _toast.Anchor(new Vector2(0, 0.5f), new Vector2(MathF.Min(BoardTheme.ToastWidth, side - (2 * gap)), BoardTheme.ToastHeight), new Vector2(side / 2, -middle), new Vector2(0.5f, 0.5f));
             _board.Stretch(left: side, bottom: gap, right: gap, top: top + gap);
+            _boardFrame?.Stretch(left: side, bottom: gap, right: gap, top: top + gap);
         }
         else
         {
@@ -61,6 +66,7 @@ public sealed class GameScreenLayout : Component, ILayoutController
             _menuBar.BottomStrip(BoardTheme.MenuBarHeight);
             _toast.Anchor(new Vector2(0.5f, 1), new Vector2(MathF.Min(BoardTheme.ToastWidth, size.X - (2 * gap)), BoardTheme.ToastHeight), new Vector2(0, -(top + BoardTheme.ExperimentHeight + gap)));
             _board.Stretch(left: gap, bottom: BoardTheme.MenuBarHeight + gap, right: gap, top: top + BoardTheme.ExperimentHeight + gap);
+            _boardFrame?.Stretch(left: gap, bottom: BoardTheme.MenuBarHeight + gap, right: gap, top: top + BoardTheme.ExperimentHeight + gap);
         }
     }
 }
