@@ -23,10 +23,11 @@ public sealed class ChallengesScreenModel
         Levels = [.. all.Select(c => c.Level).Distinct().Order()];
         CurrentLevel = current?.Level ?? (Levels.Count > 0 ? Levels[0] : 0);
 
-        // A stable sort: equal keys keep task order.
+        // The challenge just played comes before every other, also before a task numbered 0;
+        // the sort is stable, so equal numbers keep task order.
         _challenges = all
             .GroupBy(c => c.Level)
-            .ToDictionary(g => g.Key, g => (IReadOnlyList<Challenge>)[.. g.OrderBy(c => ReferenceEquals(c, current) ? 0 : c.Index)]);
+            .ToDictionary(g => g.Key, g => (IReadOnlyList<Challenge>)[.. g.OrderBy(c => ReferenceEquals(c, current) ? int.MinValue : c.Index)]);
         _startChallenge = challenge => StartChallenge(challenge).Forget();
     }
 
