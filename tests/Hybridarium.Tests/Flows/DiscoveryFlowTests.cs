@@ -8,16 +8,17 @@ using Hybridarium.UI.Main;
 namespace Hybridarium.Tests.Flows;
 
 /// <summary>Breeding on the real game screen with the real catalogue, by taps and drops.</summary>
-public sealed class DiscoveryFlowTests
+public sealed class DiscoveryFlowTests : IDisposable
 {
-    // Each test owns its game from start to end: the host's main-thread context must not outlive the test method.
-    private PlayerSession _game = null!;
+    private readonly PlayerSession _game = new();
+
+    public DiscoveryFlowTests() => _game.Play();
+
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Tapping_chicken_then_ant_flies_both_in_runs_the_experiment_and_puts_the_new_animal_in_their_place()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var (chicken, ant) = (_game["chicken"], _game["ant"]);
         var child = _game.Animals.GetFusionResult(chicken, ant)!;
         Assert.False(child.IsUnlocked);
@@ -58,8 +59,6 @@ public sealed class DiscoveryFlowTests
     [Fact]
     public void A_pair_that_gives_no_new_animal_disappoints_keeps_the_parents_and_the_next_press_clears_the_slots()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var (father, mother) = PairOnBoard(child => child is null || child.IsUnlocked);
         var owned = _game.Animals.Unlocked.Count;
 
@@ -87,8 +86,6 @@ public sealed class DiscoveryFlowTests
     [Fact]
     public void A_pair_without_a_child_shows_the_error_picture()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var (father, mother) = PairOnBoard(child => child is null);
 
         _game.Tap(father);
@@ -102,8 +99,6 @@ public sealed class DiscoveryFlowTests
     [Fact]
     public void Tapping_the_father_again_moves_it_to_the_mother_slot()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var chicken = _game["chicken"];
 
         _game.Tap(chicken);
@@ -121,8 +116,6 @@ public sealed class DiscoveryFlowTests
     [InlineData("mother")]
     public void An_animal_dropped_on_a_slot_takes_it_at_once_and_goes_home_on_the_board(string slot)
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var chicken = _game["chicken"];
         var home = chicken.Position;
         var target = slot == "father" ? _game.Experiment.Father! : _game.Experiment.Mother!;
@@ -138,8 +131,6 @@ public sealed class DiscoveryFlowTests
     [Fact]
     public void An_animal_dropped_on_another_becomes_the_father_and_the_experiment_runs()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var (chicken, ant) = (_game["chicken"], _game["ant"]);
         var child = _game.Animals.GetFusionResult(chicken, ant)!;
 
@@ -155,8 +146,6 @@ public sealed class DiscoveryFlowTests
     [Fact]
     public void An_animal_dropped_on_the_sort_button_clears_the_board_and_every_animal_stays_owned()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var owned = _game.Animals.Unlocked.Count;
 
         _game.Drag(_game["chicken"], ButtonCentre("SortButton"));
@@ -170,8 +159,6 @@ public sealed class DiscoveryFlowTests
     [Fact]
     public void An_animal_dropped_on_the_action_button_leaves_the_board_alone()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var (chicken, ant) = (_game["chicken"], _game["ant"]);
 
         _game.Drag(chicken, ButtonCentre("ActionButton"));
@@ -185,8 +172,6 @@ public sealed class DiscoveryFlowTests
     [Fact]
     public void While_an_animal_is_dragged_the_buttons_show_drop_targets_and_switch_back_after_the_drop()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var chicken = _game["chicken"];
         var sort = _game.Screen.GameMenuView!.SceneObject.Find("Buttons/SortButton/Icon")!.GetComponent<Image>()!;
         var normal = sort.Sprite;
@@ -204,8 +189,6 @@ public sealed class DiscoveryFlowTests
     [Fact]
     public void The_back_key_leaves_for_the_main_menu_and_saves_where_the_animals_stand()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
         var chicken = _game["chicken"];
         var board = _game.Screen.AnimalsView!.RectTransform;
         var spot = board.LocalToWorld(new Vector2(-150, -150));

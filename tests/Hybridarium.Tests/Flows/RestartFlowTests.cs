@@ -4,16 +4,16 @@ using Hybridarium.Game;
 namespace Hybridarium.Tests.Flows;
 
 /// <summary>Quitting during a free game and starting again: the discoveries and the board come back.</summary>
-public sealed class RestartFlowTests
+public sealed class RestartFlowTests : IDisposable
 {
-    // Each test owns its game from start to end: the host's main-thread context must not outlive the test method.
-    private PlayerSession _game = null!;
+    private readonly PlayerSession _game = new();
+
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_restart_restores_the_discovered_animals_and_where_every_animal_stood()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
+        _game.Play();
         var child = Discover("chicken", "ant");
         _game.Host.Click(new Vector2(5, 5));
         var fish = _game["fish"];
@@ -32,8 +32,7 @@ public sealed class RestartFlowTests
     [Fact]
     public void A_restart_in_a_window_of_another_size_keeps_the_animals_and_lays_them_out_afresh()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
+        _game.Play();
         var child = Discover("chicken", "ant");
         _game.Drag(_game["fish"], _game.Screen.AnimalsView!.RectTransform.LocalToWorld(new Vector2(120, -80)));
         var owned = _game.Animals.Unlocked.Select(a => a.NameId).ToHashSet();

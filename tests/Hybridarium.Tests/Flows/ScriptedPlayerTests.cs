@@ -3,16 +3,16 @@ using Hybridarium.Game;
 namespace Hybridarium.Tests.Flows;
 
 /// <summary>A player who follows the hints and breeds the whole catalogue on the real screen.</summary>
-public sealed class ScriptedPlayerTests
+public sealed class ScriptedPlayerTests : IDisposable
 {
-    // Each test owns its game from start to end: the host's main-thread context must not outlive the test method.
-    private PlayerSession _game = null!;
+    private readonly PlayerSession _game = new();
+
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Following_the_hints_tap_by_tap_discovers_every_animal_of_the_catalogue()
     {
-        using var game = _game = new PlayerSession();
-        game.Play();
+        _game.Play();
         var animals = _game.Animals;
         var discoveries = 0;
         while (animals.Locked.Count > 0)

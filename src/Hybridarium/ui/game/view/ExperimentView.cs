@@ -86,7 +86,7 @@ public sealed class ExperimentView : Component, IExperimentView
         _canClearExperiment = false;
         _canStopExperiment = false;
         _isExperimentStarted = false;
-        _controller = new UiAnimationController(SceneObject).SetInputBlocker(Screens.InputBlocker);
+        _controller = new UiAnimationController(RectTransform).SetInputBlocker(Screens.InputBlocker);
         await Frame.Yield();
         if (IsDestroyed || _model != model.Experiment)
         {

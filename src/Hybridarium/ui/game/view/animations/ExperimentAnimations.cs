@@ -33,18 +33,18 @@ public static class ExperimentAnimations
 
         var flare = flash.SceneObject.AddComponent<UiAnimationFlash>();
         flare.Image = flash;
-        flare.Configure(Experiment, 1, FlashSeconds, hideAfterPlay: true);
+        Configure(flare, Experiment, 1, FlashSeconds, hideAfterPlay: true);
 
         var birth = child.SceneObject.AddComponent<UiAnimationScale>();
         birth.From = 0;
-        birth.Configure(Experiment, 2, BirthSeconds);
+        Configure(birth, Experiment, 2, BirthSeconds);
 
         foreach (var slot in new[] { father, mother })
         {
             var bounce = slot.SceneObject.AddComponent<UiAnimationScale>();
             bounce.From = 1;
             bounce.Peak = 0.9f;
-            bounce.Configure(ClearExperiment, 0, ClearSeconds);
+            Configure(bounce, ClearExperiment, 0, ClearSeconds);
         }
     }
 
@@ -53,12 +53,20 @@ public static class ExperimentAnimations
         var toward = icon.SceneObject.AddComponent<UiAnimationTravel>();
         toward.Offset = offset;
         toward.Scale = 0.75f;
-        toward.Configure(Experiment, 0, LeanSeconds);
+        Configure(toward, Experiment, 0, LeanSeconds);
 
         var back = icon.SceneObject.AddComponent<UiAnimationTravel>();
         back.Offset = offset;
         back.Scale = 0.75f;
         back.Returning = true;
-        back.Configure(Experiment, 1, FlashSeconds);
+        Configure(back, Experiment, 1, FlashSeconds);
+    }
+
+    private static void Configure(UiAnimation step, string name, int index, float duration, bool hideAfterPlay = false)
+    {
+        step.AnimationName = name;
+        step.Index = index;
+        step.Duration = duration;
+        step.HideAfterPlay = hideAfterPlay;
     }
 }
