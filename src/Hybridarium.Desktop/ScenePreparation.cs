@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
@@ -9,50 +8,38 @@ namespace Hybridarium.Desktop;
 
 /// <summary>
 /// Registers the templates and start-up hooks (the game's only when the game is shown, not the
-/// showcase) and builds the first frame's templates on a thread of its own while the window opens, which mostly waits on the display. The desktop's templates are
-/// built from widgets and assets alone (no scene, no settings, no main-thread work), and nothing
-/// else touches the templates or the assets until <see cref="Finish"/> has joined the thread.
+/// showcase) and builds the first frame's templates, on the main thread once the window is open.
+/// Building a template touches the template registry, the asset cache, rectangles, texts and the
+/// redraw flag, which are main-thread state without locks, so it is not done beside the window's
+/// start on a thread of its own.
 /// </summary>
 internal sealed class ScenePreparation
 {
-    private readonly Thread _thread;
-    private ExceptionDispatchInfo? _failure;
+    private readonly string _sceneTemplate;
 
     public ScenePreparation(string sceneTemplate)
     {
-        _thread = new Thread(() =>
-        {
-            try
-            {
-                ShowcaseTemplate.Register();
-                BenchBoard.Register();
-                if (sceneTemplate == GameSceneTemplate.Path)
-                {
-                    StartupHooks.RegisterFrom(typeof(Core).Assembly);
-                    GameTemplates.Register();
-                    foreach (var path in GameTemplates.FirstFrame)
-                    {
-                        Templates.Load(path);
-                    }
-                }
-                else
-                {
-                    Templates.Load(sceneTemplate);
-                }
-            }
-            catch (Exception e)
-            {
-                _failure = ExceptionDispatchInfo.Capture(e);
-            }
-        })
-        { Name = "Scene preparation", IsBackground = true };
-        _thread.Start();
+        MainThread.Claim();
+        _sceneTemplate = sceneTemplate;
     }
 
-    /// <summary>Waits for the preparation; a failure in it is thrown here, on the main thread.</summary>
+    /// <summary>Does the preparation on the calling thread, which is the main thread.</summary>
     public void Finish()
     {
-        _thread.Join();
-        _failure?.Throw();
+        ShowcaseTemplate.Register();
+        BenchBoard.Register();
+        if (_sceneTemplate == GameSceneTemplate.Path)
+        {
+            StartupHooks.RegisterFrom(typeof(Core).Assembly);
+            GameTemplates.Register();
+            foreach (var path in GameTemplates.FirstFrame)
+            {
+                Templates.Load(path);
+            }
+        }
+        else
+        {
+            Templates.Load(_sceneTemplate);
+        }
     }
 }

@@ -38,7 +38,7 @@ public static class ShowcaseTemplate
         fill.Color = BackgroundColor;
         fill.RaycastTarget = false;
 
-        Label(root, "Title", "Hybridarium", Title, 72, Ink);
+        Label(root, "Title", "Hybridarium", Title, 72, Ink).Bold = true;
         var picture = Place(new SceneObject("Picture", root), ShowcaseLayout.Picture).AddComponent<Image>();
         picture.Sprite = Assets.LoadSprite("Showcase/Creature");
         picture.PreserveAspect = true;
@@ -110,7 +110,7 @@ public static class ShowcaseTemplate
         content.RectTransform.AnchoredPosition = new Vector2(0, InitialScroll);
     }
 
-    private static void Label(SceneObject parent, string name, string value, Rect area, float size, Color color, HorizontalAlignment alignment = HorizontalAlignment.Left)
+    private static Text Label(SceneObject parent, string name, string value, Rect area, float size, Color color, HorizontalAlignment alignment = HorizontalAlignment.Left)
     {
         var text = Place(new SceneObject(name, parent), area).AddComponent<Text>();
         text.Value = value;
@@ -118,6 +118,7 @@ public static class ShowcaseTemplate
         text.Color = color;
         text.HorizontalAlignment = alignment;
         text.VerticalAlignment = VerticalAlignment.Middle;
+        return text;
     }
 
     /// <summary>Puts an element at a rectangle given from the reference screen's top-left, hanging from the top centre.</summary>

@@ -13,6 +13,8 @@ namespace Hybridarium.Engine.Hosting;
 /// The main loop. One frame, in this order (every timing of the game is stated against it):
 /// <list type="number">
 /// <item>the clock is read, the scheduler opens the frame (what was posted before now runs in it);</item>
+/// <item>the window's state: a window that was minimized (hidden) or restored since the last frame
+/// pauses or resumes the application; losing the keyboard focus alone is no pause;</item>
 /// <item>input: the window's input becomes the raw state, the event system sends pointer events;</item>
 /// <item>per-frame updates: first-run calls of components that have not run yet, then updates;</item>
 /// <item>continuations: posts, frame waits, due delays and met wait-untils;</item>
@@ -51,12 +53,16 @@ public sealed class GameLoop
 
     public long FramesDrawn { get; private set; }
 
+    /// <summary>True while the window is minimized: the game runs in the background.</summary>
+    public bool IsPaused { get; private set; }
+
     public void RequestQuit() => QuitRequested = true;
 
     public void RunFrame()
     {
         Time.BeginFrame();
         Scheduler.OpenFrame();
+        FollowWindowState();
 
         var input = _window.PollInput();
         Screen.Set(_window.Width, _window.Height, _window.Dpi);
@@ -109,6 +115,16 @@ public sealed class GameLoop
 
     /// <summary>Tells every active component that the application quits.</summary>
     public void Quit() => ForEachActive(static c => c.OnApplicationQuit());
+
+    private void FollowWindowState()
+    {
+        var paused = _window.IsMinimized;
+        if (paused != IsPaused)
+        {
+            IsPaused = paused;
+            Pause(paused);
+        }
+    }
 
     private void RunStarts()
     {

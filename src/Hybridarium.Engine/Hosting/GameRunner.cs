@@ -11,7 +11,7 @@ namespace Hybridarium.Engine.Hosting;
 /// Runs the game in a window until it closes: start-up hooks, the scene template, then frames.
 /// While something changes it runs at the frame rate; while nothing is due it sleeps in the
 /// window until input arrives, waking at least every <see cref="MaxIdleSeconds"/> so updates keep
-/// running. Minimizing or leaving the window pauses the application. At the end the components
+/// running. Minimizing the window pauses the application (see <see cref="GameLoop"/>). At the end the components
 /// hear that the application quits, the scene is destroyed and the stored settings are written.
 /// </summary>
 public sealed class GameRunner
@@ -44,7 +44,7 @@ public sealed class GameRunner
     /// <summary>Longest sleep while nothing is due; bounds how rarely an idle game updates.</summary>
     public double MaxIdleSeconds { get; init; } = 0.1;
 
-    public bool IsPaused { get; private set; }
+    public bool IsPaused => Loop.IsPaused;
 
     /// <summary>Stops the loop after the current frame (the platform's quit).</summary>
     public void RequestQuit() => Loop.RequestQuit();
@@ -53,6 +53,7 @@ public sealed class GameRunner
     /// <returns>The process exit code.</returns>
     public int Run()
     {
+        MainThread.Claim();
         Time.Use(_clock);
         Scene.Current = Scene;
         MainThreadScheduler.Install(Scheduler);
@@ -72,7 +73,6 @@ public sealed class GameRunner
             while (!_window.CloseRequested && !Loop.QuitRequested && !_signalled)
             {
                 var frameStart = _clock.Ticks;
-                FollowPause();
                 Loop.RunFrame();
                 WaitForNextFrame(frameStart);
             }
@@ -92,16 +92,6 @@ public sealed class GameRunner
     {
         context.Cancel = true;
         _signalled = true;
-    }
-
-    private void FollowPause()
-    {
-        var paused = _window.IsMinimized || !_window.IsFocused;
-        if (paused != IsPaused)
-        {
-            IsPaused = paused;
-            Loop.Pause(paused);
-        }
     }
 
     private void WaitForNextFrame(long frameStart)

@@ -39,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HeadlessHostOptions();
         _previous = ProcessState.Capture();
 
+        MainThread.Claim();
         Clock = new TestClock();
         Time.Use(Clock);
         Scene = new Scene();
@@ -233,6 +234,20 @@ public sealed class HeadlessHost : IDisposable
         Window.PressKey(key);
         RunFrame();
         Window.ReleaseKey(key);
+        RunFrame();
+    }
+
+    /// <summary>Minimizes the window (the game goes to the background and pauses), then runs a frame.</summary>
+    public void Minimize()
+    {
+        Window.IsMinimized = true;
+        RunFrame();
+    }
+
+    /// <summary>Restores the minimized window (the game comes back and resumes), then runs a frame.</summary>
+    public void Restore()
+    {
+        Window.IsMinimized = false;
         RunFrame();
     }
 

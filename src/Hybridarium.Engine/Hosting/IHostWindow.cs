@@ -15,7 +15,7 @@ public interface IHostWindow
     /// <summary>The player asked to close the window.</summary>
     bool CloseRequested { get; }
 
-    /// <summary>The window is minimized: the game runs in the background.</summary>
+    /// <summary>The window is minimized or hidden: the game runs in the background (and is paused).</summary>
     bool IsMinimized => false;
 
     /// <summary>The window has the keyboard focus.</summary>

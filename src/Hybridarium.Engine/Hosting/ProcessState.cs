@@ -13,6 +13,7 @@ namespace Hybridarium.Engine.Hosting;
 internal sealed class ProcessState
 {
     private readonly IClock _clock = Time.Clock;
+    private readonly int? _mainThread = MainThread.ClaimedId;
     private readonly Scene _scene = Scene.Current;
     private readonly MainThreadScheduler _scheduler = MainThreadScheduler.Current;
     private readonly SynchronizationContext? _context = SynchronizationContext.Current;
@@ -28,6 +29,7 @@ internal sealed class ProcessState
     public void Restore()
     {
         Time.Use(_clock);
+        MainThread.ClaimedId = _mainThread;
         Scene.Current = _scene;
         MainThreadScheduler.Install(_scheduler);
         SynchronizationContext.SetSynchronizationContext(_context);

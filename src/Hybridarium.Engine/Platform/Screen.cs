@@ -1,3 +1,5 @@
+using Hybridarium.Engine.Primitives;
+
 namespace Hybridarium.Engine.Platform;
 
 /// <summary>The window's drawable size in pixels and the display density, as the host last reported them.</summary>
@@ -9,6 +11,12 @@ public static class Screen
 
     /// <summary>Dots per inch; 0 when the platform does not know.</summary>
     public static float Dpi { get; private set; } = 96;
+
+    /// <summary>
+    /// The part of the screen clear of notches and system bars, in pixels from the bottom-left.
+    /// A desktop window has none of those: it is the whole window.
+    /// </summary>
+    public static Rect SafeArea => new(0, 0, Width, Height);
 
     public static void Set(int width, int height, float dpi)
     {

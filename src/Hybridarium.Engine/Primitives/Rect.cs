@@ -23,7 +23,11 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
-    public bool Contains(Vector2 point) => point.X >= XMin && point.X <= XMax && point.Y >= YMin && point.Y <= YMax;
+    /// <summary>
+    /// Half-open: min ≤ coordinate &lt; max on both axes. Rectangles that share an edge never both
+    /// contain a point on it, and a grid of cells over a rectangle always finds a cell that exists.
+    /// </summary>
+    public bool Contains(Vector2 point) => point.X >= XMin && point.X < XMax && point.Y >= YMin && point.Y < YMax;
 
     public bool Overlaps(Rect other) =>
         other.XMax > XMin && other.XMin < XMax && other.YMax > YMin && other.YMin < YMax;

@@ -14,8 +14,8 @@ public sealed record DrawSprite(Sprite Sprite, Rect Destination, Color Tint, flo
 /// <summary>A filled rectangle.</summary>
 public sealed record DrawRectangle(Rect Destination, Color Color) : DrawCommand;
 
-/// <summary>One line of text; <paramref name="Position"/> is the top-left of the line box.</summary>
-public sealed record DrawText(string Text, System.Numerics.Vector2 Position, float FontSize, Color Color) : DrawCommand;
+/// <summary>One line of text in the regular or the bold face; <paramref name="Position"/> is the top-left of the line box.</summary>
+public sealed record DrawText(string Text, System.Numerics.Vector2 Position, float FontSize, Color Color, bool Bold = false) : DrawCommand;
 
 /// <summary>Restricts later commands to <paramref name="Clip"/> intersected with the current clip.</summary>
 public sealed record PushClip(Rect Clip) : DrawCommand;

@@ -6,6 +6,9 @@ public interface IFontMetrics
     /// <summary>Width in pixels of <paramref name="text"/> drawn at <paramref name="fontSize"/> pixels.</summary>
     float MeasureWidth(string text, float fontSize);
 
+    /// <summary>The metrics of the bold face; these same metrics when there is no bold face.</summary>
+    IFontMetrics Bold => this;
+
     /// <summary>Distance between two baselines at <paramref name="fontSize"/> pixels.</summary>
     float LineHeight(float fontSize);
 

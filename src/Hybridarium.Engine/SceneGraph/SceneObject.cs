@@ -121,8 +121,16 @@ public sealed class SceneObject
             return;
         }
 
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        // Already there: nothing changes, so nothing is redrawn (an overlay may keep itself on top every frame).
+        var current = siblings.IndexOf(this);
+        var target = Math.Clamp(index, 0, siblings.Count - 1);
+        if (current == target)
+        {
+            return;
+        }
+
+        siblings.RemoveAt(current);
+        siblings.Insert(target, this);
         Scene?.Invalidate();
     }
 
@@ -240,6 +248,32 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject source, SceneObject? parent, Scene? scene = null)
     {
         var copy = SubtreeCopier.Copy(source);
+        Place(copy, parent, scene);
+        return copy;
+    }
+
+    /// <summary>
+    /// Copies the object of <paramref name="source"/> with its subtree, as <see cref="Instantiate(SceneObject, SceneObject?, Scene?)"/>
+    /// does, and returns the copy's own component that corresponds to <paramref name="source"/>.
+    /// </summary>
+    public static T Instantiate<T>(T source, SceneObject? parent, Scene? scene = null)
+        where T : Component
+    {
+        if (source.IsDestroyed)
+        {
+            throw new InvalidOperationException($"A destroyed {typeof(T).Name} of '{source.Name}' cannot be copied.");
+        }
+
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = SubtreeCopier.Copy(source.SceneObject, map);
+        Place(copy, parent, scene);
+        return (T)map[source];
+    }
+
+    public override string ToString() => Name;
+
+    private static void Place(SceneObject copy, SceneObject? parent, Scene? scene)
+    {
         if (parent is not null)
         {
             copy.SetParent(parent);
@@ -248,11 +282,7 @@ public sealed class SceneObject
         {
             scene?.Add(copy);
         }
-
-        return copy;
     }
-
-    public override string ToString() => Name;
 
     internal void RemoveComponent(Component component)
     {

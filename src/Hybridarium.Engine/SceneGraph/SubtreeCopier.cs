@@ -7,10 +7,11 @@ namespace Hybridarium.Engine.SceneGraph;
 
 /// <summary>
 /// Deep-copies a subtree of scene objects: structure, flags and every component field. References
-/// to objects or components inside the subtree are re-pointed to their copies; lists, arrays,
-/// dictionaries, sets and <see cref="CopiedByValueAttribute"/> objects are copied so a copy shares
-/// no mutable state with its source; delegates (run-time listeners) are dropped; anything else
-/// (sprites, clips, records, strings) is shared.
+/// to objects or components inside the subtree are re-pointed to their copies; arrays, lists,
+/// queues, stacks, linked lists, sets, dictionaries and <see cref="CopiedByValueAttribute"/>
+/// objects are copied so a copy shares no mutable state with its source; delegates (run-time
+/// listeners) are dropped, also from inside collections; anything else (sprites, clips, records,
+/// strings) is shared.
 /// </summary>
 internal static class SubtreeCopier
 {
@@ -18,9 +19,11 @@ internal static class SubtreeCopier
     private static readonly FieldInfo EnabledField =
         typeof(Component).GetField("_enabled", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Copy(SceneObject source)
+    public static SceneObject Copy(SceneObject source) => Copy(source, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
+    /// <summary>Copies <paramref name="source"/>; <paramref name="map"/> receives every original object and component with its copy.</summary>
+    public static SceneObject Copy(SceneObject source, Dictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyStructure(source, map);
         foreach (var (original, duplicate) in map.ToArray())
         {
@@ -102,38 +105,11 @@ internal static class SubtreeCopier
             case ICopyable copyable:
                 return copyable.CopyFor(v => CopyValue(v, map));
             case Array array:
-                var arrayCopy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++)
-                {
-                    arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);
-                }
-
-                return arrayCopy;
-            case IList list when value.GetType().IsGenericType:
-                var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list)
-                {
-                    listCopy.Add(CopyValue(item, map));
-                }
-
-                return listCopy;
+                return CopyArray(array, map);
             case IDictionary dictionary when value.GetType().IsGenericType:
-                var dictionaryCopy = (IDictionary)CreateWithSameComparer(value);
-                foreach (DictionaryEntry entry in dictionary)
-                {
-                    dictionaryCopy.Add(CopyValue(entry.Key, map)!, CopyValue(entry.Value, map));
-                }
-
-                return dictionaryCopy;
-            case IEnumerable set when IsHashSet(value.GetType()):
-                var setCopy = CreateWithSameComparer(value);
-                var add = value.GetType().GetMethod(nameof(HashSet<object>.Add))!;
-                foreach (var item in set)
-                {
-                    add.Invoke(setCopy, [CopyValue(item, map)]);
-                }
-
-                return setCopy;
+                return CopyDictionary(dictionary, map);
+            case IEnumerable items when IsCopiedCollection(value.GetType()):
+                return CopyCollection(items, map);
             case not null when value.GetType().IsDefined(typeof(CopiedByValueAttribute), inherit: false):
                 return CopyPlainObject(value, map);
             default:
@@ -166,14 +142,92 @@ internal static class SubtreeCopier
         return copy;
     }
 
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var items = CopyItems(array, map);
+        var copy = Array.CreateInstance(array.GetType().GetElementType()!, items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            copy.SetValue(items[i], i);
+        }
+
+        return copy;
+    }
+
+    private static object CopyDictionary(IDictionary dictionary, Dictionary<object, object> map)
+    {
+        var copy = (IDictionary)CreateWithSameComparer(dictionary);
+        foreach (DictionaryEntry entry in dictionary)
+        {
+            if (entry.Key is not Delegate && entry.Value is not Delegate)
+            {
+                copy.Add(CopyValue(entry.Key, map)!, CopyValue(entry.Value, map));
+            }
+        }
+
+        return copy;
+    }
+
+    /// <summary>Lists, queues, stacks, linked lists and sets: the same items in the same order, with the same comparer.</summary>
+    private static object CopyCollection(IEnumerable collection, Dictionary<object, object> map)
+    {
+        var type = collection.GetType();
+        var items = CopyItems(collection, map);
+        var definition = type.GetGenericTypeDefinition();
+
+        // A stack lists its top first; pushing from the bottom rebuilds it as it was.
+        if (definition == typeof(Stack<>))
+        {
+            items.Reverse();
+        }
+
+        var adder = definition == typeof(Queue<>) ? "Enqueue"
+            : definition == typeof(Stack<>) ? "Push"
+            : definition == typeof(LinkedList<>) ? "AddLast"
+            : "Add";
+        var add = type.GetMethod(adder, [type.GetGenericArguments()[0]])!;
+        var copy = CreateWithSameComparer(collection);
+        foreach (var item in items)
+        {
+            add.Invoke(copy, [item]);
+        }
+
+        return copy;
+    }
+
+    // Run-time listeners inside a collection are left out, as they are in a field.
+    private static List<object?> CopyItems(IEnumerable items, Dictionary<object, object> map)
+    {
+        var copied = new List<object?>();
+        foreach (var item in items)
+        {
+            if (item is not Delegate)
+            {
+                copied.Add(CopyValue(item, map));
+            }
+        }
+
+        return copied;
+    }
+
+    private static bool IsCopiedCollection(Type type)
+    {
+        if (!type.IsGenericType)
+        {
+            return false;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        return typeof(IList).IsAssignableFrom(type) || definition == typeof(Queue<>) || definition == typeof(Stack<>)
+            || definition == typeof(LinkedList<>) || definition == typeof(HashSet<>) || definition == typeof(SortedSet<>);
+    }
+
     private static object CreateWithSameComparer(object collection)
     {
         var type = collection.GetType();
         var comparer = type.GetProperty("Comparer")?.GetValue(collection);
         return comparer is null ? Activator.CreateInstance(type)! : Activator.CreateInstance(type, comparer)!;
     }
-
-    private static bool IsHashSet(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>);
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {

@@ -1,10 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Logging;
 
 namespace Hybridarium.Engine.SceneGraph;
 
 /// <summary>
 /// Templates by path. A template is a detached subtree built by code once, on first load, and
-/// copied into the scene with <see cref="SceneObject.Instantiate"/>.
+/// copied into the scene with <see cref="SceneObject.Instantiate"/>. Main thread only: building a
+/// template touches rectangles, assets and texts, none of which take locks.
 /// </summary>
 public static class Templates
 {
@@ -13,6 +16,7 @@ public static class Templates
 
     public static void Register(string path, Func<SceneObject> builder)
     {
+        MainThread.Check("The template registry");
         Builders[path] = builder;
         Built.Remove(path);
     }
@@ -22,21 +26,37 @@ public static class Templates
     /// <summary>The template at <paramref name="path"/>, or null (logged) when none is registered.</summary>
     public static SceneObject? Load(string path)
     {
-        if (Built.TryGetValue(path, out var template))
+        if (TryLoad(path, out var template))
         {
             return template;
         }
 
+        Log.Warning($"Template '{path}' is not registered.");
+        return null;
+    }
+
+    /// <summary>The template at <paramref name="path"/>, without a word when none is registered: for callers with a message of their own.</summary>
+    public static bool TryLoad(string path, [NotNullWhen(true)] out SceneObject? template)
+    {
+        MainThread.Check("The template registry");
+        if (Built.TryGetValue(path, out template))
+        {
+            return true;
+        }
+
         if (!Builders.TryGetValue(path, out var builder))
         {
-            Log.Warning($"Template '{path}' is not registered.");
-            return null;
+            return false;
         }
 
         template = builder();
         Built[path] = template;
-        return template;
+        return true;
     }
+
+    /// <summary>The first component of kind T on the template's root; null, silently, when there is no such template or component.</summary>
+    public static T? TryLoad<T>(string path)
+        where T : class => TryLoad(path, out var template) ? template.GetComponent<T>() : null;
 
     /// <summary>The first component of kind T on the template's root, or null.</summary>
     public static T? Load<T>(string path)

@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 
 namespace Hybridarium.Raylib.Rendering;
 
-/// <summary>Draws one line of text glyph by glyph, advancing exactly as <see cref="RaylibFontMetrics"/> measures.</summary>
-internal sealed class TextRenderer(FontCache fonts)
+/// <summary>Draws one line of text glyph by glyph in its face, advancing exactly as <see cref="RaylibFontMetrics"/> measures.</summary>
+internal sealed class TextRenderer(FontCache regular, FontCache bold)
 {
     public void Draw(DrawText command, Vector2 offset)
     {
@@ -15,6 +15,7 @@ internal sealed class TextRenderer(FontCache fonts)
             return;
         }
 
+        var fonts = command.Bold ? bold : regular;
         fonts.Include(command.Text);
         var face = fonts.Face(command.FontSize);
         var size = face.DrawSize(command.FontSize);

@@ -29,19 +29,27 @@ internal sealed class FontCache : IDisposable
         _codepoints = codepoints;
     }
 
-    /// <summary>The bytes of the first .ttf in <paramref name="fontFolder"/> by name, or null (logged) when there is none.</summary>
-    public static byte[]? ReadFontFile(string fontFolder)
+    /// <summary>
+    /// The bytes of the regular and the bold face in <paramref name="fontFolder"/>: the bold one is the
+    /// .ttf with "Bold" in its name, the regular one the first other .ttf by name (the bold one when it
+    /// is the only one). Null (logged) when there is no font; no bold face means the regular one.
+    /// </summary>
+    public static (byte[]? Regular, byte[]? Bold) ReadFontFiles(string fontFolder)
     {
-        var file = Directory.Exists(fontFolder)
-            ? Directory.GetFiles(fontFolder, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault()
-            : null;
-        if (file is null)
+        var files = Directory.Exists(fontFolder)
+            ? Directory.GetFiles(fontFolder, "*.ttf").Order(StringComparer.Ordinal).ToArray()
+            : [];
+        if (files.Length == 0)
         {
             Log.Warning($"No font in '{fontFolder}'; text is drawn with the built-in font (ASCII only).");
-            return null;
+            return (null, null);
         }
 
-        return File.ReadAllBytes(file);
+        static bool IsBold(string file) => Path.GetFileNameWithoutExtension(file).Contains("Bold", StringComparison.OrdinalIgnoreCase);
+        var bold = files.FirstOrDefault(IsBold);
+        var regular = files.FirstOrDefault(f => !IsBold(f)) ?? bold!;
+        var regularBytes = File.ReadAllBytes(regular);
+        return (regularBytes, bold is null || bold == regular ? regularBytes : File.ReadAllBytes(bold));
     }
 
     /// <summary>The pixel size a requested size is rasterised at.</summary>

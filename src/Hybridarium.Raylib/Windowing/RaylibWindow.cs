@@ -38,6 +38,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly AutoResetEvent _wake = new(false);
     private readonly SpriteAtlas _atlas;
     private readonly FontCache _fonts;
+    private readonly FontCache _boldFonts;
     private readonly RaylibRenderer _renderer;
     private readonly ScreenShake _shake = new();
     private readonly FrameMeter _meter = new();
@@ -67,12 +68,13 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         var resources = Assets.Database.Root;
         var codepoints = new CodepointSet();
         byte[]? fontFile = null;
+        byte[]? boldFontFile = null;
         var preparation = new Thread(() =>
         {
             try
             {
                 codepoints.AddFolder(resources);
-                fontFile = FontCache.ReadFontFile(Path.Combine(resources, "Fonts"));
+                (fontFile, boldFontFile) = FontCache.ReadFontFiles(Path.Combine(resources, "Fonts"));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -106,9 +108,10 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
         preparation.Join();
         _fonts = new FontCache(fontFile, codepoints);
+        _boldFonts = new FontCache(boldFontFile, codepoints);
         _atlas = new SpriteAtlas(path => Assets.Database.FullPath(path + ".png"));
-        _renderer = new RaylibRenderer(new SpriteRenderer(_atlas), new TextRenderer(_fonts));
-        FontMetrics = new RaylibFontMetrics(_fonts);
+        _renderer = new RaylibRenderer(new SpriteRenderer(_atlas), new TextRenderer(_fonts, _boldFonts));
+        FontMetrics = new RaylibFontMetrics(_fonts, _boldFonts);
         Engine.Input.Input.Clipboard = () => GetClipboardText_() ?? string.Empty;
     }
 
@@ -123,7 +126,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         || (_options.CloseAfterFrames is { } frames && _framesPolled >= frames)
         || (_options.CloseAfterSeconds is { } seconds && _open.Elapsed.TotalSeconds >= seconds);
 
-    public bool IsMinimized => IsWindowMinimized();
+    // Hidden or minimized is the background; a window that merely lost the focus (Alt-Tab) is not.
+    public bool IsMinimized => IsWindowMinimized() || IsWindowHidden();
 
     public bool IsFocused => IsWindowFocused();
 
@@ -199,6 +203,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public void Present(DrawList drawList)
     {
         _fonts.NextFrame();
+        _boldFonts.NextFrame();
         BeginDrawing();
         ClearBackground(Background);
         _renderer.Draw(drawList, _shake.Offset());
@@ -213,7 +218,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         {
             Log.Information($"First frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start.");
         }
-        if (_fonts.FinishFrame())
+        // Both faces finish their frame, whichever asks for another.
+        if (_fonts.FinishFrame() | _boldFonts.FinishFrame())
         {
             Redraw.Request();
         }
@@ -270,6 +276,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
         _placementFile.Save(IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed with { Fullscreen = true } : CurrentPlacement(false));
         _fonts.Dispose();
+        _boldFonts.Dispose();
         _atlas.Dispose();
         CloseWindow();
         _wake.Dispose();

@@ -116,5 +116,25 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(["T.create", "T.enable", "T.start", "T.update", "T.late"], log.Calls);
     }
 
+    [Theory]
+    [InlineData("root")]
+    [InlineData("inner")]
+    public void Instantiating_a_component_copies_its_object_and_returns_the_copys_own_component(string which)
+    {
+        var source = which == "root" ? _holder : _inner.GetComponent<Holder>()!;
+        source.Count = 42;
+        var parent = new SceneObject("pool");
+        _host.Scene.Add(parent);
+
+        var copy = SceneObject.Instantiate(source, parent);
+
+        Assert.NotSame(source, copy);
+        Assert.Same(parent, copy.SceneObject.Parent);
+        Assert.Equal(source.Name, copy.Name);
+        Assert.Equal(42, copy.Count);
+        Assert.Same(copy, copy.SceneObject.GetComponent<Holder>());
+        Assert.Equal(source.SceneObject.ChildCount, copy.SceneObject.ChildCount);
+    }
+
     public void Dispose() => _host.Dispose();
 }

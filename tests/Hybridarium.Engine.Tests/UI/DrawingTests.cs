@@ -34,6 +34,37 @@ public sealed class DrawingTests
         Assert.Equal([Green, RawDrawer.Gray, Blue, Red], FillColors(ui));
     }
 
+    [Theory]
+    [InlineData("last to last", false)]
+    [InlineData("first to first", false)]
+    [InlineData("middle to its own index", false)]
+    [InlineData("overlay root to last", false)]
+    [InlineData("first to last", true)]
+    [InlineData("middle to first", true)]
+    public void Moving_a_sibling_redraws_only_when_the_order_changes(string move, bool redraws)
+    {
+        using var ui = new UiFixture();
+        var boxes = new[] { Red, Green, Blue }.Select(c => ui.AddBox($"{c}", new Vector2(100, 100), new Vector2(50, 50), color: c).SceneObject).ToArray();
+        var overlay = new SceneObject("overlay");
+        ui.Host.Scene.Add(overlay);
+        ui.Frame(2);
+        Assert.False(ui.Loop.LastFrameDrew);
+
+        switch (move)
+        {
+            case "last to last": boxes[2].SetAsLastSibling(); break;
+            case "first to first": boxes[0].SetAsFirstSibling(); break;
+            case "middle to its own index": boxes[1].SetSiblingIndex(1); break;
+            case "overlay root to last": overlay.SetAsLastSibling(); break;
+            case "first to last": boxes[0].SetAsLastSibling(); break;
+            default: boxes[1].SetAsFirstSibling(); break;
+        }
+
+        ui.Frame();
+
+        Assert.Equal(redraws, ui.Loop.LastFrameDrew);
+    }
+
     [Fact]
     public void World_rectangles_are_flipped_to_top_left_window_coordinates()
     {

@@ -148,4 +148,36 @@ public sealed class GeometryTests
         Assert.Equal(Vector2.One, rect.AnchorMax);
         Assert.Equal(new Vector2(300, 1720), rect.Size);
     }
+
+    [Theory]
+    [InlineData(10, 20, true)]
+    [InlineData(50, 40, true)]
+    [InlineData(109.99f, 69.99f, true)]
+    [InlineData(10, 69.99f, true)]
+    [InlineData(110, 40, false)]
+    [InlineData(50, 70, false)]
+    [InlineData(110, 70, false)]
+    [InlineData(9.99f, 40, false)]
+    [InlineData(50, 19.99f, false)]
+    public void A_rectangle_contains_its_left_and_bottom_edges_but_not_its_right_and_top(float x, float y, bool inside)
+    {
+        Assert.Equal(inside, new Rect(10, 20, 100, 50).Contains(new Vector2(x, y)));
+    }
+
+    [Fact]
+    public void Cells_counted_over_a_rectangle_from_the_points_it_contains_always_exist()
+    {
+        // Five columns of 20 over 100 wide: a point on the right edge would give column 5.
+        var area = new Rect(0, 0, 100, 60);
+        var columns = new HashSet<int>();
+        for (var x = 0f; x <= 100; x += 2.5f)
+        {
+            if (area.Contains(new Vector2(x, 30)))
+            {
+                columns.Add((int)((x - area.XMin) / 20));
+            }
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4], columns.Order());
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Input;
+using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.UI;
 
@@ -145,6 +146,58 @@ public sealed class InputFieldTests : IDisposable
         // The label starts at the field's left edge (200) and "abc" is 30 px wide at size 20.
         Assert.Equal(230, caret.Destination.X, 3);
         Assert.Equal(3, _field.CaretPosition);
+    }
+
+    [Theory]
+    [InlineData(new Key[0], 797, 797)]
+    [InlineData(new[] { Key.Home }, 1000, 200)]
+    [InlineData(new[] { Key.Home, Key.End }, 797, 797)]
+    [InlineData(new[] { Key.Left, Key.Left, Key.Left }, 797, 767)]
+    [InlineData(new[] { Key.Home, Key.Right, Key.Right }, 1000, 220)]
+    public void A_text_longer_than_the_field_is_clipped_to_it_and_scrolls_to_keep_the_caret_in_view(Key[] keys, float textEnd, float caretX)
+    {
+        // 10 px a character at size 20: eighty characters are 800 px in a 600 px field from x 200 to 800;
+        // the caret (3 px) stays inside, and the text moves no further than it must.
+        _ui.Click(_field);
+        _ui.Type(new string('w', 80));
+        foreach (var key in keys)
+        {
+            _ui.Host.PressKey(key);
+        }
+
+        var clip = Assert.Single(_ui.DrawnOf<PushClip>());
+        var line = Assert.Single(_ui.DrawnOf<DrawText>());
+        var caret = _ui.DrawnOf<DrawRectangle>().Single(r => r.Destination.Width == _field.CaretWidth);
+
+        Assert.Equal(new Rect(200, 1920 - 540, 600, 80), clip.Clip);
+        Assert.Equal(textEnd, line.Position.X + 800, 2);
+        Assert.Equal(caretX, caret.Destination.X, 2);
+    }
+
+    [Fact]
+    public void An_unfocused_long_text_shows_its_start()
+    {
+        _ui.Click(_field);
+        _ui.Type(new string('w', 80));
+        _ui.Click(new Vector2(50, 50));
+
+        Assert.Equal(200, Assert.Single(_ui.DrawnOf<DrawText>()).Position.X, 2);
+    }
+
+    [Fact]
+    public void While_the_event_system_is_off_the_focused_field_reads_no_keys()
+    {
+        _ui.Click(_field);
+        _ui.Type("ab");
+
+        _ui.Events.Enabled = false;
+        _ui.Type("cd");
+        _ui.Host.PressKey(Key.Backspace);
+        _ui.Events.Enabled = true;
+        _ui.Type("e");
+
+        Assert.Equal("abe", _field.Value);
+        Assert.True(_field.IsFocused);
     }
 
     private bool HasCaret() => _ui.DrawnOf<DrawRectangle>().Any(r => r.Destination.Width == _field.CaretWidth);

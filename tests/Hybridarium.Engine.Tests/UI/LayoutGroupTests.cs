@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
@@ -93,6 +94,77 @@ public sealed class LayoutGroupTests
         Assert.Equal(new Vector2(120, 24), column.SceneObject.GetChild(0).RectTransform.Size);
         Assert.Equal(new Vector2(120, 72), column.SceneObject.GetChild(1).RectTransform.Size);
         Assert.Equal(96, column.RectTransform.Size.Y);
+    }
+
+    [Theory]
+    [InlineData(new[] { "1", "12345" }, 50, 24)]
+    [InlineData(new[] { "12345", "1" }, 10, 24)]
+    [InlineData(new[] { "1", "two words" }, 90, 24)]
+    [InlineData(new[] { "one", "a\nlonger line" }, 110, 48)]
+    public void A_wrapping_label_fitted_to_its_text_grows_and_shrinks_with_the_text(string[] values, float width, float height)
+    {
+        using var ui = new UiFixture();
+        var label = ui.Add("label").AddComponent<Text>();
+        label.FontSize = 20;
+        label.Wrap = true;
+        var fitter = label.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+
+        foreach (var value in values)
+        {
+            label.Value = value;
+            ui.Frame();
+        }
+
+        // Fixed metrics: 10 px per character at size 20, line height 24.
+        Assert.Equal(new Vector2(width, height), label.RectTransform.Size);
+        Assert.Equal((int)(height / 24), label.GetLines(new FixedFontMetrics()).Lines.Count);
+    }
+
+    [Fact]
+    public void Nested_fitters_settle_in_the_frame_in_which_something_changed()
+    {
+        using var ui = new UiFixture();
+        var column = MakeGroup<VerticalLayoutGroup>(ui, new Vector2(10, 10), ChildAlignment.UpperLeft);
+        column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var row = ui.Add("row", column.SceneObject).AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 2;
+        var rowFitter = row.SceneObject.AddComponent<ContentSizeFitter>();
+        rowFitter.HorizontalFit = FitMode.PreferredSize;
+        rowFitter.VerticalFit = FitMode.PreferredSize;
+        var cells = AddChildren(ui, row.SceneObject, 2, new Vector2(30, 48));
+
+        ui.Frame();
+
+        // The column's padding is 30 at the top and 40 at the bottom.
+        Assert.Equal(new Vector2(62, 48), row.RectTransform.Size);
+        Assert.Equal(48 + 70, column.RectTransform.Size.Y);
+
+        cells[1].SizeDelta = new Vector2(30, 100);
+        ui.Frame();
+
+        Assert.Equal(new Vector2(62, 100), row.RectTransform.Size);
+        Assert.Equal(100 + 70, column.RectTransform.Size.Y);
+    }
+
+    [Fact]
+    public void A_fitted_column_of_wrapping_texts_has_its_final_height_after_the_first_frame()
+    {
+        using var ui = new UiFixture();
+        var column = MakeGroup<VerticalLayoutGroup>(ui, new Vector2(200, 10), ChildAlignment.UpperLeft);
+        column.Padding = default;
+        column.StretchAcross = true;
+        column.ControlChildSize = true;
+        column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var label = ui.Add("label", column.SceneObject).AddComponent<Text>();
+        label.FontSize = 20;
+        label.Value = "this one wraps twice over";
+
+        ui.Frame();
+
+        // Two lines at the column's 200 wide, not the three the label's first 100 would give.
+        Assert.Equal(48, column.RectTransform.Size.Y);
     }
 
     private static T MakeGroup<T>(UiFixture ui, Vector2 size, ChildAlignment alignment)

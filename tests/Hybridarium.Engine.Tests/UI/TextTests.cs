@@ -112,4 +112,23 @@ public sealed class TextTests
         Assert.Equal([[30f, 20f], [30f, fittedSize]], metrics.Prepared);
         Assert.NotEqual(20f, fittedSize);
     }
+
+    // Ten characters at size 20: 100 px in the regular face, 110 px in the bold one.
+    [Theory]
+    [InlineData(false, 100, 1)]
+    [InlineData(true, 110, 2)]
+    public void A_bold_text_is_measured_wrapped_and_drawn_in_the_bold_face(bool bold, float width, int lineCount)
+    {
+        using var ui = new UiFixture();
+        var label = ui.Add("title").AddComponent<Text>();
+        label.RectTransform.SizeDelta = new Vector2(100, 100);
+        label.FontSize = 20;
+        label.Value = "tenletters";
+        label.Bold = bold;
+        ui.Frame();
+
+        Assert.Equal(width, label.GetPreferredSize(ui.Window.FontMetrics).X, 3);
+        Assert.Equal(lineCount, label.GetLines(ui.Window.FontMetrics).Lines.Count);
+        Assert.All(ui.DrawnOf<DrawText>(), line => Assert.Equal(bold, line.Bold));
+    }
 }

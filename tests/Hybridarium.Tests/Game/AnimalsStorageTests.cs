@@ -88,6 +88,41 @@ public sealed class AnimalsStorageTests : StoreFixture
         Assert.Equal(expected, Stored(Key));
     }
 
+    [Fact]
+    public void Entries_follow_the_unlock_order_when_it_differs_from_the_catalogue()
+    {
+        var collection = new AnimalsCollection(Catalogue.NewAnimals("animal.dog.n", "animal.hen.n"));
+        var (hen, dog, cat, owl) = (collection[0], collection[1], collection[2], collection[3]);
+        collection.Unlock(owl, hen, hen);
+        collection.Unlock(cat, dog, hen);
+
+        AnimalsStorage.Save(collection);
+
+        var bytes = Stored(Key);
+        var owlAt = bytes.AsSpan().IndexOf("animal.owl.n"u8);
+        var catAt = bytes.AsSpan().IndexOf("animal.cat.n"u8);
+        Assert.InRange(owlAt, 0, catAt - 1);
+    }
+
+    [Fact]
+    public void The_save_is_one_line_of_strict_Base64()
+    {
+        // Enough animals for a text far longer than the 76 characters after which line-broken Base64 wraps.
+        var catalogue = new TestCatalogue();
+        var names = Enumerable.Range(0, 40).Select(i => $"animal.a{i}.name").ToArray();
+        foreach (var name in names)
+        {
+            catalogue.Add(name);
+        }
+
+        AnimalsStorage.Save(new AnimalsCollection(catalogue.NewAnimals(names)));
+
+        var text = Store.GetString(Key);
+        Assert.True(text.Length > 600);
+        Assert.Matches("^[A-Za-z0-9+/]*={0,2}$", text);
+        Assert.Equal(0, text.Length % 4);
+    }
+
     [Theory]
     [InlineData(127, new byte[] { 0x7F })]
     [InlineData(128, new byte[] { 0x80, 0x01 })]

@@ -78,6 +78,23 @@ public sealed class ChallengesStorageTests : StoreFixture
         Assert.All(loaded, c => Assert.False(c.HasResult));
     }
 
+    [Fact]
+    public void The_save_is_one_line_of_strict_Base64()
+    {
+        // Twelve bytes a record: twenty records are far more than the 57 bytes of one wrapped line.
+        var challenges = Enumerable.Range(0, 20).Select(i => new Challenge(new TaskSo(i, 1, null, []))).ToArray();
+        foreach (var challenge in challenges)
+        {
+            challenge.SetResult(TimeSpan.FromSeconds(challenge.Index + 1));
+        }
+
+        ChallengesStorage.Save(challenges);
+
+        var text = Store.GetString(Key);
+        Assert.True(text.Length > 300);
+        Assert.Matches("^[A-Za-z0-9+/]*={0,2}$", text);
+    }
+
     // Level 1 index 0 (id 65536), level 1 index 1, level 2 index 3.
     private static Challenge[] Challenges() =>
         [.. new[] { (0, 1), (1, 1), (3, 2) }.Select(t => new Challenge(new TaskSo(t.Item1, t.Item2, null, [])))];

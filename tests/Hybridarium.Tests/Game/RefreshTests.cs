@@ -79,4 +79,26 @@ public sealed class RefreshTests : IDisposable
     }
 
     private static string[] Names(IReadOnlyList<Animal> animals) => [.. animals.Select(a => a.NameId)];
+
+    [Fact]
+    public void Every_refresh_carries_only_its_own_frames_changes_and_the_lists_it_handed_out_are_emptied()
+    {
+        var handed = new List<IReadOnlyList<Animal>>();
+        _collection.Refresh += (shown, hidden) => handed.AddRange([shown, hidden]);
+
+        // Three refreshes in a row: the collection takes turns with two pairs of lists.
+        _collection.SetVisibility(_collection[0], false);
+        _host.RunFrames(1);
+        _collection.SetVisibility(_collection[1], false);
+        _host.RunFrames(1);
+        _collection.SetVisibility(_collection[2], false);
+        _host.RunFrames(1);
+        _collection.SetVisibility(_collection[0], true);
+        _host.RunFrames(1);
+
+        Assert.Equal(
+            [([], ["a"]), ([], ["b"]), ([], ["c"]), (["a"], [])],
+            _refreshes.Select(r => (r.Shown, r.Hidden)));
+        Assert.All(handed, list => Assert.Empty(list));
+    }
 }

@@ -92,6 +92,42 @@ public sealed class UnlockTests : IDisposable
         Assert.Equal("animal.cat.name", _collection[2].NameId);
     }
 
+    [Fact]
+    public void Unlocked_lists_new_animals_in_unlock_order_not_catalogue_order()
+    {
+        var (dog, hen, cat, pup) = (_collection[0], _collection[1], _collection[2], _collection[3]);
+
+        _collection.Unlock(pup, dog, hen);
+        _collection.Unlock(cat, dog, hen);
+
+        Assert.Equal([dog, hen, pup, cat], _collection.Unlocked);
+        Assert.Empty(_collection.Locked);
+    }
+
+    [Fact]
+    public void An_unlock_updates_lists_and_hints_before_the_toast_hears_of_it_and_the_toast_before_analytics()
+    {
+        Core.GameMode = GameMode.Game;
+        var cat = _collection[2];
+        Assert.Contains(AnimalsCollection.Kins, k => k.Child == cat);
+        var steps = new List<string>();
+        _collection.AnimalUnlocked += (_, _, child) => steps.Add(
+            $"toast: owned {_collection.Unlocked.Contains(child)}, locked {_collection.Locked.Contains(child)}, hinted {AnimalsCollection.Kins.Any(k => k.Child == child)}");
+        void Analytics(string child, string father, string mother, int count, float time) => steps.Add($"analytics: {child}");
+        AnimalsCollection.NewAnimal += Analytics;
+
+        try
+        {
+            _collection.Unlock(cat, _collection[0], _collection[1]);
+        }
+        finally
+        {
+            AnimalsCollection.NewAnimal -= Analytics;
+        }
+
+        Assert.Equal(["toast: owned True, locked False, hinted False", "analytics: cat"], steps);
+    }
+
     private void OnNewAnimal(string child, string father, string mother, int count, float time) =>
         _newAnimals.Add((child, father, mother, count, time));
 }

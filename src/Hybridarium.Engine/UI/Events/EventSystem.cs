@@ -217,10 +217,12 @@ public sealed class EventSystem : Component
             }
         }
 
+        // What is drawn on top is hit first, whenever its hit test was switched on.
+        found.Sort(static (a, b) => DrawingOrder.Compare(a.SceneObject, b.SceneObject));
         return found;
     }
 
-    // The raycaster switched on last is on top.
+    // The raycaster drawn last is on top.
     private static SceneObject? Raycast(List<GraphicRaycaster> raycasters, Vector2 position)
     {
         for (var i = raycasters.Count - 1; i >= 0; i--)

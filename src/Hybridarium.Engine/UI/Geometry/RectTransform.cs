@@ -14,8 +14,8 @@ namespace Hybridarium.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    // Bumped by every change of any rectangle or parent; a cache stamped with an older value is stale.
-    private static long _version;
+    // Counts every change of any rectangle or parent, for the layout pass to see whether it moved anything.
+    private static long _changes;
 
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -24,8 +24,10 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100, 100);
     private Vector2 _localScale = Vector2.One;
 
+    // A change invalidates the caches of its own subtree only: whatever depends on a rectangle lies
+    // below it. An invalid rectangle therefore never has a valid one below it.
     [NotCopied]
-    private long _cacheVersion = -1;
+    private bool _cacheValid;
     [NotCopied]
     private int _cacheScreenWidth;
     [NotCopied]
@@ -76,6 +78,12 @@ public sealed class RectTransform : Component
     }
 
     public RectTransform? ParentRect => SceneObject.Parent?.RectTransform;
+
+    /// <summary>Grows with every change of any rectangle; the layout pass compares it to see whether it moved anything.</summary>
+    internal static long ChangeCount => _changes;
+
+    /// <summary>How often any rectangle has worked out its cached values; what a change costs.</summary>
+    internal static long CacheFills { get; private set; }
 
     /// <summary>The object's size in its own (local) units.</summary>
     public Vector2 Size => Rect.Size;
@@ -157,7 +165,8 @@ public sealed class RectTransform : Component
 
     internal void MarkDirty()
     {
-        _version++;
+        _changes++;
+        Invalidate();
         Redraw.Request();
     }
 
@@ -166,7 +175,7 @@ public sealed class RectTransform : Component
 
     private void EnsureCache()
     {
-        if (_cacheVersion == _version && _cacheScreenWidth == Screen.Width && _cacheScreenHeight == Screen.Height)
+        if (_cacheValid && _cacheScreenWidth == Screen.Width && _cacheScreenHeight == Screen.Height)
         {
             return;
         }
@@ -182,9 +191,25 @@ public sealed class RectTransform : Component
         _cachedWorldScale = (parent?.WorldScale ?? Vector2.One) * _localScale;
         _cachedWorldPosition = parent is null ? _cachedLocalPosition : parent.LocalToWorld(_cachedLocalPosition);
 
-        _cacheVersion = _version;
+        _cacheValid = true;
+        CacheFills++;
         _cacheScreenWidth = Screen.Width;
         _cacheScreenHeight = Screen.Height;
+    }
+
+    private void Invalidate()
+    {
+        if (!_cacheValid)
+        {
+            return;
+        }
+
+        _cacheValid = false;
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].RectTransform.Invalidate();
+        }
     }
 
     private void Set(ref Vector2 field, Vector2 value)

@@ -2,7 +2,7 @@ using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
 
-/// <summary>Sizes its object to the preferred size of its layout group or text, per axis, keeping the anchors.</summary>
+/// <summary>Sizes its object to the preferred size of its layout group or text (or its <see cref="LayoutElement"/>), per axis, keeping the anchors.</summary>
 public sealed class ContentSizeFitter : Component, ISelfLayoutController
 {
     public FitMode HorizontalFit { get; set; }
@@ -11,33 +11,20 @@ public sealed class ContentSizeFitter : Component, ISelfLayoutController
 
     public void ApplyLayout()
     {
-        ILayoutElement? element = null;
-        foreach (var component in SceneObject.Components)
-        {
-            if (component is ILayoutElement candidate && component.IsActiveAndEnabled)
-            {
-                element = candidate;
-                break;
-            }
-        }
-
-        if (element is null)
+        if (!LayoutSizes.HasSizes(RectTransform))
         {
             return;
         }
 
-        var preferred = element.GetPreferredSize(UiLayout.Metrics);
-        var size = RectTransform.Size;
+        // The width first: a wrapping text's height depends on the width it ends up with.
         if (HorizontalFit == FitMode.PreferredSize)
         {
-            size.X = preferred.X;
+            RectTransform.SetWidth(LayoutSizes.Preferred(RectTransform, UiLayout.Metrics).X);
         }
 
         if (VerticalFit == FitMode.PreferredSize)
         {
-            size.Y = preferred.Y;
+            RectTransform.SetHeight(LayoutSizes.Preferred(RectTransform, UiLayout.Metrics).Y);
         }
-
-        RectTransform.SetSize(size);
     }
 }

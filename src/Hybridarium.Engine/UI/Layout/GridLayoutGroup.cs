@@ -4,8 +4,9 @@ using Hybridarium.Engine.Rendering;
 namespace Hybridarium.Engine.UI;
 
 /// <summary>
-/// Children in cells of <see cref="CellSize"/>, filled row by row from the top-left. The number
-/// of columns is <see cref="ColumnCount"/>, or as many as fit the inner width when it is 0.
+/// Children in cells of <see cref="CellSize"/>, filled row by row from <see cref="StartCorner"/>.
+/// The number of columns is <see cref="ColumnCount"/>; or, with <see cref="RowCount"/>, as many as
+/// that many rows need; or as many as fit the inner width when both are 0.
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
@@ -16,6 +17,12 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>A fixed number of columns; 0 fits as many as the width allows (at least one).</summary>
     public int ColumnCount { get; set; }
 
+    /// <summary>A fixed number of rows (when <see cref="ColumnCount"/> is 0); 0 lets the width decide.</summary>
+    public int RowCount { get; set; }
+
+    /// <summary>The corner of the first cell; rows run away from it across, then away from it down or up.</summary>
+    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+
     public override void ApplyLayout()
     {
         var children = ActiveChildren();
@@ -24,9 +31,14 @@ public sealed class GridLayoutGroup : LayoutGroup
         var block = BlockSize(columns, rows, children.Count);
         var factor = AlignmentFactor();
         var start = (InnerSize() - block) * factor;
+        var usedColumns = rows <= 1 ? Math.Min(columns, children.Count) : columns;
+        var fromRight = StartCorner is GridCorner.UpperRight or GridCorner.LowerRight;
+        var fromBottom = StartCorner is GridCorner.LowerLeft or GridCorner.LowerRight;
         for (var i = 0; i < children.Count; i++)
         {
-            var cell = new Vector2(i % columns, i / columns);
+            var column = i % columns;
+            var row = i / columns;
+            var cell = new Vector2(fromRight ? usedColumns - 1 - column : column, fromBottom ? rows - 1 - row : row);
             Place(children[i], start + (cell * (CellSize + Spacing)), CellSize);
         }
     }
@@ -43,6 +55,11 @@ public sealed class GridLayoutGroup : LayoutGroup
         if (ColumnCount > 0)
         {
             return ColumnCount;
+        }
+
+        if (RowCount > 0)
+        {
+            return Math.Max(1, (count + RowCount - 1) / RowCount);
         }
 
         var step = CellSize.X + Spacing.X;

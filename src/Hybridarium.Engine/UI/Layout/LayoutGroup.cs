@@ -21,13 +21,13 @@ public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
 
     public abstract Vector2 GetPreferredSize(IFontMetrics metrics);
 
-    /// <summary>The children that take part: active ones, in sibling order. The list is reused by the next call.</summary>
+    /// <summary>The children that take part: active ones that do not ignore layout, in sibling order. The list is reused by the next call.</summary>
     protected List<RectTransform> ActiveChildren()
     {
         _children.Clear();
         foreach (var child in SceneObject.Children)
         {
-            if (child.ActiveSelf)
+            if (child.ActiveSelf && !LayoutSizes.IsIgnored(child.RectTransform))
             {
                 _children.Add(child.RectTransform);
             }
@@ -61,16 +61,5 @@ public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
             -(Padding.Top + fromTopLeft.Y) - ((1 - pivot.Y) * size.Y));
     }
 
-    protected static Vector2 PreferredSizeOf(RectTransform child, IFontMetrics metrics)
-    {
-        foreach (var component in child.SceneObject.Components)
-        {
-            if (component is ILayoutElement element && component.IsActiveAndEnabled)
-            {
-                return element.GetPreferredSize(metrics);
-            }
-        }
-
-        return child.Rect.Size;
-    }
+    protected static Vector2 PreferredSizeOf(RectTransform child, IFontMetrics metrics) => LayoutSizes.Preferred(child, metrics);
 }

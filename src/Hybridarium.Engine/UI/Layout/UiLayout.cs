@@ -6,10 +6,16 @@ namespace Hybridarium.Engine.UI;
 /// <summary>
 /// The layout pass of a frame, parents before children: on each object first the controllers
 /// that size the object itself (canvas, content fitter), then those that place its children
-/// (layout groups); after the whole tree, the late controllers (scroll views).
+/// (layout groups); after the whole tree, the late controllers (scroll views). A pass that moved or
+/// resized a rectangle runs again, so a fitter that measures what an inner fitter or group has just
+/// set reads final sizes, and layout settles within the frame in which something changed.
 /// </summary>
 public static class UiLayout
 {
+    // Enough for every nesting the screens have; a layout that still moves after that many rounds
+    // goes on settling next frame instead of stalling this one.
+    private const int MaxPasses = 8;
+
     private static readonly List<ILayoutController> Late = [];
     private static readonly List<ILayoutController> Placing = [];
     private static readonly List<float> FontSizes = [];
@@ -32,6 +38,19 @@ public static class UiLayout
         }
 
         PrepareFonts(scene);
+        for (var pass = 0; pass < MaxPasses; pass++)
+        {
+            var changes = RectTransform.ChangeCount;
+            RunPass(scene);
+            if (RectTransform.ChangeCount == changes)
+            {
+                break;
+            }
+        }
+    }
+
+    private static void RunPass(Scene scene)
+    {
         Late.Clear();
         Placing.Clear();
         SceneObject? current = null;

@@ -11,7 +11,9 @@ namespace Hybridarium.Engine.UI;
 /// A one-line text field. A click gives it the focus, a press elsewhere takes it away. While
 /// focused it takes typed characters, Backspace, Delete, Left, Right, Home, End and Ctrl+V paste,
 /// shows a caret that blinks on the engine clock, and raises <see cref="OnValueChanged"/> after
-/// every edit. Its text shows in <see cref="TextComponent"/>, the <see cref="Placeholder"/> while empty.
+/// every edit. Its text shows in <see cref="TextComponent"/>, the <see cref="Placeholder"/> while empty;
+/// a text longer than the field is clipped to it and scrolls so that the caret stays in view.
+/// While no event system is switched on (an advertisement covers the game) it reads no keys.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawable
 {
@@ -32,6 +34,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
     private long _pressedInFrame = -1;
     [NotCopied]
     private long _focusedInFrame = -1;
+    [NotCopied]
+    private float _scroll;
 
     public UiEvent<string> OnValueChanged { get; private set; } = new();
 
@@ -98,18 +102,29 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
 
     public void Draw(UiDrawContext context)
     {
-        if (!_isFocused || !_caretShown || TextComponent is not { } text || !text.IsActiveAndEnabled)
+        if (TextComponent is not { } text || !text.IsActiveAndEnabled)
         {
             return;
         }
 
         var lines = text.GetLines(context.Metrics);
         var area = text.RectTransform.WorldRect;
-        var prefix = _value[.._caret];
-        var x = area.X + text.FirstLineStart(context.Metrics) + context.Metrics.MeasureWidth(prefix, lines.PixelFontSize);
+        var caretWidth = CaretWidth * RectTransform.WorldScale.X;
+        var face = text.FaceOf(context.Metrics);
+        var caretAt = face.MeasureWidth(_value[.._caret], lines.PixelFontSize);
+        ScrollToShow(caretAt, face.MeasureWidth(_value, lines.PixelFontSize), MathF.Max(0, area.Width - caretWidth));
+
+        // The text is drawn after the field (it is a child): this is its scroll for this frame.
+        text.ScrollPixels = _scroll;
+        if (!_isFocused || !_caretShown)
+        {
+            return;
+        }
+
+        var x = area.X + text.FirstLineStart(context.Metrics) + caretAt;
         var height = lines.PixelLineHeight;
         var bottom = area.Y + ((area.Height - height) / 2);
-        var caret = new Rect(x, bottom, CaretWidth * RectTransform.WorldScale.X, height);
+        var caret = new Rect(x, bottom, caretWidth, height);
         context.DrawList.Add(new DrawRectangle(WindowSpace.FromWorld(caret), context.Fade(CaretColor)));
     }
 
@@ -127,7 +142,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
 
     protected internal override void OnUpdate()
     {
-        if (!_isFocused)
+        // Keys pressed while the game's input is off belong to whatever covers the game.
+        if (!_isFocused || EventSystem.Current is not { IsActiveAndEnabled: true })
         {
             return;
         }
@@ -238,6 +254,20 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
         OnValueChanged.Invoke(_value);
     }
 
+    // Scrolls just enough that the caret (at caretAt pixels into the text) is inside the view; from the
+    // start while unfocused, and never past the text's end.
+    private void ScrollToShow(float caretAt, float textWidth, float view)
+    {
+        if (!_isFocused || textWidth <= view)
+        {
+            _scroll = 0;
+            return;
+        }
+
+        _scroll = Math.Clamp(_scroll, caretAt - view, caretAt);
+        _scroll = Math.Clamp(_scroll, 0, textWidth - view);
+    }
+
     private string Limit(string value) =>
         CharacterLimit > 0 ? TextEditing.FirstElements(value, CharacterLimit) : value;
 
@@ -253,6 +283,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IContextDrawa
         if (TextComponent is not null && !TextComponent.IsDestroyed)
         {
             TextComponent.Wrap = false;
+            TextComponent.ClipToRect = true;
             TextComponent.Value = _value;
         }
 

@@ -11,7 +11,7 @@ namespace Hybridarium.Engine.UI;
 /// <see cref="MinSize"/> and <see cref="MaxSize"/> at which it fits the rectangle. Sizes are in
 /// local units; labels are not hit-test targets unless asked.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed class Text : Graphic, ILayoutElement, IClipper
 {
     private string _value = string.Empty;
     private float _fontSize = 40;
@@ -22,6 +22,12 @@ public sealed class Text : Graphic, ILayoutElement
     private float _minSize = 10;
     private float _maxSize = 40;
     private float _lineSpacing = 1;
+    private bool _clipToRect;
+    private bool _bold;
+
+    // Set by an input field while it draws, so the caret of a long line stays in view.
+    [NotCopied]
+    private float _scrollPixels;
 
     [NotCopied]
     private (string Value, float Size, float Width, float Height, bool Wrap, bool BestFit, float Min, float Max, float Spacing, IFontMetrics Metrics)? _layoutKey;
@@ -92,9 +98,35 @@ public sealed class Text : Graphic, ILayoutElement
         set => SetVisible(ref _lineSpacing, value);
     }
 
+    /// <summary>Drawn and measured in the bold face (titles, headings).</summary>
+    public bool Bold
+    {
+        get => _bold;
+        set => SetVisible(ref _bold, value);
+    }
+
+    /// <summary>Draws only inside its own rectangle; a line wider than the rectangle starts at its left edge.</summary>
+    public bool ClipToRect
+    {
+        get => _clipToRect;
+        set => SetVisible(ref _clipToRect, value);
+    }
+
+    public bool IsClipping => _clipToRect && IsActiveAndEnabled;
+
+    public Rect WorldClipRect => RectTransform.WorldRect;
+
+    /// <summary>World pixels a clipped line wider than the rectangle is moved to the left.</summary>
+    internal float ScrollPixels
+    {
+        get => _scrollPixels;
+        set => _scrollPixels = value;
+    }
+
     /// <summary>The lines as they are drawn now, at the pixel size of the current canvas scale.</summary>
     public TextLines GetLines(IFontMetrics metrics)
     {
+        metrics = FaceOf(metrics);
         var scale = PixelScale;
         var area = RectTransform.Rect.Size * scale;
         var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, metrics);
@@ -108,12 +140,21 @@ public sealed class Text : Graphic, ILayoutElement
         return _layout;
     }
 
-    /// <summary>The size the text wants: its widest line and all its lines, wrapped at the current width.</summary>
+    /// <summary>
+    /// The size the text wants: as wide as its widest line unwrapped (so a label that is fitted to
+    /// its text grows again when the text grows), as high as its lines wrapped at the current width.
+    /// </summary>
     public Vector2 GetPreferredSize(IFontMetrics metrics)
     {
         var scale = PixelScale;
         var lines = GetLines(metrics);
-        var width = lines.Lines.Count == 0 ? 0 : lines.Lines.Max(l => metrics.MeasureWidth(l, lines.PixelFontSize));
+        metrics = FaceOf(metrics);
+        var width = 0f;
+        foreach (var line in TextLayout.Break(_value, lines.PixelFontSize, float.PositiveInfinity, metrics, wrap: false))
+        {
+            width = MathF.Max(width, metrics.MeasureWidth(line, lines.PixelFontSize));
+        }
+
         return new Vector2(width, lines.PixelHeight) / scale;
     }
 
@@ -132,15 +173,15 @@ public sealed class Text : Graphic, ILayoutElement
         }
 
         var lines = GetLines(context.Metrics);
+        var face = FaceOf(context.Metrics);
         var slack = world.Height - lines.PixelHeight;
         var top = world.YMax - (slack * VerticalFactor);
         for (var i = 0; i < lines.Lines.Count; i++)
         {
             var line = lines.Lines[i];
-            var width = context.Metrics.MeasureWidth(line, lines.PixelFontSize);
-            var x = world.X + ((world.Width - width) * HorizontalFactor);
+            var x = world.X + LineStart(face.MeasureWidth(line, lines.PixelFontSize), world.Width);
             var lineTop = top - (i * lines.PixelLineHeight);
-            context.DrawList.Add(new DrawText(line, WindowSpace.FromWorld(new Vector2(x, lineTop)), lines.PixelFontSize, color));
+            context.DrawList.Add(new DrawText(line, WindowSpace.FromWorld(new Vector2(x, lineTop)), lines.PixelFontSize, color, _bold));
         }
     }
 
@@ -152,9 +193,15 @@ public sealed class Text : Graphic, ILayoutElement
     {
         var lines = GetLines(metrics);
         var line = lines.Lines.Count > 0 ? lines.Lines[0] : string.Empty;
-        var width = metrics.MeasureWidth(line, lines.PixelFontSize);
-        return (RectTransform.WorldRect.Width - width) * HorizontalFactor;
+        return LineStart(FaceOf(metrics).MeasureWidth(line, lines.PixelFontSize), RectTransform.WorldRect.Width);
     }
+
+    /// <summary>The metrics of the face this text is drawn in.</summary>
+    internal IFontMetrics FaceOf(IFontMetrics metrics) => _bold ? metrics.Bold : metrics;
+
+    // A clipped line that does not fit is left-aligned and scrolled; any other line follows the alignment.
+    private float LineStart(float lineWidth, float areaWidth) =>
+        _clipToRect && lineWidth > areaWidth ? -_scrollPixels : (areaWidth - lineWidth) * HorizontalFactor;
 
     private float PixelScale => RectTransform.WorldScale.Y is > 0 and var s ? s : 1;
 
