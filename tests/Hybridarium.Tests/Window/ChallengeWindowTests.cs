@@ -17,8 +17,7 @@ public sealed class ChallengeWindowTests : IDisposable
     private const string ChallengesBlue = "#73B8D8";
     private const string ActiveLevel = "#73B8D8";
     private const string Dimmed = "#7B6242";
-    private const string Trophy = "#FFB02E";
-    private const string BadgeWhite = "#FFFFFF";
+    private const string CardPaper = "#FFF6E5";
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
 
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-challenge-window-").FullName;
@@ -42,8 +41,9 @@ public sealed class ChallengeWindowTests : IDisposable
         Assert.True(await Poll.Until(() => Shows(s => s.IsNear(40, 160, ActiveLevel, 24)), Generous), $"No challenge list: {Describe(40, 160)}\n{game.Output}");
 
         await Click(display, window, 270, 402);
-        var card = await Poll.Until(() => Shows(s => s.IsNear(20, 600, Dimmed, 24) && s.IsNear(370, 497, BadgeWhite, 24)), Generous);
-        Assert.True(card, $"No task card: {Describe(20, 600)}, {Describe(370, 497)}\n{game.Output}");
+        var card = await Poll.Until(() => Shows(s => s.IsNear(20, 600, Dimmed, 24) && s.IsNear(60, 560, CardPaper, 16)), Generous);
+        Assert.True(card, $"No task card: {Describe(20, 600)}, {Describe(60, 560)}\n{game.Output}");
+        var taskCard = Screenshot.TryRead(FramePath)!;
 
         await Click(display, window, 368, 716);
         Assert.True(await Poll.Until(() => Shows(s => !s.IsNear(20, 600, Dimmed, 24)), Generous), $"The task card stayed: {Describe(20, 600)}\n{game.Output}");
@@ -51,8 +51,9 @@ public sealed class ChallengeWindowTests : IDisposable
         await display.XDoTool("sleep", "0.5");
         await Click(display, window, mother.X, mother.Y);
 
-        var result = await Poll.Until(() => Shows(s => s.IsNear(370, 497, Trophy, 32) && s.IsNear(20, 600, Dimmed, 24)), Generous);
-        Assert.True(result, $"No result card after breeding: {Describe(370, 497)}\n{game.Output}");
+        // The result card: the card again, its badge beside the picture no longer the task's.
+        var result = await Poll.Until(() => Shows(s => s.IsNear(20, 600, Dimmed, 24) && s.IsNear(60, 560, CardPaper, 16) && s.CountChanged(taskCard, 345, 470, 56, 56) > 200), Generous);
+        Assert.True(result, $"No result card after breeding: {Describe(20, 600)}, {Describe(370, 497)}\n{game.Output}");
         var kept = await Poll.Until(() => BestTimes() is { Length: 12 }, Generous);
         Assert.True(kept, $"The best time was not stored.\n{game.Output}");
         var stored = BestTimes()!;
