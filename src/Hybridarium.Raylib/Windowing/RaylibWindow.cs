@@ -279,6 +279,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _boldFonts.Dispose();
         _atlas.Dispose();
         CloseWindow();
+        DisplayProbe.Release();
         _wake.Dispose();
     }
 

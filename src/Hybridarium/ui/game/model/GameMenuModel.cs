@@ -5,9 +5,12 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Base;
-using Hybridarium.UI.Help;
-using Hybridarium.UI.HintChallenge;
+using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Game.View;
+using Hybridarium.UI.Help;
+using Hybridarium.UI.Hint;
+using Hybridarium.UI.HintChallenge;
+using Hybridarium.UI.Info;
 
 namespace Hybridarium.UI.Game.Model;
 
@@ -98,9 +101,13 @@ public sealed class GameMenuModel
             {
                 HintChallengeScreen.Open();
             }
+            else if (_animals.Locked.Count > 0)
+            {
+                HintScreen.Open(_animals);
+            }
             else
             {
-                OpenScreenToCome(_animals.Locked.Count > 0 ? "HintScreen" : "CongratulationScreen");
+                CongratulationScreen.Open();
             }
         }
     }
@@ -157,7 +164,7 @@ public sealed class GameMenuModel
 
         if (_helpScreenRect.Contains(screenPoint))
         {
-            OpenScreenToCome("InfoScreen");
+            InfoScreen.Open(animal, _animals);
         }
         else if (!handled)
         {

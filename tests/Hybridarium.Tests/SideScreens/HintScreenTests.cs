@@ -5,7 +5,7 @@ using Hybridarium.Localization;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Hint;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class HintScreenTests : IDisposable
 {
@@ -15,26 +15,27 @@ public sealed class HintScreenTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    public static TheoryData<string[], string, string?, string?, string> Hints() => new()
+    public static TheoryData<string, string?, string?, string> Hints() => new()
     {
         // Gene hint with a fixed father: the father's picture, the mother asked for.
-        { [], "animal.duck.name", " + ?", "Icons/chicken", "Duck: the father is or carries “Chicken”. Which mother fits?" },
+        { "animal.duck.name", " + ?", "Icons/chicken", "Duck: “Chicken” goes on the father's side. Which mother fits?" },
 
         // Gene hint by a father gene: the gene's name, no picture.
-        { [], "animal.turtle.name", "Scales + ?", null, "Turtle: the father is or carries “Scales”. Which mother fits?" },
+        { "animal.turtle.name", "Scales + ?", null, "Turtle: “Scales” goes on the father's side. Which mother fits?" },
 
         // Father hint: the mother's gene given away, the father asked for.
-        { [], "animal.bee.name", "? + Colony", null, "Bee: the mother carries “Colony”. Which father fits?" },
+        { "animal.bee.name", "? + Colony", null, "Bee: the mother carries “Colony”. Which father fits?" },
 
         // No formula at all, only the animal named.
-        { ["animal.beetle.name"], "animal.hedgehog.name", null, null, "Hedgehog: still undiscovered. Keep experimenting!" },
+        { "animal.unicorn.name", null, null, "Unicorn: still undiscovered. Keep experimenting!" },
     };
 
     [Theory]
     [MemberData(nameof(Hints))]
-    public void Each_kind_of_hint_shows_its_formula_pictures_and_message(string[] discovered, string child, string? formula, string? fatherPicture, string message)
+    public void Each_kind_of_hint_shows_its_formula_pictures_and_message(string child, string? formula, string? fatherPicture, string message)
     {
-        StartGame(discovered);
+        StartGame();
+        DiscoverUntilHinted(child);
 
         var screen = OpenHintFor(child);
 
@@ -59,9 +60,8 @@ public sealed class HintScreenTests : IDisposable
     [Fact]
     public void An_earned_reward_shows_the_whole_recipe_in_place_of_the_hint()
     {
-        StartGame([]);
-        var screen = HintScreen.Open(_animals!)!;
-        _game.Host.RunFrame();
+        StartGame();
+        var screen = TapHintButton();
         var kin = ExpectedKin(screen);
 
         WatchAd(reward: true);
@@ -78,9 +78,8 @@ public sealed class HintScreenTests : IDisposable
     [Fact]
     public void A_skipped_advertisement_leaves_the_hint_as_it_was_and_the_button_is_gone()
     {
-        StartGame([]);
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
+        StartGame();
+        TapHintButton();
         var message = Text("Message");
 
         WatchAd(reward: false);
@@ -94,11 +93,10 @@ public sealed class HintScreenTests : IDisposable
     [Fact]
     public void Without_a_ready_advertisement_the_button_and_its_space_are_hidden()
     {
-        StartGame([]);
+        StartGame();
         _game.Ads.RewardedReady = false;
 
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
+        TapHintButton();
 
         Assert.False(Element("AdsButton").ActiveInHierarchy);
         Assert.False(Element("AdsSpace").ActiveInHierarchy);
@@ -108,9 +106,8 @@ public sealed class HintScreenTests : IDisposable
     [Fact]
     public void Back_is_ignored_for_a_second_after_the_advertisement_and_then_closes()
     {
-        StartGame([]);
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
+        StartGame();
+        TapHintButton();
         WatchAd(reward: true);
 
         _game.Host.PressBack();
@@ -124,7 +121,7 @@ public sealed class HintScreenTests : IDisposable
     [Fact]
     public void With_nothing_to_hint_at_the_screen_says_so_kindly()
     {
-        StartGame([]);
+        StartGame();
         HintScreen.Open(new AnimalsCollection([]));
         _game.Host.RunFrame();
 
@@ -138,7 +135,7 @@ public sealed class HintScreenTests : IDisposable
     [Fact]
     public void The_link_opens_the_hinted_animals_article()
     {
-        StartGame([]);
+        StartGame();
         var screen = OpenHintFor("animal.duck.name");
 
         _game.Click(Element("LinkButton").GetComponent<Button>()!);
@@ -152,30 +149,41 @@ public sealed class HintScreenTests : IDisposable
     private static AnimalsKin ExpectedKin(HintScreen screen) =>
         AnimalsCollection.Kins.Single(k => k.Child == screen.Model.HintAnimal);
 
-    private void StartGame(string[] discovered)
+    private void StartGame()
     {
-        _animals = Core.StartGame();
-        foreach (var nameId in discovered)
+        _game.Player.Play();
+        _animals = _game.Player.Animals;
+    }
+
+    // The game menu's hint button, as the player taps it.
+    private HintScreen TapHintButton()
+    {
+        _game.Host.Click(_game.Player.Screen.SceneObject.Find("GameMenu/Buttons/HintButton")!.RectTransform);
+        return _game.Topmost<HintScreen>();
+    }
+
+    // Plays along the other hints until one about the child can come up.
+    private void DiscoverUntilHinted(string child)
+    {
+        while (!AnimalsCollection.Kins.Any(k => k.Child.NameId == child))
         {
-            var kin = AnimalsCollection.Kins.Single(k => k.Child.NameId == nameId);
-            _animals.Unlock(kin.Child, kin.Father, kin.Mother);
+            var kin = AnimalsCollection.Kins.First(k => k.Child.NameId != child);
+            _animals!.Unlock(kin.Child, kin.Father, kin.Mother);
         }
     }
 
     // Every opening hints at the next triple: open until the one about the child comes up.
     private HintScreen OpenHintFor(string child)
     {
-        for (var opening = 0; opening < 20; opening++)
+        for (var opening = 0; opening <= AnimalsCollection.Kins.Count; opening++)
         {
-            var screen = HintScreen.Open(_animals!)!;
-            _game.Host.RunFrame();
+            var screen = TapHintButton();
             if (screen.Model.HintAnimal?.NameId == child)
             {
                 return screen;
             }
 
-            HintScreen.Close();
-            _game.Host.RunFrame();
+            _game.Click(_game.Find<HintScreen, Button>("Column/Dialog/BackButton"));
         }
 
         throw new InvalidOperationException($"No hint about {child} came up.");

@@ -1,7 +1,7 @@
 using Hybridarium.Tests.Game;
 using Hybridarium.UI.Hint;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class HintScreenModelTests
 {

@@ -5,7 +5,7 @@ using Hybridarium.Localization;
 using Hybridarium.Tests.Localization;
 using Hybridarium.UI.Base.View;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class LinkViewTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Hybridarium.Game;
 using Hybridarium.Tests.Game;
 using Hybridarium.UI.Info;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class InfoScreenModelTests
 {

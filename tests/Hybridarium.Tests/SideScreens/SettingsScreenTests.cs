@@ -5,12 +5,13 @@ using Hybridarium.Game;
 using Hybridarium.Localization;
 using Hybridarium.Tests.Content;
 using Hybridarium.Tutorials;
+using Hybridarium.UI.Base;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Main;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.Tests.UI;
+namespace Hybridarium.Tests.SideScreens;
 
 public sealed class SettingsScreenTests : IDisposable
 {
@@ -84,6 +85,9 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(sound.IsOn);
         Assert.False(SettingsStorage.IsSound);
         Assert.Equal(before, _game.Host.Audio.PlayedClips.Count);
+
+        // Sounds already playing go quiet too: the master volume is down at -80 dB.
+        Assert.True(_game.Host.Audio.MasterGain < 0.001f, $"Master gain {_game.Host.Audio.MasterGain}");
         Assert.True(_game.Find<SettingsScreen, Image>("Column/Sound/Off").IsActiveAndEnabled);
         Assert.False(_game.Find<SettingsScreen, Image>("Column/Sound").SceneObject.Find("On")!.ActiveSelf);
 
@@ -100,6 +104,7 @@ public sealed class SettingsScreenTests : IDisposable
 
         _game.Click(_game.Find<SettingsScreen, Toggle>("Column/Sound"));
         Assert.Equal(before + 1, _game.Host.Audio.PlayedClips.Count);
+        Assert.Equal(1f, _game.Host.Audio.MasterGain, 3);
     }
 
     [Fact]
@@ -121,34 +126,38 @@ public sealed class SettingsScreenTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Reset_asks_first_and_only_agreeing_forgets_the_progress_and_the_tutorial(bool agree)
+    public void Reset_asks_first_and_only_agreeing_starts_the_next_game_afresh(bool agree)
     {
-        // Some progress: a discovery saved and the tutorial's first step done.
-        var collection = Core.StartGame();
-        var kin = collection.HintKin;
-        collection.Unlock(kin.Child, kin.Father, kin.Mother);
-        AnimalsStorage.Save(collection);
+        // Some progress: a discovery on the board and the tutorial's first step done.
+        _game.Player.Play();
+        var kin = AnimalsCollection.Kins.First(k => _game.Player.IsOnBoard(k.Father) && _game.Player.IsOnBoard(k.Mother));
+        _game.Player.Tap(kin.Father);
+        _game.Player.Tap(kin.Mother);
+        _game.Player.WaitForResult();
         StoredSettings.SetInt(Tutorial.TutorialKey, (int)Tutorial.Step.AddAnimals);
-        Core.GameMode = GameMode.None;
+        _game.Host.PressBack();
+        _game.Host.RunUntil(() => Screens.Topmost() is MainScreen, 10);
 
         OpenSettings();
         _game.Click(_game.Find<SettingsScreen, Button>("Column/ResetButton"));
         var dialog = _game.Topmost<ConfirmationScreen>();
         Assert.Contains("Reset progress", _game.VisibleTexts());
         _game.Click(dialog.SceneObject.Find(agree ? "Column/Dialog/AgreeButton" : "Column/Dialog/DisagreeButton")!.GetComponent<Button>()!);
-
         Assert.IsType<SettingsScreen>(_game.Topmost<SettingsScreen>());
-        var next = Core.StartGame();
+
+        _game.Host.PressBack();
+        _game.Player.Play();
         var starting = new[] { "animal.chicken.name", "animal.ant.name", "animal.fish.name", "animal.mouse.name", "animal.snail.name" };
+        var owned = _game.Player.Animals.Unlocked;
         if (agree)
         {
-            Assert.Equal(starting, next.Unlocked.Select(a => a.NameId));
-            Assert.All(next.Unlocked, a => Assert.True(a.IsVisible && a.RealFatherNameId is null && a.RealMotherNameId is null));
+            Assert.Equal(starting, owned.Select(a => a.NameId));
+            Assert.All(owned, a => Assert.True(_game.Player.IsOnBoard(a) && a.RealFatherNameId is null && a.RealMotherNameId is null));
             Assert.Equal(Tutorial.Step.MatchAnimals, Tutorial.CurrentStep);
         }
         else
         {
-            Assert.Equal([.. starting, kin.Child.NameId], next.Unlocked.Select(a => a.NameId));
+            Assert.Equal([.. starting, kin.Child.NameId], owned.Select(a => a.NameId));
             Assert.Equal(Tutorial.Step.AddAnimals, Tutorial.CurrentStep);
         }
 
@@ -174,7 +183,7 @@ public sealed class SettingsScreenTests : IDisposable
     private void OpenSettings()
     {
         _game.Click(_game.Find<MainScreen, Button>("Column/MainMenu/SettingsButton"));
-        _game.Host.RunUntil(() => Hybridarium.UI.Base.Screens.Topmost() is SettingsScreen, 10);
+        _game.Host.RunUntil(() => Screens.Topmost() is SettingsScreen, 10);
     }
 
     private IEnumerable<string> LanguageEntries() =>
