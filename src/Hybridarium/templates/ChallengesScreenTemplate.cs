@@ -3,6 +3,7 @@ using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Theme;
 
@@ -36,10 +37,13 @@ public static class ChallengesScreenTemplate
         var screen = root.AddComponent<ChallengesScreen>();
         Widgets.Background(root);
         var column = Widgets.Column(root);
+        column.AddComponent<BannerClearance>();
 
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var title = Widgets.Title(column, "text.challenges", 700);
+        // The title keeps clear of the back button on both sides, so it stays centred.
+        var titleWidth = Sizes.Column.X - (2 * (Spacing.ScreenMargin + Sizes.IconButton.X + Spacing.Medium));
+        var title = Widgets.Title(column, "text.challenges", titleWidth);
         title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -Spacing.ScreenMargin - 15));
 
         var levels = BuildLevels(column);

@@ -29,6 +29,7 @@ public static class HintChallengeScreenTemplate
         var screen = root.AddComponent<HintChallengeScreen>();
         var dialog = Widgets.Dialog(root, CardSize);
         var panel = dialog.Panel;
+        panel.Parent!.AddComponent<BannerClearance>();
         var inner = CardSize.X - (2 * Spacing.Large);
 
         var title = Widgets.Title(panel, "text.level", inner);

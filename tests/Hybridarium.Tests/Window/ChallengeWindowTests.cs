@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Hybridarium.Tests.Challenges;
+using Hybridarium.ThirdParty;
+using Hybridarium.ThirdParty.Config;
 using Hybridarium.UI.Game;
 
 namespace Hybridarium.Tests.Window;
@@ -32,7 +34,11 @@ public sealed class ChallengeWindowTests : IDisposable
         using var _ = display;
         var (father, mother) = BoardPlacesOfTheFirstTask();
         File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1, "Language": "en", "TuK": 2 }""");
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", $"{Width}x{Height}", "--screenshot", FramePath], display.Name);
+        // No advertisement is ever ready, so no banner moves the screens away from the headless map.
+        using var game = DesktopProcess.Start(
+            ["--data-dir", _dataDirectory, "--size", $"{Width}x{Height}", "--screenshot", FramePath],
+            display.Name,
+            new Dictionary<string, string> { [AppConfig.EnvironmentPrefix + "HouseAdsMode"] = nameof(HouseAdsMode.NeverReady) });
         var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
         Assert.True(await Poll.Until(() => Shows(s => s.IsNear(420, 644, ChallengesBlue, 24)), Generous), $"No main menu: {Describe(420, 644)}\n{game.Output}");
