@@ -12,6 +12,12 @@ internal static class ChallengeSolver
     /// <summary>The pairs (father, mother) of a shortest run, the last one giving the target; null when none exists.</summary>
     public static IReadOnlyList<(string Father, string Mother)>? Solve(IReadOnlyList<AnimalSo> catalogue, Challenge challenge, int maxStates = 2_000_000)
     {
+        // A board is a 128-bit set of catalogue positions.
+        if (catalogue.Count > 128)
+        {
+            throw new NotSupportedException($"The search handles catalogues of up to 128 animals, not {catalogue.Count}.");
+        }
+
         var animals = catalogue.Select(so => new Animal(so)).ToArray();
         var collection = new AnimalsCollection(animals);
         var target = challenge.ResultAnimal!.NameId;
