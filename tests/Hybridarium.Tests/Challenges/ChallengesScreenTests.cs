@@ -45,6 +45,18 @@ public sealed class ChallengesScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_level_whose_tasks_are_all_solved_carries_the_solved_mark()
+    {
+        var screen = OpenList(store => store.SetString(ChallengesStorage.ChallengePrefsKey, Convert.ToBase64String(
+            [.. Enumerable.Range(0, 6).SelectMany(i => Record(0x10000 | i, 20 + i)), .. Record(0x20000, 59)])));
+
+        var levels = Levels(screen);
+
+        Assert.Equal(["6/6", "1/6"], levels.Take(2).Select(l => Text(l, "Progress")));
+        Assert.Equal([true, .. Enumerable.Repeat(false, levels.Count - 1)], levels.Select(l => l.SceneObject.Find("Solved")!.ActiveSelf));
+    }
+
+    [Fact]
     public void Another_level_refills_the_items_with_a_click_and_the_level_shown_again_does_nothing()
     {
         var screen = OpenList();
