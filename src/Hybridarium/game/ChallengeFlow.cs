@@ -21,6 +21,9 @@ internal static class ChallengeFlow
 
     private static Challenge[]? _challenges;
 
+    // The task list the challenges were built from.
+    private static IReadOnlyList<TaskSo>? _challengesTasks;
+
     // Real time in seconds since the application started, as the clock reads it.
     private static float _challengeStartTime;
 
@@ -59,8 +62,20 @@ internal static class ChallengeFlow
         }
     }
 
-    /// <summary>Every task's challenge, built on first use from <paramref name="tasks"/> and the stored best times.</summary>
-    public static IReadOnlyList<Challenge> GetChallenges(IReadOnlyList<TaskSo> tasks) => _challenges ??= InitChallenges(tasks);
+    /// <summary>
+    /// Every task's challenge, built on first use from <paramref name="tasks"/> and the stored best
+    /// times; built again for another task list (a read before the tasks were loaded keeps nothing).
+    /// </summary>
+    public static IReadOnlyList<Challenge> GetChallenges(IReadOnlyList<TaskSo> tasks)
+    {
+        if (_challenges is null || !ReferenceEquals(_challengesTasks, tasks))
+        {
+            _challenges = InitChallenges(tasks);
+            _challengesTasks = tasks;
+        }
+
+        return _challenges;
+    }
 
     /// <summary>One challenge per task, in task order, with the stored best times.</summary>
     public static Challenge[] InitChallenges(IReadOnlyList<TaskSo> tasks)
@@ -74,6 +89,7 @@ internal static class ChallengeFlow
     public static void DropChallenges()
     {
         _challenges = null;
+        _challengesTasks = null;
         ResetCurrentChallenge();
     }
 

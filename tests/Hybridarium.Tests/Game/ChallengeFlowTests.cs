@@ -123,6 +123,21 @@ public sealed class ChallengeFlowTests : StoreFixture
     }
 
     [Fact]
+    public void A_read_before_the_tasks_are_loaded_does_not_keep_the_list_empty()
+    {
+        Play(Challenges[0], 42);
+        ChallengeFlow.DropChallenges();
+
+        var early = ChallengeFlow.GetChallenges([]);
+        var loaded = Challenges;
+
+        Assert.Empty(early);
+        Assert.Equal(2, loaded.Count);
+        Assert.Equal(42, loaded[0].ResultTime.TotalSeconds, 0.001);
+        Assert.Same(loaded, Challenges);
+    }
+
+    [Fact]
     public void Finishing_or_restarting_without_a_run_changes_nothing_and_is_logged()
     {
         ChallengeFlow.FinishChallenge(_tasks);
