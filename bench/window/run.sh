@@ -5,11 +5,11 @@
 #   bench/window/run.sh            RUNS=7 bench/window/run.sh          FONT=/path/to.ttf bench/window/run.sh
 #
 # Figures: first frame of the real game after process start (ms, median), uncapped frame time of
-# 200 sprites and 50 labels (ms, median), idle CPU of the main menu with its catalogues loaded
-# (share of one core) against a bare 60 fps loop that only clears the window and against a bare
-# window that draws once and then polls every 8 ms, resident memory of the idle menu (peak, MB).
-# Also the uncapped frame with the debug overlays shown (--debug: frame meter and hint inspector)
-# against hidden, on the benchmark scene and on the game screen of a free game.
+# 200 sprites and 50 labels (ms, median), the same with the debug overlays shown (--debug: frame
+# meter and hint inspector) against hidden, the same on the game screen of a free game, idle CPU of
+# the main menu with its catalogues loaded (share of one core) against a bare 60 fps loop, one that
+# only clears the window and a bare window that draws once and then polls every 8 ms, resident
+# memory of the idle menu (peak, MB).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 

@@ -75,6 +75,13 @@ public sealed class DesktopProcess : IDisposable
         return new DesktopProcess(Process.Start(start)!);
     }
 
+    /// <summary>Ends the process at once with SIGKILL, as a crash or a power cut would: nothing runs after.</summary>
+    public void KillAbruptly()
+    {
+        _process.Kill();
+        _process.WaitForExit(TimeSpan.FromSeconds(10));
+    }
+
     /// <summary>True when the process ended within <paramref name="timeout"/>.</summary>
     public async Task<bool> WaitForExit(TimeSpan timeout)
     {
