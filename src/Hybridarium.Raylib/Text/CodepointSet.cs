@@ -3,8 +3,10 @@ using System.Text;
 namespace Hybridarium.Raylib.Text;
 
 /// <summary>
-/// The characters fonts are rasterised with: ASCII, Latin-1, Latin Extended-A and Cyrillic, every
-/// character of the text files the game ships, and any character drawn later that was missing.
+/// The characters fonts are rasterised with: ASCII, a few typographic marks, every character of the
+/// text files the game ships, and any character drawn later that was missing. Whole alphabets are
+/// not added up front: each glyph costs rasterisation time before the first frame, and a character
+/// no shipped text uses (a typed name, say) is added when it is first drawn.
 /// </summary>
 internal sealed class CodepointSet
 {
@@ -13,9 +15,6 @@ internal sealed class CodepointSet
     public CodepointSet()
     {
         AddRange(0x20, 0x7E);
-        AddRange(0xA0, 0xFF);
-        AddRange(0x100, 0x17F);
-        AddRange(0x400, 0x4FF);
         Add(0x2026); // ellipsis
         Add(0x2013); // en dash
         Add(0x2014); // em dash
