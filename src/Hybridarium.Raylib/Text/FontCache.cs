@@ -19,6 +19,9 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<int, long> _builtInFrame = [];
     private readonly List<FontFace> _retired = [];
     private readonly List<int> _pending = [];
+
+    // The faces text was measured or drawn with since the last finished frame.
+    private readonly HashSet<FontFace> _used = [];
     private bool _rebuilt;
     private FontFace? _builtIn;
     private long _frame;
@@ -85,8 +88,11 @@ internal sealed class FontCache : IDisposable
         }
 
         _retired.Clear();
-        var again = _rebuilt || _faces.Values.Any(f => f.CodepointVersion != _codepoints.Version);
+
+        // A face no text uses any more may stay out of date until it is asked for again; it needs no frame.
+        var again = _rebuilt || _used.Any(f => f.CodepointVersion != _codepoints.Version);
         _rebuilt = false;
+        _used.Clear();
         return again;
     }
 
@@ -98,13 +104,13 @@ internal sealed class FontCache : IDisposable
         }
 
         var bucket = Bucket(fontSize);
-        if (!NeedsBuild(bucket))
+        if (NeedsBuild(bucket))
         {
-            return _faces[bucket];
+            Store(ToFace(RasterisedFont.Rasterise(_fontFile, bucket, _codepoints.ToArray())), bucket);
         }
 
-        var face = ToFace(RasterisedFont.Rasterise(_fontFile, bucket, _codepoints.ToArray()));
-        Store(face, bucket);
+        var face = _faces[bucket];
+        _used.Add(face);
         return face;
     }
 
