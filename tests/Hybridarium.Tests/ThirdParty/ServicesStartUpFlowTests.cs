@@ -60,6 +60,7 @@ public sealed class ServicesStartUpFlowTests : IDisposable
 
         // The discovery is made on the collection of the game just opened, straight from the rules.
         // (Starting a second game over the open one would leave the first game's models listening.)
+        _game.Host.RunUntil(() => Screens.Get<GameScreen>() is { IsActive: true });
         var collection = Screens.Get<GameScreen>()!.Model.Collection!;
         var (child, father, mother) = FirstDiscovery(collection);
         var discoveredAt = Hybridarium.Engine.Timing.Time.RealtimeSinceStartup;
