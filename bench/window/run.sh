@@ -7,9 +7,11 @@
 # Figures: first frame of the real game after process start (ms, median), uncapped frame time of
 # 200 sprites and 50 labels (ms, median), the same with the debug overlays shown (--debug: frame
 # meter and hint inspector) against hidden, the same on the game screen of a free game, idle CPU of
-# the main menu with its catalogues loaded (share of one core) against a bare 60 fps loop, one that
-# only clears the window and a bare window that draws once and then polls every 8 ms, resident
-# memory of the idle menu (peak, MB).
+# the main menu with its catalogues loaded (share of one core) against a bare 60 fps loop that only
+# clears the window and against a bare window that draws once and then polls every 8 ms, resident
+# memory of the idle menu (peak, MB); the game screen with 100 animals while pairs fly in and the
+# experiment plays, against the bare 200+50 frame (ms, median), and the idle game screen's CPU
+# against the bare 60 fps loop.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -98,6 +100,15 @@ for _ in $(seq 1 "$runs"); do
   game_frame >>"$work/screen.hidden" || true
 done
 
+echo "Game screen: 100 animals, pairs flying in and bred ($runs runs)..."
+# The measured part starts once the board is laid out; its frames are timed from there.
+: >"$work/board.game"
+for _ in $(seq 1 "$runs"); do
+  rm -rf "$work/board-data"
+  ALSA_CONFIG_PATH=/dev/null "$work/game/Hybridarium.Desktop" --data-dir "$work/board-data" --size 540x960 --bench-game busy --uncapped 2>&1 \
+    | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.game"
+done
+
 echo "Idle ($idle_seconds s each, after 2 s to settle)..."
 # The game's share of a core while its loaded main menu sits untouched, against a bare loop that
 # clears at 60 fps and a bare window that only polls, read from /proc over the same steady
@@ -108,7 +119,7 @@ cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 idle_share() {
   "$@" >/dev/null 2>&1 &
   local pid=$!
-  sleep 2
+  sleep "${IDLE_SETTLE:-2}"
   local before; before=$(cpu_ticks "$pid")
   sleep "$idle_seconds"
   local after; after=$(cpu_ticks "$pid")
@@ -117,16 +128,19 @@ idle_share() {
   wait "$pid" 2>/dev/null || true
   awk -v a="$after" -v b="$before" -v t="$ticks" -v s="$idle_seconds" -v m="$peak" 'BEGIN { printf "%.4f %.1f\n", (a - b) / t / s, m }'
 }
-: >"$work/idle.game"; : >"$work/idle.bare"; : >"$work/idle.clear"; : >"$work/idle.poll"
+: >"$work/idle.game"; : >"$work/idle.bare"; : >"$work/idle.clear"; : >"$work/idle.poll"; : >"$work/idle.board"
 for _ in $(seq 1 "$runs"); do
   ALSA_CONFIG_PATH=/dev/null idle_share "${game[@]}" --exit-after-seconds $((idle_seconds + 10)) >>"$work/idle.game"
   idle_share "${bare[@]}" idle $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.bare"
   idle_share "${bare[@]}" clear $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.clear"
   idle_share "${bare[@]}" poll $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.poll"
+  # The game screen with 100 animals, untouched once laid out (its start takes about 2 s more).
+  rm -rf "$work/idle-data"
+  ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=4 idle_share "$work/game/Hybridarium.Desktop" --data-dir "$work/idle-data" --size 540x960 --bench-game idle --exit-after-seconds $((idle_seconds + 12)) >>"$work/idle.board"
 done
 cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
 cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"
-for kind in game bare clear poll; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
+for kind in game bare clear poll board; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
 
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
 fr_game=$(median <"$work/frame.game"); fr_bare=$(median <"$work/frame.bare")
@@ -135,15 +149,18 @@ sc_shown=$(median <"$work/screen.shown"); sc_hidden=$(median <"$work/screen.hidd
 idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare.cpu")
 idle_clear=$(median <"$work/idle.clear.cpu"); idle_poll=$(median <"$work/idle.poll.cpu")
 rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
+board_game=$(median <"$work/board.game"); idle_board=$(median <"$work/idle.board.cpu")
 
 echo
 printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
 printf "%-34s %12s %12s %8s\n" "first frame after start (ms)" "$ff_game" "$ff_bare" "$(ratio "$ff_game" "$ff_bare")"
 printf "%-34s %12s %12s %8s\n" "uncapped frame, 200+50 (ms)" "$fr_game" "$fr_bare" "$(ratio "$fr_game" "$fr_bare")"
-printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
-printf "%-34s %12s %12s %8s\n" "game screen, overlays shown/hidden" "$sc_shown" "$sc_hidden" "$(ratio "$sc_shown" "$sc_hidden")"
-printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/screen.shown")" "$(wc -l <"$work/screen.hidden")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare redraws at 60 fps" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare clears at 60 fps" "$idle_game" "$idle_clear" "$(ratio "$idle_game" "$idle_clear")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare polls every 8 ms" "$idle_game" "$idle_poll" "$(ratio "$idle_game" "$idle_poll")"
+printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "$fr_bare" "$(ratio "$board_game" "$fr_bare")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle game screen CPU, bare 60 fps" "$idle_board" "$idle_bare" "$(ratio "$idle_board" "$idle_bare")"
+printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
+printf "%-34s %12s %12s %8s\n" "game screen, overlays shown/hidden" "$sc_shown" "$sc_hidden" "$(ratio "$sc_shown" "$sc_hidden")"
+printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/screen.shown")" "$(wc -l <"$work/screen.hidden")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"

@@ -73,7 +73,15 @@ public static class Program
         StoredSettings.Use(settings);
         using var services = ThirdPartyServices.Install(dataDirectory);
 
-        var sceneTemplate = options.BenchScene ? BenchBoard.Path : options.Showcase ? ShowcaseTemplate.Path : GameSceneTemplate.Path;
+        if (options.BenchGame is { } mode)
+        {
+            GameBench.Register(mode);
+        }
+
+        var sceneTemplate = options.BenchGame is not null ? GameBench.Path
+            : options.BenchScene ? BenchBoard.Path
+            : options.Showcase ? ShowcaseTemplate.Path
+            : GameSceneTemplate.Path;
         var preparation = new ScenePreparation(sceneTemplate);
         RaylibWindow window;
         try
@@ -95,6 +103,7 @@ public static class Program
         }
 
         using var _ = window;
+        GameBench.MeasureFromHere = window.RestartFrameMeter;
         if (options.Debug)
         {
             // Development runs only: ImGui and the overlays exist from here on.

@@ -17,11 +17,9 @@ internal sealed class FontCache : IDisposable
     private readonly CodepointSet _codepoints;
     private readonly Dictionary<int, FontFace> _faces = [];
     private readonly Dictionary<int, long> _builtInFrame = [];
+    private readonly Dictionary<int, long> _usedInFrame = [];
     private readonly List<FontFace> _retired = [];
     private readonly List<int> _pending = [];
-
-    // The faces text was measured or drawn with since the last finished frame.
-    private readonly HashSet<FontFace> _used = [];
     private bool _rebuilt;
     private FontFace? _builtIn;
     private long _frame;
@@ -89,10 +87,15 @@ internal sealed class FontCache : IDisposable
 
         _retired.Clear();
 
-        // A face no text uses any more may stay out of date until it is asked for again; it needs no frame.
-        var again = _rebuilt || _used.Any(f => f.CodepointVersion != _codepoints.Version);
+        // Only a face this frame drew with counts: a size no label uses any more may stay out of
+        // date without asking for frame after frame.
+        var again = _rebuilt;
+        foreach (var (bucket, face) in _faces)
+        {
+            again |= face.CodepointVersion != _codepoints.Version && _usedInFrame.GetValueOrDefault(bucket, -1) == _frame;
+        }
+
         _rebuilt = false;
-        _used.Clear();
         return again;
     }
 
@@ -104,13 +107,14 @@ internal sealed class FontCache : IDisposable
         }
 
         var bucket = Bucket(fontSize);
-        if (NeedsBuild(bucket))
+        _usedInFrame[bucket] = _frame;
+        if (!NeedsBuild(bucket))
         {
-            Store(ToFace(RasterisedFont.Rasterise(_fontFile, bucket, _codepoints.ToArray())), bucket);
+            return _faces[bucket];
         }
 
-        var face = _faces[bucket];
-        _used.Add(face);
+        var face = ToFace(RasterisedFont.Rasterise(_fontFile, bucket, _codepoints.ToArray()));
+        Store(face, bucket);
         return face;
     }
 

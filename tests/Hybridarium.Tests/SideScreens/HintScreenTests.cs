@@ -55,6 +55,7 @@ public sealed class HintScreenTests : IDisposable
         Assert.False(Element("FullHintView").ActiveInHierarchy);
         Assert.True(Element("LinkButton").ActiveInHierarchy);
         Assert.Equal(child, screen.Model.HintAnimal!.NameId);
+        Assert.EndsWith("OpenHint", _game.Host.Audio.PlayedClips[^1].Clip.Name, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -104,11 +105,20 @@ public sealed class HintScreenTests : IDisposable
     }
 
     [Fact]
-    public void Back_is_ignored_for_a_second_after_the_advertisement_and_then_closes()
+    public void Back_is_ignored_while_the_advertisement_runs_and_for_a_second_after_it_then_closes()
     {
         StartGame();
         TapHintButton();
-        WatchAd(reward: true);
+        _game.Click(Element("AdsButton").GetComponent<Button>()!);
+        _game.Host.RunUntil(() => _game.Ads.Count("ShowRewardedAd") == 1, 5);
+
+        _game.Host.Advance(2000);
+        _game.Host.PressBack();
+        Assert.IsType<HintScreen>(Screens.Topmost());
+
+        _game.Ads.Reward();
+        _game.Ads.HideRewarded();
+        _game.Host.RunFrames(2);
 
         _game.Host.PressBack();
         Assert.IsType<HintScreen>(Screens.Topmost());

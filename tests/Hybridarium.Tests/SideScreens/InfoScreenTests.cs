@@ -28,6 +28,9 @@ public sealed class InfoScreenTests : IDisposable
         Assert.Equal(["Feathers", "Wings", "Beak", "Eggs"], Lines(screen, "Genes", "Label"));
         Assert.Equal(["Chicken + Fish = Duck", "Chicken + Mouse = Bat", "Bat + Chicken = Owl"], Lines(screen, "Combinations", null));
         Assert.False(screen.SceneObject.Find(Sheet + "NoCombinations")!.ActiveSelf);
+
+        _game.Click(_game.Find<InfoScreen, Button>("Column/LinkButton"));
+        Assert.Equal(["https://en.wikipedia.org/wiki/Special:Search?search=Chicken"], _game.Host.Platform.OpenedUrls);
     }
 
     [Fact]

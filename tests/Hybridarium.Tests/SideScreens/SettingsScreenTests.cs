@@ -166,9 +166,11 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_closes_the_screen_without_a_sound_and_leaves_the_main_screen_as_it_was()
+    public void Opening_clicks_twice_and_the_back_key_closes_the_screen_without_a_sound()
     {
+        var clicks = Clicks();
         OpenSettings();
+        Assert.Equal(clicks + 2, Clicks());
         var before = _game.Host.Audio.PlayedClips.Count;
 
         _game.Host.PressBack();
@@ -176,6 +178,8 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.IsType<MainScreen>(_game.Topmost<MainScreen>());
         Assert.Equal(before, _game.Host.Audio.PlayedClips.Count);
     }
+
+    private int Clicks() => _game.Host.Audio.PlayedClips.Count(p => p.Clip.Name.EndsWith("Click", StringComparison.Ordinal));
 
     private static string Source(string id, string language) =>
         Texts.Rows.Single(r => r.Id == id).Texts[Texts.Languages.ToList().IndexOf(language)];

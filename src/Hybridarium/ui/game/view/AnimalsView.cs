@@ -25,6 +25,8 @@ public sealed class AnimalsView : Component
     private RectTransform? _dropHighlight;
     [NotCopied]
     private AnimalView? _named;
+    [NotCopied]
+    private bool _dragging;
     private bool _fitIconsToBoard;
     [NotCopied]
     private int _animalCount;
@@ -63,7 +65,7 @@ public sealed class AnimalsView : Component
     /// <summary>The name of the animal under the pointer, in the player's language, above its icon.</summary>
     public void ShowName(AnimalView view)
     {
-        if (_nameTag is null || view.Animal is null || view.IsDragged)
+        if (_nameTag is null || view.Animal is null || _dragging)
         {
             return;
         }
@@ -97,7 +99,12 @@ public sealed class AnimalsView : Component
     /// <summary>While an icon is dragged its name hides and the animal it would be paired with lights up.</summary>
     internal void DragMoved(AnimalView view)
     {
-        HideName(_named!);
+        _dragging = true;
+        if (_named is not null)
+        {
+            HideName(_named);
+        }
+
         if (_dropHighlight is null || _model is null)
         {
             return;
@@ -107,12 +114,19 @@ public sealed class AnimalsView : Component
         _dropHighlight.SceneObject.SetActive(below is not null);
         if (below is not null)
         {
+            // Just under the animal it lights, wherever that stands in the drawing order.
             _dropHighlight.AnchoredPosition = below.RectTransform.AnchoredPosition;
-            _dropHighlight.SceneObject.SetSiblingIndex(below.SceneObject.SiblingIndex);
+            var light = _dropHighlight.SceneObject;
+            var index = below.SceneObject.SiblingIndex;
+            light.SetSiblingIndex(light.SiblingIndex < index ? index - 1 : index);
         }
     }
 
-    internal void DragEnded(AnimalView view) => _dropHighlight?.SceneObject.SetActive(false);
+    internal void DragEnded(AnimalView view)
+    {
+        _dragging = false;
+        _dropHighlight?.SceneObject.SetActive(false);
+    }
 
     /// <summary>Measures the board one frame after the screen was enabled, then starts the board model.</summary>
     public async Task Setup(GameScreenModel model)
