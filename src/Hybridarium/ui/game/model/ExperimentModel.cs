@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
@@ -153,6 +154,13 @@ public sealed class ExperimentModel
         if (Core.GameMode == GameMode.Game)
         {
             AnimalsStorage.Save(_animals);
+
+            // Everything discovered: the congratulation screen is not part of the game yet, so
+            // it opens nothing, as the registry does for a screen it has no entry for.
+            if (_animals.Locked.Count == 0)
+            {
+                Log.Error("Cannot find Screen of type CongratulationScreen");
+            }
         }
     }
 
