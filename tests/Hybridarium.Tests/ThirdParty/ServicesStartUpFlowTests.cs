@@ -6,6 +6,8 @@ using Hybridarium.ThirdParty.Ads.House;
 using Hybridarium.ThirdParty.Analytics;
 using Hybridarium.ThirdParty.Attribution;
 using Hybridarium.ThirdParty.Outbox;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Main;
 
@@ -56,9 +58,10 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         _game.Tap<MainScreen>("Column/MainMenu/PlayButton");
         _game.Host.RunUntil(() => !_game.IsOpen<MainScreen>());
 
-        // The discovery is made on the collection of a second game, straight from the rules; the
-        // first game shuts down as the second one opens.
-        var collection = Core.StartGame();
+        // The discovery is made on the collection of the game just opened, straight from the rules.
+        // (Starting a second game over the open one would leave the first game's models listening.)
+        _game.Host.RunUntil(() => Screens.Get<GameScreen>() is { IsActive: true });
+        var collection = Screens.Get<GameScreen>()!.Model.Collection!;
         var (child, father, mother) = FirstDiscovery(collection);
         var discoveredAt = Hybridarium.Engine.Timing.Time.RealtimeSinceStartup;
         collection.Unlock(child, father, mother);
@@ -68,8 +71,6 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         [
             "session_start",
             "ScreenClose Name=MainScreen",
-            "ScreenOpen Name=GameScreen",
-            "ScreenClose Name=GameScreen",
             "ScreenOpen Name=GameScreen",
             $"UnlockAnimal Animal={Short(child)} Father={Short(father)} Mother={Short(mother)} Index={collection.Unlocked.Count} TimeSinceStartup={discoveredAt.ToString("0.0", CultureInfo.InvariantCulture)}",
         ], _server.Accepted("analytics").Select(OutboxFixture.Properties));

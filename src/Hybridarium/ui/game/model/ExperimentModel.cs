@@ -4,7 +4,9 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.ThirdParty;
+using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Game.View;
+using Hybridarium.UI.HintChallenge;
 
 namespace Hybridarium.UI.Game.Model;
 
@@ -154,13 +156,17 @@ public sealed class ExperimentModel
         if (Core.GameMode == GameMode.Game)
         {
             AnimalsStorage.Save(_animals);
-
-            // Everything discovered: the congratulation screen is not part of the game yet, so
-            // it opens nothing, as the registry does for a screen it has no entry for.
             if (_animals.Locked.Count == 0)
             {
-                Log.Error("Cannot find Screen of type CongratulationScreen");
+                CongratulationScreen.Open();
             }
+        }
+        else if (Core.GameMode == GameMode.Challenges && child is not null
+            && string.Equals(child.NameId, Core.CurrentChallenge?.ResultAnimal?.NameId, StringComparison.Ordinal))
+        {
+            // The target finishes the run whether it was new or already bred in this run.
+            Core.FinishChallenge();
+            HintChallengeScreen.Open();
         }
     }
 

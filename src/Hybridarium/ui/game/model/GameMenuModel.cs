@@ -5,8 +5,12 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Base;
-using Hybridarium.UI.Help;
+using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Game.View;
+using Hybridarium.UI.Help;
+using Hybridarium.UI.Hint;
+using Hybridarium.UI.HintChallenge;
+using Hybridarium.UI.Info;
 
 namespace Hybridarium.UI.Game.Model;
 
@@ -84,14 +88,27 @@ public sealed class GameMenuModel
             }
             else
             {
-                // The challenge flow restarts the run once it is part of the game.
+                // A challenge starts over on a fresh board; its clock keeps running.
                 await Frame.Yield();
-                Log.Error("Cannot restart the challenge: no challenge is running");
+                GameScreen.Close();
+                Screens.Clear();
+                Core.RestartChallenge();
             }
         }
         else if (_hintScreenRect.Contains(screenPoint))
         {
-            OpenScreenToCome(Core.GameMode != GameMode.Game ? "HintChallengeScreen" : _animals.Locked.Count > 0 ? "HintScreen" : "CongratulationScreen");
+            if (Core.GameMode != GameMode.Game)
+            {
+                HintChallengeScreen.Open();
+            }
+            else if (_animals.Locked.Count > 0)
+            {
+                HintScreen.Open(_animals);
+            }
+            else
+            {
+                CongratulationScreen.Open();
+            }
         }
     }
 
@@ -147,7 +164,7 @@ public sealed class GameMenuModel
 
         if (_helpScreenRect.Contains(screenPoint))
         {
-            OpenScreenToCome("InfoScreen");
+            InfoScreen.Open(animal, _animals);
         }
         else if (!handled)
         {
