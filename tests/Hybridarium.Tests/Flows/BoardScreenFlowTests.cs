@@ -156,17 +156,15 @@ public sealed class BoardScreenFlowTests : IDisposable
         Assert.False(light.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData("ActionButton", "Cannot find Screen of type SelectScreen")]
-    [InlineData("HintButton", "Cannot find Screen of type HintScreen")]
-    public void Buttons_of_screens_the_game_does_not_have_yet_open_nothing(string button, string error)
+    [Fact]
+    public void The_add_button_opens_nothing_while_the_select_screen_is_not_part_of_the_game()
     {
         var game = Start(1080, 1920);
 
-        game.Host.Click(game.Screen.GameMenuView!.SceneObject.Find("Buttons/" + button)!);
+        game.Host.Click(game.Screen.GameMenuView!.SceneObject.Find("Buttons/ActionButton")!);
         game.Host.RunFrames(2);
 
-        Assert.Contains(error, game.Host.Log.Errors);
+        Assert.Contains("Cannot find Screen of type SelectScreen", game.Host.Log.Errors);
         Assert.True(game.Screen.IsActive);
         Assert.Same(game.Screen, Screens.Topmost());
     }
