@@ -106,7 +106,7 @@ echo "Game screen: 100 animals, pairs flying in and bred ($runs runs)..."
 for _ in $(seq 1 "$runs"); do
   rm -rf "$work/board-data"
   ALSA_CONFIG_PATH=/dev/null "$work/game/Hybridarium.Desktop" --data-dir "$work/board-data" --size 540x960 --bench-game busy --uncapped 2>&1 \
-    | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.game"
+    | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.game" || true
 done
 
 echo "Idle ($idle_seconds s each, after 2 s to settle)..."
@@ -128,7 +128,7 @@ idle_share() {
   wait "$pid" 2>/dev/null || true
   awk -v a="$after" -v b="$before" -v t="$ticks" -v s="$idle_seconds" -v m="$peak" 'BEGIN { printf "%.4f %.1f\n", (a - b) / t / s, m }'
 }
-: >"$work/idle.game"; : >"$work/idle.bare"; : >"$work/idle.clear"; : >"$work/idle.poll"; : >"$work/idle.board"
+: >"$work/idle.game"; : >"$work/idle.bare"; : >"$work/idle.clear"; : >"$work/idle.poll"
 for _ in $(seq 1 "$runs"); do
   ALSA_CONFIG_PATH=/dev/null idle_share "${game[@]}" --exit-after-seconds $((idle_seconds + 10)) >>"$work/idle.game"
   idle_share "${bare[@]}" idle $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.bare"
@@ -140,6 +140,7 @@ for _ in $(seq 1 "$runs"); do
 done
 cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
 cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"
+: >>"$work/idle.board"
 for kind in game bare clear poll board; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
 
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")

@@ -29,7 +29,14 @@ public static class GameScreenTemplate
         root.RectTransform.Stretch();
         var screen = root.AddComponent<GameScreen>();
         var layout = root.AddComponent<GameScreenLayout>();
-        Widgets.Background(root, decorated: false);
+        var paper = new RectTransform[4];
+        for (var i = 0; i < paper.Length; i++)
+        {
+            var piece = new SceneObject("Paper", root).AddComponent<Image>();
+            piece.Color = Palette.Background;
+            piece.RaycastTarget = false;
+            paper[i] = piece.RectTransform;
+        }
 
         var boardFrame = new SceneObject("BoardFrame", root);
         var frame = boardFrame.AddComponent<Image>();
@@ -50,6 +57,7 @@ public static class GameScreenTemplate
         layout.BoardFrame = boardFrame.RectTransform;
         layout.MenuBar = menu.RectTransform;
         layout.Toast = toast.RectTransform;
+        layout.Paper = paper;
         screen.Bind(board, experiment, menu, toast);
         return root;
     }
@@ -191,7 +199,7 @@ public static class GameScreenTemplate
 
     private static void Sign(SceneObject row, string name, string sign, float x)
     {
-        var text = Widgets.PlainText(row, name, TextStyle.Heading with { Color = Palette.InkSoft }, new Vector2(80, 100));
+        var text = Widgets.PlainText(row, name, new TextStyle(BoardTheme.NameTagSize, Palette.InkSoft), new Vector2(80, 100));
         text.Value = sign;
         text.RectTransform.Center(new Vector2(80, 100), new Vector2(x, 0));
         text.RaycastTarget = false;
@@ -251,7 +259,7 @@ public static class GameScreenTemplate
         var unlock = Widgets.Label(element, "Unlock", "text.toast_unlock", TextStyle.Body with { Color = BoardTheme.ToastText }, Vector2.Zero);
         unlock.RectTransform.Stretch(left: Spacing.Large, right: Spacing.Large, bottom: BoardTheme.ToastHeight * 0.36f, top: Spacing.Medium);
         unlock.SceneObject.AddComponent<LTextSubstitutionEffect>();
-        var amount = Widgets.Label(element, "Amount", "text.toast_amount", TextStyle.Caption with { Color = BoardTheme.ToastMilestone }, Vector2.Zero);
+        var amount = Widgets.Label(element, "Amount", "text.toast_amount", new TextStyle(BoardTheme.NameTagSize, BoardTheme.ToastMilestone), Vector2.Zero);
         amount.RectTransform.BottomStrip(BoardTheme.ToastHeight * 0.34f, left: Spacing.Large, right: Spacing.Large, fromBottom: Spacing.Small);
         amount.SceneObject.AddComponent<LTextSubstitutionEffect>();
         foreach (var text in element.GetComponentsInChildren<Text>(includeInactive: true))

@@ -51,6 +51,16 @@ public sealed class BoardScreenFlowTests : IDisposable
             Assert.Equal(button.RectTransform.WorldRect, button.RectTransform.WorldRect.Intersect(screen));
         }
 
+        // Paper or the board's own covers every point of the window: nothing of the bare window shows.
+        var covers = game.Screen.SceneObject.Children.Where(c => c.Name is "Paper" or "BoardFrame").Select(c => c.RectTransform.WorldRect).ToArray();
+        for (var x = 0.5f; x < width; x += width / 37f)
+        {
+            for (var y = 0.5f; y < height; y += height / 41f)
+            {
+                Assert.Contains(covers, r => r.Contains(new Vector2(x, y)));
+            }
+        }
+
         Assert.True(experiment.Contains(game.Experiment.Father!.RectTransform.WorldRect.Center));
         Assert.True(experiment.Contains(game.Experiment.Mother!.RectTransform.WorldRect.Center));
     }
@@ -146,16 +156,15 @@ public sealed class BoardScreenFlowTests : IDisposable
         Assert.False(light.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData("ActionButton", "Cannot find Screen of type SelectScreen")]
-    public void Buttons_of_screens_the_game_does_not_have_yet_open_nothing(string button, string error)
+    [Fact]
+    public void The_add_button_opens_nothing_while_the_select_screen_is_not_part_of_the_game()
     {
         var game = Start(1080, 1920);
 
-        game.Host.Click(game.Screen.GameMenuView!.SceneObject.Find("Buttons/" + button)!);
+        game.Host.Click(game.Screen.GameMenuView!.SceneObject.Find("Buttons/ActionButton")!);
         game.Host.RunFrames(2);
 
-        Assert.Contains(error, game.Host.Log.Errors);
+        Assert.Contains("Cannot find Screen of type SelectScreen", game.Host.Log.Errors);
         Assert.True(game.Screen.IsActive);
         Assert.Same(game.Screen, Screens.Topmost());
     }

@@ -45,5 +45,8 @@ public sealed class ScriptedPlayerTests : IDisposable
         Assert.Equal(animals.Count, animals.Unlocked.Count);
         Assert.True(discoveries > 0);
         Assert.Equal(animals.Count, SaveReader.Entries(_game.Host.Settings).Count);
+
+        // The last discovery, and only the last, opens the congratulation.
+        Assert.True(Hybridarium.UI.Base.Screens.Get<Hybridarium.UI.Congratulation.CongratulationScreen>() is { IsActive: true });
     }
 }
