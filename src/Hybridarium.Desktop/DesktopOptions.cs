@@ -11,7 +11,8 @@ public sealed record DesktopOptions
 
     public bool Debug { get; init; }
 
-    public bool Showcase { get; init; } = true;
+    /// <summary>Show the engine showcase instead of the game.</summary>
+    public bool Showcase { get; init; }
 
     /// <summary>Every drawn frame is also saved to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }

@@ -11,12 +11,12 @@ public static class OptionsParser
           --size WxH             window size in pixels (default 540x960 or the last size)
           --fullscreen           start full screen (F11 switches at any time)
           --debug                show the debug overlays
-          --showcase             show the engine showcase
+          --showcase             show the engine showcase instead of the game
           --screenshot PATH      save every drawn frame to PATH (PNG)
           --exit-after-frames N  quit after N drawn frames
           --exit-after-seconds S quit after S seconds
           --uncapped             draw continuously, as fast as possible
-          --bench-scene          show 200 sprites and 50 labels (for benchmarks)
+          --bench-scene          show 200 sprites and 50 labels instead of the game (benchmarks)
           --help                 this text
         """;
 

@@ -8,6 +8,7 @@ using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Raylib.Audio;
 using Hybridarium.Raylib.Windowing;
+using Hybridarium.TemplateBuilders;
 
 namespace Hybridarium.Desktop;
 
@@ -69,7 +70,7 @@ public static class Program
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
 
-        var sceneTemplate = options.BenchScene ? BenchBoard.Path : ShowcaseTemplate.Path;
+        var sceneTemplate = options.BenchScene ? BenchBoard.Path : options.Showcase ? ShowcaseTemplate.Path : GameSceneTemplate.Path;
         var preparation = new ScenePreparation(sceneTemplate);
         RaylibWindow window;
         try
@@ -91,6 +92,9 @@ public static class Program
         }
 
         using var _ = window;
+
+        // The registry sizes its drag threshold from the density when the start-up hooks run, before the first frame.
+        Screen.Set(window.Width, window.Height, window.Dpi);
         var runner = new GameRunner(window, sceneTemplate, new SystemClock())
         {
             FrameSeconds = options.Uncapped ? 0 : 1.0 / 60,

@@ -2,14 +2,16 @@ using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Game;
+using Hybridarium.TemplateBuilders;
 
 namespace Hybridarium.Desktop;
 
 /// <summary>
-/// Registers the templates and start-up hooks and builds the first scene's template, on the main
-/// thread once the window is open. Building a template touches the template registry, the asset
-/// cache, rectangles, texts and the redraw flag, which are main-thread state without locks, so it
-/// is not done beside the window's start on a thread of its own.
+/// Registers the templates and start-up hooks (the game's only when the game is shown, not the
+/// showcase) and builds the first scene's templates, on the main thread once the window is open.
+/// Building a template touches the template registry, the asset cache, rectangles, texts and the
+/// redraw flag, which are main-thread state without locks, so it is not done beside the window's
+/// start on a thread of its own.
 /// </summary>
 internal sealed class ScenePreparation
 {
@@ -26,7 +28,18 @@ internal sealed class ScenePreparation
     {
         ShowcaseTemplate.Register();
         BenchBoard.Register();
-        StartupHooks.RegisterFrom(typeof(SettingsStorage).Assembly);
-        Templates.Load(_sceneTemplate);
+        if (_sceneTemplate == GameSceneTemplate.Path)
+        {
+            StartupHooks.RegisterFrom(typeof(Core).Assembly);
+            GameTemplates.Register();
+            foreach (var path in GameTemplates.FirstFrame)
+            {
+                Templates.Load(path);
+            }
+        }
+        else
+        {
+            Templates.Load(_sceneTemplate);
+        }
     }
 }

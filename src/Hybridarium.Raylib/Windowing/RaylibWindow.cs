@@ -5,6 +5,7 @@ using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.UI;
 using Hybridarium.Raylib.Input;
 using Hybridarium.Raylib.Rendering;
 using Hybridarium.Raylib.Text;
@@ -46,6 +47,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private WindowPlacement _windowed;
     private bool _polledSinceTake;
     private bool _focused = true;
+    private bool _handCursor;
     private bool _disposed;
 
     public RaylibWindow(WindowOptions options)
@@ -183,7 +185,19 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             Redraw.Request();
         }
 
+        FollowPointerTarget();
         return frame;
+    }
+
+    // A hand over what can be pressed, the arrow elsewhere; as the last frame's hover left it.
+    private void FollowPointerTarget()
+    {
+        var hand = EventSystem.Current?.IsOverInteractable == true;
+        if (hand != _handCursor)
+        {
+            _handCursor = hand;
+            SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
     }
 
     public void Present(DrawList drawList)

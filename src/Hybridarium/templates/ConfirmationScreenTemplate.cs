@@ -1,0 +1,42 @@
+using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Confirmation;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>The yes/no dialog: a title, the question and two buttons on a panel over the dimmed screen; tapping beside it backs out.</summary>
+public static class ConfirmationScreenTemplate
+{
+    public const string Path = "Screens/ConfirmationScreen";
+
+    private static readonly Vector2 DialogSize = new(Sizes.DialogWidth, 720);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("ConfirmationScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<ConfirmationScreen>();
+        var dialog = Widgets.Dialog(root, DialogSize);
+        var panel = dialog.Panel;
+        var inner = DialogSize.X - (2 * Spacing.Large);
+
+        var header = Widgets.Title(panel, "text.exit_header", inner);
+        header.RectTransform.Anchor(AnchorPreset.Top, header.RectTransform.Rect.Size, new Vector2(0, -Spacing.Large));
+
+        var message = Widgets.Label(panel, "Message", "text.exit_message", TextStyle.Body, new Vector2(inner, 300));
+        message.RectTransform.Anchor(AnchorPreset.Top, new Vector2(inner, 300), new Vector2(0, -(Spacing.Large + 150)));
+
+        var buttonOffset = (Sizes.DialogButton.X / 2) + (Spacing.Medium / 2);
+        var disagree = Widgets.Button(panel, "DisagreeButton", ButtonStyle.Secondary, null, "text,exit_disagree", Sizes.DialogButton);
+        disagree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(-buttonOffset, Spacing.Large));
+        var agree = Widgets.Button(panel, "AgreeButton", ButtonStyle.Primary, null, "text.exit_agree", Sizes.DialogButton);
+        agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
+        agree.SceneObject.AddComponent<SubmitKey>();
+
+        screen.Bind(header, message, Widgets.LabelOf(disagree)!, Widgets.LabelOf(agree)!, dialog.Backdrop, agree, disagree);
+        return root;
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.Localization;
+using Hybridarium.UI.Game;
+using Hybridarium.UI.Game.View;
+using Hybridarium.UI.Game.View.Animations;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>
+/// The game screen: the experiment with its three slots, the board, the menu bar and the unlock
+/// toast, placed for the window's shape by <see cref="GameScreenLayout"/>. The board is drawn
+/// after the experiment and the menu, so a dragged icon passes above them; flying pictures and
+/// the toast come last.
+/// </summary>
+public static class GameScreenTemplate
+{
+    public const string Path = "Screens/GameScreen";
+
+    // Flights are quicker than the default so the experiment follows the tap closely.
+    private const float FlyingDurationPerScreenHeight = 1.5f;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("GameScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<GameScreen>();
+        var layout = root.AddComponent<GameScreenLayout>();
+        Widgets.Background(root, decorated: false);
+
+        var boardFrame = new SceneObject("BoardFrame", root);
+        var frame = boardFrame.AddComponent<Image>();
+        frame.Sprite = UiSprites.Load(UiSprites.PanelSand);
+        frame.Color = BoardTheme.Board;
+        frame.RaycastTarget = false;
+
+        var flying = BuildFlying(root);
+        var experiment = BuildExperiment(root, flying);
+        var menu = BuildMenuBar(root);
+        var board = BuildBoard(root);
+        flying.SceneObject.SetAsLastSibling();
+        var toast = BuildToast(root);
+
+        layout.Experiment = experiment.RectTransform;
+        layout.Board = board.RectTransform;
+        layout.BoardFrame = boardFrame.RectTransform;
+        layout.MenuBar = menu.RectTransform;
+        layout.Toast = toast.RectTransform;
+        screen.Bind(board, experiment, menu, toast);
+        return root;
+    }
+
+    private static AnimalsView BuildBoard(SceneObject root)
+    {
+        var element = new SceneObject("Board", root);
+        var board = element.AddComponent<AnimalsView>();
+
+        var icon = new SceneObject("Animal", element);
+        icon.RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon, BoardTheme.Icon));
+        var picture = icon.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        icon.AddComponent<AnimalView>();
+
+        var highlight = new SceneObject("DropHighlight", element);
+        highlight.RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon * 1.35f, BoardTheme.Icon * 1.35f));
+        var light = highlight.AddComponent<Image>();
+        light.Sprite = UiSprites.Load(UiSprites.SlotGlow);
+        light.RaycastTarget = false;
+        highlight.SetActive(false);
+
+        var tag = new SceneObject("NameTag", element);
+        var tagSize = new Vector2(420, BoardTheme.NameTagSize * 1.9f);
+        tag.RectTransform.Anchor(new Vector2(0.5f, 0.5f), tagSize);
+        var tagImage = tag.AddComponent<Image>();
+        tagImage.Sprite = UiSprites.Load(UiSprites.Toast);
+        tagImage.Color = BoardTheme.NameTag;
+        tagImage.RaycastTarget = false;
+        var name = Widgets.PlainText(tag, "Name", new TextStyle(BoardTheme.NameTagSize, BoardTheme.NameTagText), Vector2.Zero);
+        name.RectTransform.Stretch(left: Spacing.Small, right: Spacing.Small, bottom: Spacing.Tiny, top: Spacing.Tiny);
+        name.RaycastTarget = false;
+        tag.SetActive(false);
+
+        board.Bind(tag.RectTransform, name, highlight.RectTransform);
+        return board;
+    }
+
+    private static ExperimentView BuildExperiment(SceneObject root, FlyingView flyingView)
+    {
+        var element = new SceneObject("Experiment", root);
+        var view = element.AddComponent<ExperimentView>();
+        var row = new SceneObject("Slots", element);
+        row.RectTransform.Center(new Vector2(Sizes.Column.X, BoardTheme.ExperimentHeight));
+
+        var gap = (Sizes.Column.X - (2 * BoardTheme.SlotSize) - BoardTheme.ChildSlotSize) / 4;
+        var father = Parent(row, "Father", BoardTheme.FatherSlot, -(BoardTheme.ChildSlotSize / 2) - gap - (BoardTheme.SlotSize / 2));
+        var mother = Parent(row, "Mother", BoardTheme.MotherSlot, (BoardTheme.ChildSlotSize / 2) + gap + (BoardTheme.SlotSize / 2));
+
+        var childFrame = Slot(row, "ChildSlot", BoardTheme.ChildSlotSize, BoardTheme.ChildSlot, 0);
+        var child = new SceneObject("Child", childFrame.SceneObject);
+        child.RectTransform.Center(new Vector2(BoardTheme.SlotPicture * 1.2f, BoardTheme.SlotPicture * 1.2f));
+        var childImage = child.AddComponent<Image>();
+        childImage.PreserveAspect = true;
+        childImage.RaycastTarget = false;
+        child.SetActive(false);
+        var marker = Widgets.Icon(childFrame.SceneObject, "New", UiSprites.Star, BoardTheme.NewMarker);
+        marker.RectTransform.Anchor(AnchorPreset.TopRight, new Vector2(BoardTheme.NewMarker, BoardTheme.NewMarker), new Vector2(Spacing.Small, Spacing.Small));
+        marker.SceneObject.SetActive(false);
+
+        // Arrows from each parent to the child.
+        Sign(row, "FatherArrow", "→", -(BoardTheme.ChildSlotSize / 2) - (gap / 2));
+        Sign(row, "MotherArrow", "←", (BoardTheme.ChildSlotSize / 2) + (gap / 2));
+
+        var flash = new SceneObject("Flash", element);
+        flash.RectTransform.Stretch();
+        var flashImage = flash.AddComponent<Image>();
+        flashImage.Sprite = UiSprites.Load(UiSprites.White);
+        flashImage.Color = BoardTheme.Flash.WithAlpha(0);
+        flashImage.RaycastTarget = false;
+        flash.SetActive(false);
+
+        ExperimentAnimations.Add(father, mother, childImage, flashImage, gap);
+        view.Bind(father, mother, childImage, UiSprites.Load(UiSprites.Close), marker.SceneObject, flyingView);
+        return view;
+    }
+
+    // Over the whole screen, above the board: pictures fly from an icon to a slot across both.
+    private static FlyingView BuildFlying(SceneObject root)
+    {
+        var flying = new SceneObject("Flying", root);
+        flying.RectTransform.Stretch();
+        var flyingView = flying.AddComponent<FlyingView>();
+        flyingView.FlyingDurationPerScreenHeight = FlyingDurationPerScreenHeight;
+        var picture = new SceneObject("Picture", flying);
+        picture.RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.SlotSize, BoardTheme.SlotSize));
+        var pictureImage = picture.AddComponent<Image>();
+        pictureImage.PreserveAspect = true;
+        pictureImage.RaycastTarget = false;
+        flyingView.Template = pictureImage;
+        picture.SetActive(false);
+        return flyingView;
+    }
+
+    private static ParentView Parent(SceneObject row, string name, Color tint, float x)
+    {
+        var frame = Slot(row, name, BoardTheme.SlotSize, tint, x);
+        var slot = frame.SceneObject.AddComponent<ParentView>();
+
+        var glow = new SceneObject("Glow", frame.SceneObject);
+        glow.RectTransform.Stretch();
+        var emitter = glow.AddComponent<ParticleEmitter>();
+        emitter.Sprite = UiSprites.Load(UiSprites.Star);
+        emitter.Rate = 14;
+        emitter.Lifetime = 0.9f;
+        emitter.Speed = 70;
+        emitter.EmitRadius = BoardTheme.SlotSize * 0.42f;
+        emitter.StartSize = 34;
+        emitter.EndSize = 6;
+        emitter.StartColor = BoardTheme.GlowStart;
+        emitter.EndColor = BoardTheme.GlowEnd;
+
+        var icon = new SceneObject("Icon", frame.SceneObject);
+        icon.RectTransform.Center(new Vector2(BoardTheme.SlotPicture, BoardTheme.SlotPicture));
+        var image = icon.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Enabled = false;
+
+        slot.Icon = image;
+        slot.Glow = emitter;
+        return slot;
+    }
+
+    private static Image Slot(SceneObject row, string name, float size, Color tint, float x)
+    {
+        var element = new SceneObject(name, row);
+        element.RectTransform.Center(new Vector2(size, size), new Vector2(x, 0));
+        var image = element.AddComponent<Image>();
+        image.Sprite = UiSprites.Load(UiSprites.Slot);
+        image.Color = tint;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static void Sign(SceneObject row, string name, string sign, float x)
+    {
+        var text = Widgets.PlainText(row, name, TextStyle.Heading with { Color = Palette.InkSoft }, new Vector2(80, 100));
+        text.Value = sign;
+        text.RectTransform.Center(new Vector2(80, 100), new Vector2(x, 0));
+        text.RaycastTarget = false;
+    }
+
+    private static GameMenuView BuildMenuBar(SceneObject root)
+    {
+        var element = new SceneObject("GameMenu", root);
+        var bar = element.AddComponent<Image>();
+        bar.Sprite = UiSprites.Load(UiSprites.PanelSand);
+        var view = element.AddComponent<GameMenuView>();
+        var buttons = new SceneObject("Buttons", element);
+        buttons.RectTransform.Center(new Vector2(Sizes.Column.X, BoardTheme.MenuBarHeight));
+        var group = buttons.AddComponent<HorizontalLayoutGroup>();
+        group.ChildAlignment = ChildAlignment.MiddleCenter;
+        group.Spacing = Spacing.Medium;
+
+        var menuButton = MenuButton(buttons, "MenuButton", UiSprites.Home);
+        var sortButton = MenuButton(buttons, "SortButton", UiSprites.Sort);
+        var helpButton = MenuButton(buttons, "HelpButton", UiSprites.Help);
+        var actionButton = MenuButton(buttons, "ActionButton", UiSprites.Add);
+        var hintButton = MenuButton(buttons, "HintButton", UiSprites.Hint);
+
+        view.Bind(sortButton, helpButton, actionButton, hintButton, menuButton);
+        view.BindSprites(
+            UiSprites.Load(UiSprites.Sort),
+            UiSprites.Load(UiSprites.Clear),
+            UiSprites.Load(UiSprites.Help),
+            UiSprites.Load(UiSprites.Info),
+            UiSprites.Load(UiSprites.Add),
+            UiSprites.Load(UiSprites.Remove),
+            UiSprites.Load(UiSprites.Restart));
+        return view;
+    }
+
+    // A button face of the bar's one click receiver: the style's sprite with the icon on it.
+    private static Image MenuButton(SceneObject parent, string name, string icon)
+    {
+        var element = new SceneObject(name, parent);
+        element.RectTransform.Center(new Vector2(BoardTheme.MenuButton, BoardTheme.MenuButton));
+        var face = element.AddComponent<Image>();
+        face.Sprite = UiSprites.Load(ButtonStyle.Neutral.Sprite);
+        face.Color = Palette.ButtonNormal;
+        var picture = Widgets.Icon(element, "Icon", icon, Sizes.IconButtonIcon);
+        picture.RectTransform.Center(new Vector2(Sizes.IconButtonIcon, Sizes.IconButtonIcon), new Vector2(0, Sizes.PressDepth / 2));
+        return picture;
+    }
+
+    private static ToastView BuildToast(SceneObject root)
+    {
+        var element = new SceneObject("Toast", root);
+        var view = element.AddComponent<ToastView>();
+        var panel = element.AddComponent<Image>();
+        panel.Sprite = UiSprites.Load(UiSprites.Toast);
+        panel.RaycastTarget = false;
+
+        var unlock = Widgets.Label(element, "Unlock", "text.toast_unlock", TextStyle.Body, Vector2.Zero);
+        unlock.RectTransform.Stretch(left: Spacing.Large, right: Spacing.Large, bottom: BoardTheme.ToastHeight * 0.36f, top: Spacing.Medium);
+        unlock.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        var amount = Widgets.Label(element, "Amount", "text.toast_amount", TextStyle.Caption with { Color = Palette.Accent }, Vector2.Zero);
+        amount.RectTransform.BottomStrip(BoardTheme.ToastHeight * 0.34f, left: Spacing.Large, right: Spacing.Large, fromBottom: Spacing.Small);
+        amount.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        foreach (var text in element.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            text.RaycastTarget = false;
+        }
+
+        view.UnlockText = unlock;
+        view.AmountText = amount;
+        element.SetActive(false);
+        return view;
+    }
+}

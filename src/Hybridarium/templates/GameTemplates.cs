@@ -1,0 +1,37 @@
+using Hybridarium.Engine.Hosting;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.UI.Base;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>
+/// Registers every template of the game by its path, at start-up before the registry is created
+/// from its own. A path that already has a template keeps it: a host may prepare (or a test
+/// replace) templates before the hooks run.
+/// </summary>
+public static class GameTemplates
+{
+    [StartupHook(Order = 0)]
+    public static void Register()
+    {
+        RegisterOnce(Screens.TemplatePath, ScreensTemplate.Build);
+        RegisterOnce(GameSceneTemplate.Path, GameSceneTemplate.Build);
+        RegisterOnce(MainScreenTemplate.Path, MainScreenTemplate.Build);
+        RegisterOnce(ConfirmationScreenTemplate.Path, ConfirmationScreenTemplate.Build);
+        RegisterOnce(GdprScreenTemplate.Path, GdprScreenTemplate.Build);
+        RegisterOnce(HelpScreenTemplate.Path, HelpScreenTemplate.Build);
+        RegisterOnce(GameScreenTemplate.Path, GameScreenTemplate.Build);
+    }
+
+    /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>
+    public static IReadOnlyList<string> FirstFrame { get; } =
+        [Screens.TemplatePath, GameSceneTemplate.Path, MainScreenTemplate.Path, GdprScreenTemplate.Path];
+
+    private static void RegisterOnce(string path, Func<SceneObject> builder)
+    {
+        if (!Templates.Exists(path))
+        {
+            Templates.Register(path, builder);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Gdpr;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>The consent screen: why the game asks, and one button to agree; the back button in the corner offers to quit.</summary>
+public static class GdprScreenTemplate
+{
+    public const string Path = "Screens/GdprScreen";
+
+    private static readonly Vector2 CardSize = new(920, 900);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("GdprScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<GdprScreen>();
+        Widgets.Background(root);
+        var column = Widgets.Column(root);
+
+        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
+        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+
+        var card = Widgets.Panel(column, "Card", CardSize);
+        card.RectTransform.Anchor(AnchorPreset.Center, CardSize, new Vector2(0, 60));
+        var inner = CardSize.X - (2 * Spacing.Large);
+        Widgets.Icon(card, "Picture", UiSprites.Lock, 200)
+            .RectTransform.Anchor(AnchorPreset.Top, new Vector2(200, 200), new Vector2(0, -Spacing.Large));
+        var title = Widgets.Title(card, "text.gdpr_title", inner);
+        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.Large + 220)));
+        Widgets.Label(card, "Message", "text.gdpr_text", TextStyle.Body, new Vector2(inner, 420))
+            .RectTransform.Anchor(AnchorPreset.Bottom, new Vector2(inner, 420), new Vector2(0, Spacing.Large));
+
+        var agree = Widgets.Button(column, "AgreeButton", ButtonStyle.Primary, UiSprites.Check, "text.gdpr_agree", Sizes.MenuButton);
+        agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 220));
+        agree.SceneObject.AddComponent<SubmitKey>();
+
+        screen.Bind(agree, back);
+        return root;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.UI.Main;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>The main screen: the game's name, a picture of what it is about, and the menu (play, challenges, settings).</summary>
+public static class MainScreenTemplate
+{
+    public const string Path = "Screens/MainScreen";
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("MainScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<MainScreen>();
+        Widgets.Background(root);
+        var column = Widgets.Column(root);
+
+        Widgets.Label(column, "Title", "text.title", TextStyle.Display, new Vector2(980, 190))
+            .RectTransform.Anchor(AnchorPreset.Top, new Vector2(980, 190), new Vector2(0, -230));
+
+        var hero = Widgets.Panel(column, "Hero", new Vector2(860, 340), UiSprites.PanelSand);
+        hero.RectTransform.Anchor(AnchorPreset.Top, new Vector2(860, 340), new Vector2(0, -500));
+        Illustration.Row(hero, "Breeding", new Vector2(800, 260), 200, "Icons/chicken", "+", "Icons/ant", "=", UiSprites.Help);
+
+        var menu = new SceneObject("MainMenu", column);
+        var menuSize = new Vector2(Sizes.MenuButton.X, (3 * Sizes.MenuButton.Y) + (2 * Spacing.Large));
+        menu.RectTransform.Anchor(AnchorPreset.Top, menuSize, new Vector2(0, -1000));
+        var layout = menu.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = Spacing.Large;
+        layout.ChildAlignment = ChildAlignment.MiddleCenter;
+        var play = Widgets.Button(menu, "PlayButton", ButtonStyle.Primary, UiSprites.Play, "text.play", Sizes.MenuButton);
+        var challenges = Widgets.Button(menu, "ChallengesButton", ButtonStyle.Secondary, UiSprites.Trophy, "text.challenges", Sizes.MenuButton);
+        var settings = Widgets.Button(menu, "SettingsButton", ButtonStyle.Neutral, UiSprites.Settings, "text.settings", Sizes.MenuButton);
+
+        var loading = Widgets.Label(column, "Loading", "text.loading", TextStyle.Heading with { Color = Palette.InkSoft }, new Vector2(680, 120));
+        loading.RectTransform.Anchor(AnchorPreset.Top, new Vector2(680, 120), new Vector2(0, -1100));
+
+        screen.Bind(menu, loading.SceneObject, play, challenges, settings);
+        return root;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Confirmation;
+using Hybridarium.UI.Game;
+using Hybridarium.UI.Gdpr;
+using Hybridarium.UI.Help;
+using Hybridarium.UI.Main;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>
+/// The registry's template: the UI canvas (1080 x 1920 reference units), its camera, hit test and
+/// event dispatcher, and the list of screen kinds with the paths of their templates.
+/// </summary>
+public static class ScreensTemplate
+{
+    public static readonly Vector2 ReferenceResolution = new(1080, 1920);
+
+    /// <summary>The game's screens, in the order the back key considers them.</summary>
+    public static readonly IReadOnlyList<(string Type, string Path)> GameScreens =
+    [
+        (typeof(MainScreen).FullName!, MainScreenTemplate.Path),
+        (typeof(ConfirmationScreen).FullName!, ConfirmationScreenTemplate.Path),
+        (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
+        (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
+        (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
+    ];
+
+    public static SceneObject Build() => Build(GameScreens);
+
+    /// <summary>A registry listing <paramref name="screens"/> (full class name, template path).</summary>
+    public static SceneObject Build(IEnumerable<(string Type, string Path)> screens)
+    {
+        var root = new SceneObject("Screens");
+        root.AddComponent<Canvas>().ReferenceResolution = ReferenceResolution;
+        root.AddComponent<Camera>();
+        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<EventSystem>();
+        var registry = root.AddComponent<Screens>();
+        foreach (var (type, path) in screens)
+        {
+            registry.AddScreen(type, path);
+        }
+
+        return root;
+    }
+}

@@ -1,0 +1,62 @@
+using Hybridarium.Engine.UI;
+using Hybridarium.Localization;
+using Hybridarium.UI.Base;
+
+namespace Hybridarium.UI.Confirmation;
+
+/// <summary>A yes/no dialog over another screen; its texts and what agreeing does come from an <see cref="IDataProvider"/>.</summary>
+public sealed class ConfirmationScreen : BaseScreen<ConfirmationScreen, ConfirmationScreenModel>
+{
+    private LText? _headerLabel;
+    private LText? _messageLabel;
+    private LText? _disagreeLabel;
+    private LText? _agreeLabel;
+    private Button? _backButton;
+    private Button? _agreeButton;
+    private Button? _disagreeButton;
+
+    /// <summary>What the dialog says (text ids) and what agreeing does.</summary>
+    public interface IDataProvider
+    {
+        string HeaderId { get; }
+
+        string MessageId { get; }
+
+        string DisagreeButtonId { get; }
+
+        string AgreeButtonId { get; }
+
+        void AgreeFunction();
+    }
+
+    /// <summary>Opens the dialog for <paramref name="dataProvider"/>.</summary>
+    public static ConfirmationScreen? Open(IDataProvider dataProvider) => Open(new ConfirmationScreenModel(dataProvider));
+
+    /// <summary>Binds the template's widgets.</summary>
+    public void Bind(LText headerLabel, LText messageLabel, LText disagreeLabel, LText agreeLabel, Button backButton, Button agreeButton, Button disagreeButton)
+    {
+        _headerLabel = headerLabel;
+        _messageLabel = messageLabel;
+        _disagreeLabel = disagreeLabel;
+        _agreeLabel = agreeLabel;
+        _backButton = backButton;
+        _agreeButton = agreeButton;
+        _disagreeButton = disagreeButton;
+    }
+
+    public override void HandleBackKey() => Model.BackButtonClick();
+
+    protected override void OnEnable()
+    {
+        _backButton.SetListener(Model.BackButtonClick);
+        _agreeButton.SetListener(Model.YesButtonClick);
+        _disagreeButton.SetListener(Model.NoButtonClick);
+        if (Model.DataProvider is { } provider)
+        {
+            _headerLabel?.SetTextId(provider.HeaderId);
+            _messageLabel?.SetTextId(provider.MessageId);
+            _disagreeLabel?.SetTextId(provider.DisagreeButtonId);
+            _agreeLabel?.SetTextId(provider.AgreeButtonId);
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Hybridarium.Engine.Async;
+using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.UI.Game.Model;
+
+namespace Hybridarium.UI.Game.View;
+
+/// <summary>
+/// The board: measures itself and its icon template once the screen is laid out, publishes where
+/// icon centres may go and rest, makes new icons, and measures again when the window resizes.
+/// </summary>
+public sealed class AnimalsView : Component
+{
+    [NotCopied]
+    private AnimalView? _template;
+    [NotCopied]
+    private AnimalsViewModel? _model;
+    [NotCopied]
+    private Vector2 _measuredSize;
+    private RectTransform? _nameTag;
+    private Text? _nameText;
+    private RectTransform? _dropHighlight;
+    [NotCopied]
+    private AnimalView? _named;
+
+    /// <summary>Where a dragged icon's centre may go, in board coordinates; it may leave the board but not the screen area around it.</summary>
+    public static Rect DragRestriction { get; private set; }
+
+    /// <summary>Where an icon's centre may rest, in board coordinates: an icon centred in it is wholly on the board.</summary>
+    public static Rect PosRestriction { get; private set; }
+
+    /// <summary>The size of one (square) icon.</summary>
+    [field: NotCopied]
+    public Vector2 AnimalSize { get; private set; }
+
+    /// <summary>The first icon among the board's children, inactive ones included.</summary>
+    public AnimalView Template => _template.Exists() ? _template! : (_template = GetComponentInChildren<AnimalView>(includeInactive: true)!);
+
+    /// <summary>Binds the template's widgets: the name shown over a hovered icon and the light under a drop target.</summary>
+    public void Bind(RectTransform nameTag, Text nameText, RectTransform dropHighlight)
+    {
+        _nameTag = nameTag;
+        _nameText = nameText;
+        _dropHighlight = dropHighlight;
+    }
+
+    /// <summary>The name of the animal under the pointer, in the player's language, above its icon.</summary>
+    public void ShowName(AnimalView view)
+    {
+        if (_nameTag is null || view.Animal is null || view.IsDragged)
+        {
+            return;
+        }
+
+        _named = view;
+        _nameText!.Value = view.Animal.ToString();
+        var half = _nameTag.Size / 2;
+        var area = RectTransform.Rect;
+        var above = view.RectTransform.AnchoredPosition + new Vector2(0, (AnimalSize.Y / 2) + half.Y);
+        if (above.Y + half.Y > area.YMax)
+        {
+            // No room above an icon in the top row: the name goes below it.
+            above.Y -= AnimalSize.Y + (2 * half.Y);
+        }
+
+        above.X = Math.Clamp(above.X, area.XMin + half.X, MathF.Max(area.XMin + half.X, area.XMax - half.X));
+        _nameTag.AnchoredPosition = above;
+        _nameTag.SceneObject.SetActive(true);
+        _nameTag.SceneObject.SetAsLastSibling();
+    }
+
+    public void HideName(AnimalView view)
+    {
+        if (_named == view)
+        {
+            _nameTag?.SceneObject.SetActive(false);
+            _named = null;
+        }
+    }
+
+    /// <summary>While an icon is dragged its name hides and the animal it would be paired with lights up.</summary>
+    internal void DragMoved(AnimalView view)
+    {
+        HideName(_named!);
+        if (_dropHighlight is null || _model is null)
+        {
+            return;
+        }
+
+        var below = _model.GetAnimalBelow(view);
+        _dropHighlight.SceneObject.SetActive(below is not null);
+        if (below is not null)
+        {
+            _dropHighlight.AnchoredPosition = below.RectTransform.AnchoredPosition;
+            _dropHighlight.SceneObject.SetSiblingIndex(below.SceneObject.SiblingIndex);
+        }
+    }
+
+    internal void DragEnded(AnimalView view) => _dropHighlight?.SceneObject.SetActive(false);
+
+    /// <summary>Measures the board one frame after the screen was enabled, then starts the board model.</summary>
+    public async Task Setup(GameScreenModel model)
+    {
+        await Frame.Yield();
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        Measure();
+        _model = model.Animals;
+        _model.Initialize(this);
+    }
+
+    /// <summary>A new icon under the board; it starts inactive, the board model activates it.</summary>
+    public AnimalView CreateAnimalView()
+    {
+        var copy = SceneObject.Instantiate(Template.SceneObject, SceneObject);
+        return copy.GetComponent<AnimalView>()!;
+    }
+
+    protected override void OnUpdate()
+    {
+        // The layout of the last frame is final here: a changed board size means the window was resized.
+        if (_model is null || RectTransform.Size == _measuredSize)
+        {
+            return;
+        }
+
+        var previous = PosRestriction;
+        Measure();
+        _model.Resize(previous);
+    }
+
+    protected override void OnDisable() => _model = null;
+
+    internal void Measure()
+    {
+        var template = Template.RectTransform;
+        template.SetWidth(template.Size.Y);
+        var s = template.Size.Y;
+        AnimalSize = new Vector2(s, s);
+
+        var parent = SceneObject.Parent!.RectTransform;
+        var p = parent.Rect;
+        var corner = RectTransform.WorldToLocal(parent.LocalToWorld(new Vector2(p.XMin + (s / 2) + 1, p.YMin + (s / 2) + 1)));
+        DragRestriction = new Rect(corner.X, corner.Y, p.Width - s - 2, p.Height - s - 2);
+
+        var o = RectTransform.Rect;
+        PosRestriction = new Rect(o.XMin + (s / 2), o.YMin + (s / 2), o.Width - s, o.Height - s);
+        _measuredSize = o.Size;
+        template.SceneObject.SetActive(false);
+    }
+}

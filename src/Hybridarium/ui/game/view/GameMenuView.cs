@@ -1,0 +1,177 @@
+using System.Numerics;
+using Hybridarium.Engine.Async;
+using Hybridarium.Engine.Input;
+using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Game.Model;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.UI.Game.View;
+
+/// <summary>
+/// The menu bar: five buttons drawn as pictures, one click receiver for the whole bar. While an
+/// animal is dragged the buttons show what a drop on them does, and the one under the pointer
+/// lights up.
+/// </summary>
+public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandler
+{
+    private Image? _sortButton;
+    private Image? _helpButton;
+    private Image? _actionButton;
+    private Image? _hintButton;
+    private Image? _menuButton;
+    private Sprite? _sortSprite;
+    private Sprite? _clearSprite;
+    private Sprite? _helpSprite;
+    private Sprite? _animalHelpSprite;
+    private Sprite? _addAnimalSprite;
+    private Sprite? _removeAnimalSprite;
+    private Sprite? _resetSprite;
+    [NotCopied]
+    private GameMenuModel? _model;
+    [NotCopied]
+    private Rect[] _areas = [];
+    [NotCopied]
+    private Image?[] _faces = [];
+    [NotCopied]
+    private int _lit = -1;
+    [NotCopied]
+    private bool _litDragging;
+    [NotCopied]
+    private Rect _measuredBar;
+
+    public GameMenuModel? Model => _model;
+
+    /// <summary>Binds the template's buttons (each the icon picture on its button face).</summary>
+    public void Bind(Image sortButton, Image helpButton, Image actionButton, Image hintButton, Image menuButton)
+    {
+        _sortButton = sortButton;
+        _helpButton = helpButton;
+        _actionButton = actionButton;
+        _hintButton = hintButton;
+        _menuButton = menuButton;
+    }
+
+    /// <summary>The pictures of the sort, help and action buttons in normal and drop-target state, and the challenge's restart.</summary>
+    public void BindSprites(Sprite? sort, Sprite? clear, Sprite? help, Sprite? animalHelp, Sprite? addAnimal, Sprite? removeAnimal, Sprite? reset)
+    {
+        _sortSprite = sort;
+        _clearSprite = clear;
+        _helpSprite = help;
+        _animalHelpSprite = animalHelp;
+        _addAnimalSprite = addAnimal;
+        _removeAnimalSprite = removeAnimal;
+        _resetSprite = reset;
+    }
+
+    /// <summary>Shows the buttons of the mode, then measures them once the screen is laid out.</summary>
+    public async Task Setup(GameScreenModel model)
+    {
+        _model = model.GameMenu;
+        _lit = -1;
+        ButtonOf(_sortButton).SetActive(GameMenuModel.IsSortButtonVisible);
+        if (GameMenuModel.IsUndoButtonVisible)
+        {
+            _actionButton!.Sprite = _resetSprite;
+        }
+
+        Refresh();
+        await Frame.Yield();
+        if (IsDestroyed || _model != model.GameMenu)
+        {
+            return;
+        }
+
+        Measure();
+    }
+
+    /// <summary>Normal pictures, or drop-target pictures while an animal is dragged.</summary>
+    public void Refresh()
+    {
+        if (_model is null)
+        {
+            return;
+        }
+
+        var dragging = _model.State == GameMenuState.Actions;
+        _helpButton!.Sprite = dragging ? _animalHelpSprite : _helpSprite;
+        _sortButton!.Sprite = dragging ? _clearSprite : _sortSprite;
+        if (GameMenuModel.IsSortButtonVisible)
+        {
+            _actionButton!.Sprite = dragging ? _removeAnimalSprite : _addAnimalSprite;
+        }
+
+        Light(-1, dragging);
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => _model?.HandleClick(eventData.Position).Forget();
+
+    protected override void OnUpdate()
+    {
+        if (_model is null || _areas.Length == 0)
+        {
+            return;
+        }
+
+        // A resized window moves the buttons: their areas are measured again.
+        if (UiExtension.LocalRectToScreen(RectTransform) != _measuredBar)
+        {
+            Measure();
+        }
+
+        // The button under the pointer lights up; while an animal is dragged, only where a drop acts.
+        var dragging = _model.State == GameMenuState.Actions;
+        var pointer = Input.PointerPosition;
+        var lit = -1;
+        for (var i = 0; i < _areas.Length; i++)
+        {
+            if (_faces[i] is { } face && face.SceneObject.ActiveInHierarchy && _areas[i].Contains(pointer) && (!dragging || DropsOn(i)))
+            {
+                lit = i;
+                break;
+            }
+        }
+
+        Light(lit, dragging);
+    }
+
+    protected override void OnDisable() => _model = null;
+
+    private static SceneObject ButtonOf(Image? icon) => icon!.SceneObject.Parent!;
+
+    // The order of the areas: help, action, hint, sort, menu, as the model takes them.
+    private void Measure()
+    {
+        Image?[] icons = [_helpButton, _actionButton, _hintButton, _sortButton, _menuButton];
+        _faces = [.. icons.Select(i => ButtonOf(i).GetComponent<Image>())];
+        _areas = [.. icons.Select(i => UiExtension.LocalRectToScreen(ButtonOf(i).RectTransform))];
+        _measuredBar = UiExtension.LocalRectToScreen(RectTransform);
+        _model!.Initialize(this, _areas[0], _areas[1], _areas[2], _areas[3], _areas[4]);
+    }
+
+    // Help opens the animal's information in both modes; sort and action act on a drop in free play only.
+    private bool DropsOn(int area) => area == 0 || (GameMenuModel.IsSortButtonVisible && area is 1 or 3);
+
+    private void Light(int area, bool dragging)
+    {
+        if (area == _lit && dragging == _litDragging)
+        {
+            return;
+        }
+
+        var light = dragging ? BoardTheme.DropTarget : Palette.ButtonHover;
+        for (var i = 0; i < _faces.Length; i++)
+        {
+            if (_faces[i] is { } face)
+            {
+                face.Color = i == area ? light : Palette.ButtonNormal;
+            }
+        }
+
+        _lit = area;
+        _litDragging = dragging;
+    }
+}

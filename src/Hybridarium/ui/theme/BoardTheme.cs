@@ -1,0 +1,75 @@
+using Hybridarium.Engine.Primitives;
+
+namespace Hybridarium.UI.Theme;
+
+/// <summary>Sizes and colours of the game screen: the board, its icons, the experiment, the menu bar and the toast.</summary>
+public static class BoardTheme
+{
+    /// <summary>Room kept free at the top of the game screen for the banner.</summary>
+    public const float BannerHeight = 150;
+
+    /// <summary>The experiment strip: two parent slots and the child slot between them.</summary>
+    public const float ExperimentHeight = 430;
+
+    /// <summary>A parent slot; flying pictures have its size too.</summary>
+    public const float SlotSize = 250;
+
+    /// <summary>The child slot, a little larger than the parents'.</summary>
+    public const float ChildSlotSize = 300;
+
+    /// <summary>The parent's or child's picture inside its slot.</summary>
+    public const float SlotPicture = 190;
+
+    /// <summary>The star on the child slot after a discovery.</summary>
+    public const float NewMarker = 110;
+
+    /// <summary>The menu bar along the bottom (portrait) or under the side column (landscape).</summary>
+    public const float MenuBarHeight = 210;
+
+    /// <summary>One button of the menu bar.</summary>
+    public const float MenuButton = 170;
+
+    /// <summary>An icon on the board; the grid holds every animal of the catalogue at this size.</summary>
+    public const float Icon = 104;
+
+    /// <summary>The width of the side column beside the board in a landscape window.</summary>
+    public const float SideColumnWidth = 1080;
+
+    /// <summary>Windows at least this much wider than high put the experiment and the menu beside the board.</summary>
+    public const float LandscapeAspect = 1.25f;
+
+    public const float ToastWidth = 980;
+
+    public const float ToastHeight = 250;
+
+    /// <summary>The paper of the board, a shade deeper than the screen's.</summary>
+    public static readonly Color Board = Color.FromHex("#F6E3BF");
+
+    /// <summary>The father's slot tint.</summary>
+    public static readonly Color FatherSlot = Color.FromHex("#BFD9F2");
+
+    /// <summary>The mother's slot tint.</summary>
+    public static readonly Color MotherSlot = Color.FromHex("#F6CAD3");
+
+    /// <summary>The child slot's tint.</summary>
+    public static readonly Color ChildSlot = Color.FromHex("#FFF1C9");
+
+    /// <summary>The glow behind a parent in its slot, bright at birth and fading out.</summary>
+    public static readonly Color GlowStart = Color.FromHex("#FFD35A").WithAlpha(0.9f);
+
+    public static readonly Color GlowEnd = Color.FromHex("#FF9E3D").WithAlpha(0);
+
+    /// <summary>The flash over the experiment when the child is born.</summary>
+    public static readonly Color Flash = Color.White;
+
+    /// <summary>A menu button that an animal dragged over it would act on.</summary>
+    public static readonly Color DropTarget = Color.FromHex("#FFE08A");
+
+    /// <summary>The name shown over an icon under the pointer.</summary>
+    public static readonly Color NameTag = Color.FromHex("#4A2F1D").WithAlpha(0.85f);
+
+    public static readonly Color NameTagText = Color.White;
+
+    /// <summary>The type size of the name over a hovered icon.</summary>
+    public const float NameTagSize = TypeScale.Caption;
+}

@@ -1,0 +1,52 @@
+using Hybridarium.Engine.Primitives;
+
+namespace Hybridarium.UI.Theme;
+
+/// <summary>
+/// Every colour the game's screens use. Warm paper and wood tones around the bright button
+/// sprites; text is a dark brown rather than black so it sits softly on the paper.
+/// </summary>
+public static class Palette
+{
+    /// <summary>The paper behind every screen.</summary>
+    public static readonly Color Background = Color.FromHex("#FFF4DF");
+
+    /// <summary>The deeper band at the top and bottom of a screen's background.</summary>
+    public static readonly Color BackgroundBand = Color.FromHex("#FBE2B4");
+
+    /// <summary>Scattered decoration on the background (faint animal pictures).</summary>
+    public static readonly Color Decoration = Color.FromHex("#E9B872").WithAlpha(0.16f);
+
+    /// <summary>Titles and body text on paper and panels.</summary>
+    public static readonly Color Ink = Color.FromHex("#4A2F1D");
+
+    /// <summary>Secondary text: hints, captions, footers.</summary>
+    public static readonly Color InkSoft = Color.FromHex("#8A6A52");
+
+    /// <summary>Text on a coloured button.</summary>
+    public static readonly Color InkOnButton = Color.White;
+
+    /// <summary>The warm orange of titles' accents and highlights.</summary>
+    public static readonly Color Accent = Color.FromHex("#E8772E");
+
+    /// <summary>Panels and dialogs are drawn with their sprites untinted.</summary>
+    public static readonly Color Panel = Color.White;
+
+    /// <summary>The shadow under panels and dialogs.</summary>
+    public static readonly Color Shadow = Color.FromHex("#5A3A1E").WithAlpha(0.25f);
+
+    /// <summary>The dimmed layer behind a dialog; the screen below stays faintly visible.</summary>
+    public static readonly Color Backdrop = Color.FromHex("#2A1A0E").WithAlpha(0.6f);
+
+    /// <summary>The soft badge behind an icon on a coloured button.</summary>
+    public static readonly Color IconBadge = Color.White.WithAlpha(0.9f);
+
+    /// <summary>Button tints: a little below full brightness at rest so the pointer can light it up.</summary>
+    public static readonly Color ButtonNormal = new(0.93f, 0.93f, 0.93f);
+
+    public static readonly Color ButtonHover = Color.White;
+
+    public static readonly Color ButtonPressed = new(0.76f, 0.76f, 0.76f);
+
+    public static readonly Color ButtonDisabled = new(0.85f, 0.85f, 0.85f, 0.45f);
+}

@@ -1,0 +1,22 @@
+namespace Hybridarium.UI.Theme;
+
+/// <summary>Font sizes in reference units of the 1080 x 1920 screen; the canvas scales them to the window.</summary>
+public static class TypeScale
+{
+    /// <summary>The game's name on the main screen.</summary>
+    public const float Display = 128;
+
+    /// <summary>Screen and dialog titles.</summary>
+    public const float Title = 80;
+
+    public const float Heading = 60;
+
+    public const float Button = 56;
+
+    public const float Body = 46;
+
+    public const float Caption = 36;
+
+    /// <summary>The smallest size a best-fitting label may shrink to, so long translations still read.</summary>
+    public const float Minimum = 28;
+}

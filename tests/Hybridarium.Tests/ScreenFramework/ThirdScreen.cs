@@ -1,0 +1,5 @@
+namespace Hybridarium.Tests.ScreenFramework;
+
+public sealed class ThirdScreen : ProbeScreen<ThirdScreen>
+{
+}

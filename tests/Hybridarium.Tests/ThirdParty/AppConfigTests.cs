@@ -1,0 +1,122 @@
+using Hybridarium.Engine.Hosting;
+using Hybridarium.ThirdParty;
+using Hybridarium.ThirdParty.Config;
+
+namespace Hybridarium.Tests.ThirdParty;
+
+public sealed class AppConfigTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HeadlessHostOptions { FileSettings = false });
+
+    public void Dispose()
+    {
+        TestServiceSettings.Load();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void ValidSettingsTurnEveryServiceOnAndLogNothing()
+    {
+        TestServiceSettings.Load();
+
+        Assert.True(AppConfig.IsAdsEnabled && AppConfig.IsAnalyticsEnabled && AppConfig.IsAttributionEnabled);
+        Assert.Equal(TestServiceSettings.RewardedId, AppConfig.RewardedId);
+        Assert.Empty(_host.Log.Entries);
+    }
+
+    /// <summary>A bad value for one setting, and the one service it turns off.</summary>
+    [Theory]
+    [InlineData("AttributionApiKey", "ABCDEFGHIJKLMNOPQRSTUVWXYZ01234", ThirdPartyService.Attribution)]
+    [InlineData("AttributionApiKey", "abcdefghijklmnopqrstuvwxyz012345", ThirdPartyService.Attribution)]
+    [InlineData("AnalyticsProjectId", "12345", ThirdPartyService.Analytics)]
+    [InlineData("AnalyticsProjectId", "１２３４５６", ThirdPartyService.Analytics)]
+    [InlineData("AnalyticsApiKey", "00112233445566778899aabbccddeefg", ThirdPartyService.Analytics)]
+    [InlineData("AnalyticsApiKey", "00112233445566778899aabbccddeeff\n", ThirdPartyService.Analytics)]
+    [InlineData("AdSdkKey", "short_key", ThirdPartyService.Ads)]
+    [InlineData("AndroidAdUnitId", "0123456789ABCDEF", ThirdPartyService.Ads)]
+    [InlineData("IosAdUnitId", "0123456789abcde", ThirdPartyService.Ads)]
+    [InlineData("AdAppId", "hybridarium1234567890123456-1234567890", ThirdPartyService.Ads)]
+    [InlineData("AdAppId", "HYBRIDARIUM1234567890123456~1234567890", ThirdPartyService.Ads)]
+    [InlineData("InterstitialId", "", ThirdPartyService.Ads)]
+    [InlineData("BannerId", "0123456789abcdef0", ThirdPartyService.Ads)]
+    [InlineData("RewardedId", null, ThirdPartyService.Ads)]
+    [InlineData("AnalyticsEndpoint", "http://events.example.test/", ThirdPartyService.Analytics)]
+    [InlineData("AnalyticsEndpoint", "ftp://localhost/", ThirdPartyService.Analytics)]
+    [InlineData("AnalyticsEndpoint", "https://user:secret@events.example.test/", ThirdPartyService.Analytics)]
+    [InlineData("AnalyticsEndpoint", "events.example.test", ThirdPartyService.Analytics)]
+    [InlineData("AttributionEndpoint", "http://localhost.example.test/", ThirdPartyService.Attribution)]
+    [InlineData("HouseAdsMode", "Sometimes", ThirdPartyService.Ads)]
+    [InlineData("HouseAdsMode", "1", ThirdPartyService.Ads)]
+    public void ABadValueIsLoggedByNameAndTurnsOnlyItsServiceOff(string name, string? value, ThirdPartyService off)
+    {
+        TestServiceSettings.Load(values => values[name] = value);
+
+        Assert.Equal(off != ThirdPartyService.Ads, AppConfig.IsAdsEnabled);
+        Assert.Equal(off != ThirdPartyService.Analytics, AppConfig.IsAnalyticsEnabled);
+        Assert.Equal(off != ThirdPartyService.Attribution, AppConfig.IsAttributionEnabled);
+        var error = Assert.Single(_host.Log.Errors);
+        Assert.StartsWith($"Service setting {name} is ", error, StringComparison.Ordinal);
+        if (!string.IsNullOrEmpty(value))
+        {
+            Assert.DoesNotContain(value.Trim(), error, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("AnalyticsEndpoint", "")]
+    [InlineData("AnalyticsEndpoint", "https://events.example.test/v2/batch")]
+    [InlineData("AnalyticsEndpoint", "http://localhost:8123/batch")]
+    [InlineData("AnalyticsEndpoint", "http://127.0.0.1:8123/batch")]
+    [InlineData("AttributionEndpoint", "http://[::1]:9000/")]
+    [InlineData("HouseAdsMode", "FailLoads")]
+    [InlineData("HouseAdsMode", "neverready")]
+    public void AllowedValuesPass(string name, string value)
+    {
+        TestServiceSettings.Load(values => values[name] = value);
+
+        Assert.Empty(_host.Log.Errors);
+        Assert.True(AppConfig.IsAdsEnabled && AppConfig.IsAnalyticsEnabled && AppConfig.IsAttributionEnabled);
+    }
+
+    [Fact]
+    public void TheShippedFileIsValidAndTheEnvironmentOverridesIt()
+    {
+        var folder = Directory.CreateTempSubdirectory("hybridarium-config-").FullName;
+        try
+        {
+            File.Copy(Path.Combine(AppContext.BaseDirectory, AppConfig.FileName), Path.Combine(folder, AppConfig.FileName));
+            Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + "AnalyticsEndpoint", "http://localhost:5999/batch");
+            Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + "BannerId", "bad");
+
+            AppConfig.Load(AppConfig.Build(folder));
+
+            Assert.Equal("http://localhost:5999/batch", AppConfig.AnalyticsEndpoint);
+            Assert.True(AppConfig.IsAnalyticsEnabled && AppConfig.IsAttributionEnabled);
+            Assert.False(AppConfig.IsAdsEnabled);
+            Assert.Equal(["Service setting BannerId is not 16 lower-case hexadecimal digits; advertising is off."], _host.Log.Errors);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + "AnalyticsEndpoint", null);
+            Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + "BannerId", null);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AMissingFileTurnsEveryServiceOffWithoutACrash()
+    {
+        var folder = Directory.CreateTempSubdirectory("hybridarium-config-").FullName;
+        try
+        {
+            AppConfig.Load(AppConfig.Build(folder));
+
+            Assert.False(AppConfig.IsAdsEnabled || AppConfig.IsAnalyticsEnabled || AppConfig.IsAttributionEnabled);
+            Assert.Contains("Service setting AnalyticsApiKey is missing; analytics is off.", _host.Log.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
