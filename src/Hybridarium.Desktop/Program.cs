@@ -69,6 +69,7 @@ public static class Program
         Assets.Use(new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Resources")));
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
+        using var services = ThirdPartyServices.Install(dataDirectory);
 
         var sceneTemplate = options.BenchScene ? BenchBoard.Path : options.Showcase ? ShowcaseTemplate.Path : GameSceneTemplate.Path;
         var preparation = new ScenePreparation(sceneTemplate);

@@ -8,7 +8,7 @@ namespace Hybridarium.Desktop;
 
 /// <summary>
 /// Registers the templates and start-up hooks (the game's only when the game is shown, not the
-/// showcase) and builds the first scene's templates, on the main thread once the window is open.
+/// showcase) and builds the first frame's templates, on the main thread once the window is open.
 /// Building a template touches the template registry, the asset cache, rectangles, texts and the
 /// redraw flag, which are main-thread state without locks, so it is not done beside the window's
 /// start on a thread of its own.

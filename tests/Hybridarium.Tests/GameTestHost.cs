@@ -6,14 +6,21 @@ using Hybridarium.Localization;
 namespace Hybridarium.Tests;
 
 /// <summary>
-/// A headless game with an in-memory store and an empty Resources folder of its own. The game's
-/// settings and language caches are forgotten on both sides, so a test reads only what it wrote.
+/// A headless game with an in-memory store and an empty Resources folder of its own, or, with
+/// <c>realContent</c>, the game's own Resources (then <see cref="WriteResource"/> must not be used).
+/// The game's settings and language caches are forgotten on both sides, so a test reads only what
+/// it wrote.
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
-    public GameTestHost()
+    private readonly bool _ownsResources;
+
+    public GameTestHost(bool realContent = false)
     {
-        Resources = Directory.CreateTempSubdirectory("hybridarium-tests-").FullName;
+        Resources = realContent
+            ? Path.Combine(AppContext.BaseDirectory, "Resources")
+            : Directory.CreateTempSubdirectory("hybridarium-tests-").FullName;
+        _ownsResources = !realContent;
         Host = new HeadlessHost(new HeadlessHostOptions { ResourcesPath = Resources, FileSettings = false });
         SettingsStorage.ResetCache();
         LocalizationProvider.Reset();
@@ -28,6 +35,11 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>Writes a file under the Resources folder, e.g. "Localization/Config.bytes".</summary>
     public void WriteResource(string relativePath, byte[] bytes)
     {
+        if (!_ownsResources)
+        {
+            throw new InvalidOperationException("The game's own Resources are read-only in tests.");
+        }
+
         var path = Path.Combine(Resources, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
@@ -38,6 +50,9 @@ internal sealed class GameTestHost : IDisposable
         Host.Dispose();
         LocalizationProvider.Reset();
         SettingsStorage.ResetCache();
-        Directory.Delete(Resources, recursive: true);
+        if (_ownsResources)
+        {
+            Directory.Delete(Resources, recursive: true);
+        }
     }
 }

@@ -152,9 +152,11 @@ public sealed class ContentBuild
             Outputs[$"Localization/{name}.bytes"] = bytes;
         }
 
-        foreach (var sound in SoundBank.All)
+        var sounds = SoundBank.All.ToDictionary(s => s.Name, s => s.Render());
+        SoundBank.Validate(sounds, Errors);
+        foreach (var (name, samples) in sounds)
         {
-            Outputs[$"Sounds/{sound.Name}.wav"] = WaveFile.Encode(sound.Render());
+            Outputs[$"Sounds/{name}.wav"] = WaveFile.Encode(samples);
         }
     }
 

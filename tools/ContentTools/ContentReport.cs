@@ -1,4 +1,5 @@
 using Hybridarium.ContentTools.Catalogue;
+using Hybridarium.ContentTools.Sounds;
 
 namespace Hybridarium.ContentTools;
 
@@ -14,12 +15,34 @@ public static class ContentReport
         output.WriteLine($"animals {catalogue.Count}, genes {genes}, starting {string.Join(' ', catalogue.StartingIndices.Select(i => catalogue[i].Word))}");
         output.WriteLine($"hints: {string.Join(", ", catalogue.Animals.Where(a => !a.IsStarting).GroupBy(a => a.Hint).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}"))}");
         output.WriteLine($"fixed fathers: {catalogue.Animals.Count(a => a.FatherAnimal is not null)}");
+        output.WriteLine($"genes never required: {List(GeneStory.NeverRequired(catalogue))}");
+        output.WriteLine($"children missing recipe genes: {List(GeneStory.BrokenLinks(catalogue))}");
+        var notes = catalogue.Animals.Where(a => a.FatherGeneNote is not null).ToList();
+        output.WriteLine($"father genes left out with a reason: {List(notes.Select(a => $"{a.Word} ({a.FatherGeneNote})").ToList())}");
+
+        output.WriteLine("sounds: loudness (LUFS, loudest 400 ms, K-weighted) and peak (dBFS), as written");
+        foreach (var (path, bytes) in build.Outputs.Where(o => o.Key.StartsWith("Sounds/", StringComparison.Ordinal)))
+        {
+            var samples = WaveFile.Decode(bytes);
+            output.WriteLine($"  {Path.GetFileNameWithoutExtension(path),-18} {Loudness.MomentaryMax(samples),6:F1} LUFS  peak {Loudness.PeakDb(samples),5:F1} dBFS  {samples.Length / (double)SampleBuffer.SampleRate:F2} s");
+        }
 
         output.WriteLine("round: discoveries");
         foreach (var round in analysis.Layers.Where(l => l >= 0).GroupBy(l => l).OrderBy(g => g.Key))
         {
             output.WriteLine($"  {round.Key,2}: {round.Count()}");
         }
+
+        output.WriteLine($"hint kinds by discovery round (a Father hint's mother gene is carried by at most {HintRules.MaxFatherHintCarriers}):");
+        output.WriteLine("  round: Gene Father None");
+        foreach (var (round, gene, father, none) in HintRules.ByRound(catalogue, analysis.Layers))
+        {
+            output.WriteLine($"  {round,5}: {gene,4} {father,6} {none,4}");
+        }
+
+        var carriers = GeneStory.Carriers(catalogue);
+        var named = catalogue.Animals.Where(a => a.Hint == AnimalHint.Father).Select(a => carriers[a.MotherGene!]).Order().ToList();
+        output.WriteLine($"carriers of the gene a Father hint names: median {named[named.Count / 2]}, most {named[^1]}");
 
         output.WriteLine("animal (round, experiments): father x mother, pairs that give it");
         for (var i = 0; i < catalogue.Count; i++)
@@ -32,11 +55,23 @@ public static class ContentReport
             output.WriteLine($"  {catalogue[i].Word} ({analysis.Layers[i]}, {analysis.Experiments[i]}): {parents}, {pairs}");
         }
 
-        output.WriteLine("tasks: level index target experiments");
+        output.WriteLine("tasks (each new child replaces both its parents): level.index target, starting animals, fewest experiments, decoys; a fastest run");
         var errors = new List<string>();
         foreach (var task in build.Tasks)
         {
-            output.WriteLine($"  {task.Level} {task.Index} {task.Target} {CatalogueValidator.Experiments(table, task, errors)}");
+            var run = CatalogueValidator.FastestRun(table, task, errors);
+            var steps = run is null ? "cannot be finished" : string.Join("; ", run.Select(s => $"{catalogue[s.Father].Word} x {catalogue[s.Mother].Word} -> {catalogue[s.Child].Word}"));
+            var counts = run is null ? "-" : $"{run.Count} {CatalogueValidator.Decoys(task, run)}";
+            output.WriteLine($"  {task.Level}.{task.Index} {task.Target}, {task.Start.Count}, {counts}: {steps}");
+        }
+
+        output.WriteLine("fewest experiments by level (tasks 0 to 5):");
+        foreach (var level in build.Tasks.GroupBy(t => t.Level).OrderBy(g => g.Key))
+        {
+            var counts = level.OrderBy(t => t.Index).Select(t => CatalogueValidator.FastestRun(table, t, errors)?.Count.ToString() ?? "-");
+            output.WriteLine($"  level {level.Key}: {string.Join(' ', counts)}");
         }
     }
+
+    private static string List(IReadOnlyCollection<string> items) => items.Count == 0 ? "none" : string.Join("; ", items);
 }

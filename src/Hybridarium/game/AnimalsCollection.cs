@@ -102,6 +102,9 @@ public sealed class AnimalsCollection : IReadOnlyList<Animal>
         }
     }
 
+    /// <summary>Whether some owned pair produces a locked animal, so <see cref="HintKin"/> has a triple to give.</summary>
+    public bool HasHintKin => _animalsKins.Count > 0;
+
     public Animal this[int index] => _animals[index];
 
     /// <summary>Announces every animal that stands on the board, so the first refresh carries them all.</summary>

@@ -21,6 +21,10 @@ public static class GameTemplates
         RegisterOnce(GdprScreenTemplate.Path, GdprScreenTemplate.Build);
         RegisterOnce(HelpScreenTemplate.Path, HelpScreenTemplate.Build);
         RegisterOnce(GameScreenTemplate.Path, GameScreenTemplate.Build);
+        RegisterOnce(SettingsScreenTemplate.Path, SettingsScreenTemplate.Build);
+        RegisterOnce(InfoScreenTemplate.Path, InfoScreenTemplate.Build);
+        RegisterOnce(HintScreenTemplate.Path, HintScreenTemplate.Build);
+        RegisterOnce(CongratulationScreenTemplate.Path, CongratulationScreenTemplate.Build);
     }
 
     /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>

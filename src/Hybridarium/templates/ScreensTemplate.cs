@@ -4,9 +4,13 @@ using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Game;
+using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
+using Hybridarium.UI.Hint;
+using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Settings;
 
 namespace Hybridarium.TemplateBuilders;
 
@@ -26,6 +30,10 @@ public static class ScreensTemplate
         (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
         (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
         (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
+        (typeof(SettingsScreen).FullName!, SettingsScreenTemplate.Path),
+        (typeof(InfoScreen).FullName!, InfoScreenTemplate.Path),
+        (typeof(HintScreen).FullName!, HintScreenTemplate.Path),
+        (typeof(CongratulationScreen).FullName!, CongratulationScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);

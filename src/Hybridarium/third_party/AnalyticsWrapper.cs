@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hybridarium.Game;
 using Hybridarium.ThirdParty.Analytics;
+using Hybridarium.UI.Base;
 
 namespace Hybridarium.ThirdParty;
 
@@ -44,6 +45,7 @@ public static class AnalyticsWrapper
             return;
         }
 
+        BaseScreen.StateChanged -= LogScreenEvent;
         AnimalsCollection.NewAnimal -= LogAnimalUnlockEvent;
         _isAttached = false;
     }
@@ -83,6 +85,7 @@ public static class AnalyticsWrapper
     private static void Attach()
     {
         Destroy();
+        BaseScreen.StateChanged += LogScreenEvent;
         AnimalsCollection.NewAnimal += LogAnimalUnlockEvent;
         _isAttached = true;
     }

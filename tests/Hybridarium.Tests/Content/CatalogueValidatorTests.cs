@@ -13,6 +13,25 @@ public sealed class CatalogueValidatorTests
         Start("mouse", "fur", "tail"),
     ];
 
+    // Every gene of the start leads to one of these, and each child carries its recipe genes on.
+    private static readonly AnimalDefinition[] GoodChildren =
+    [
+        ByGene("bee", "colony", "wings", "colony", "wings"),
+        ByFather("duck", "water", "chicken", "water", "feathers"),
+        ByGene("bat", "fur", "antennae", "fur", "antennae"),
+        ByGene("otter", "fins", "feathers", "fins", "feathers"),
+        ByGene("monkey", "tail", "water", "tail", "water"),
+    ];
+
+    public static TheoryData<AnimalDefinition[], string> GeneStoryFaults => new()
+    {
+        { [.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "feathers", "fur", "night")], "gene 'night' is carried but no animal is bred by it" },
+        { [.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "fur")], "owl does not carry its mother gene 'feathers'" },
+        { [.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "feathers")], "owl does not carry its father gene 'fur' and the source gives no reason" },
+        { [.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "feathers", "fur") with { FatherGeneNote = "moults" }], "owl has a note on a father gene it does not leave out" },
+        { [.. GoodStart, .. GoodChildren, ByFather("swan", "water", "duck", "wings")], "swan carries none of the genes of its father duck" },
+    };
+
     public static TheoryData<AnimalDefinition[], string> Faults => new()
     {
         { [.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByFather("ghost", "fur", "unicorn", "x")], "fixed father 'unicorn' is not another animal" },
@@ -27,9 +46,26 @@ public sealed class CatalogueValidatorTests
     [Fact]
     public void Valid_catalogue_passes()
     {
-        var errors = Validate([.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByFather("duck", "water", "chicken", "feathers")]);
+        var errors = Validate([.. GoodStart, .. GoodChildren]);
 
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Child_may_leave_out_its_father_gene_when_the_source_says_why()
+    {
+        var errors = Validate([.. GoodStart, .. GoodChildren, ByGene("owl", "feathers", "fur", "feathers") with { FatherGeneNote = "feathers hide it" }]);
+
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(GeneStoryFaults))]
+    public void Broken_gene_story_is_reported(AnimalDefinition[] animals, string expected)
+    {
+        var errors = Validate(animals);
+
+        Assert.Contains(errors, e => e.Contains(expected, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -45,12 +81,12 @@ public sealed class CatalogueValidatorTests
     public void Missing_texts_and_pictures_are_reported()
     {
         var errors = new List<string>();
-        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting")]);
+        var catalogue = Of([.. GoodStart, .. GoodChildren]);
 
-        CatalogueValidator.ValidateCatalogue(catalogue, id => id != "gene.sting.name", word => word != "bee", errors);
+        CatalogueValidator.ValidateCatalogue(catalogue, id => id != "animal.bee.name", word => word != "bee", errors);
 
         Assert.Equal(2, errors.Count);
-        Assert.Contains(errors, e => e.Contains("'gene.sting.name' is missing", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("'animal.bee.name' is missing", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("Icons/bee.png is missing", StringComparison.Ordinal));
     }
 
@@ -60,10 +96,13 @@ public sealed class CatalogueValidatorTests
     [InlineData("1\tbee\tbee ant\n", "without the target")]
     [InlineData("1\tbee\tfish mouse\n", "bee cannot be bred from fish mouse")]
     [InlineData("1\tdragon\tchicken ant\n", "not in the catalogue")]
+    // chicken x ant gives bee, chicken x bee gives wasp: with parents kept on the board it works, but in
+    // a challenge the chicken has left the board with the bee's birth.
+    [InlineData("1\twasp\tchicken ant\n", "wasp cannot be bred from chicken ant when each child replaces its parents")]
     public void Faulty_tasks_are_reported(string source, string expected)
     {
         var errors = new List<string>();
-        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting")]);
+        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByGene("wasp", "sting", "feathers", "x")]);
 
         CatalogueValidator.ValidateTasks(catalogue, TaskSource.Parse(source, errors), errors);
 
@@ -81,6 +120,22 @@ public sealed class CatalogueValidatorTests
         CatalogueValidator.ValidateTasks(catalogue, TaskSource.Parse(hard + easy, errors), errors);
 
         Assert.Contains(errors, e => e.Contains("fewer than the hardest task of the level before (2)", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("chicken ant fish", true)]
+    [InlineData("chicken ant fish mouse", false)]
+    public void From_level_two_a_task_gives_a_decoy(string start, bool reported)
+    {
+        var errors = new List<string>();
+        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByGene("wasp", "sting", "fins", "x")]);
+        var first = string.Concat(Enumerable.Repeat("1\tbee\tchicken ant\n", 6));
+        var second = string.Concat(Enumerable.Repeat($"2\twasp\t{start}\n", 6));
+
+        CatalogueValidator.ValidateTasks(catalogue, TaskSource.Parse(first + second, errors), errors);
+
+        Assert.Equal(reported ? 6 : 0, errors.Count(e => e.Contains("every starting animal is needed", StringComparison.Ordinal)));
+        Assert.Equal(reported ? 6 : 0, errors.Count);
     }
 
     private static List<string> Validate(AnimalDefinition[] animals)

@@ -1,5 +1,8 @@
 using Hybridarium.Engine.Assets;
+using Hybridarium.ContentTools;
+using Hybridarium.ContentTools.Catalogue;
 using Hybridarium.Game;
+using Hybridarium.Tests.Content;
 
 namespace Hybridarium.Tests.Game;
 
@@ -7,6 +10,7 @@ namespace Hybridarium.Tests.Game;
 public sealed class GameCatalogueTests
 {
     private static readonly AssetDatabase Database = new(Path.Combine(AppContext.BaseDirectory, "Resources"));
+    private static readonly Lazy<ContentBuild> Content = new(() => ContentBuild.Run(CommittedContent.Paths));
 
     public static TheoryData<string> StartingSets()
     {
@@ -95,6 +99,36 @@ public sealed class GameCatalogueTests
         {
             Assert.True(collection.Unlocked.Any(a => a.NameId == target), $"Task {task}: '{target}' cannot be bred.");
         }
+    }
+
+    public static TheoryData<string> Tasks() => new(Database.LoadAll<TaskSo>("Tasks").Select(t => $"{t.Level}.{t.Index}"));
+
+    // The content tool finds a fastest run with its own copy of the rules; here it is played on the
+    // game's collection: each child new, its parents on the board, the child replacing both.
+    [Theory]
+    [MemberData(nameof(Tasks))]
+    public void Every_task_is_finished_by_its_fastest_run_under_the_games_rules(string task)
+    {
+        var so = Database.LoadAll<TaskSo>("Tasks").Single(t => $"{t.Level}.{t.Index}" == task);
+        var build = Content.Value;
+        var definition = build.Tasks.Single(t => $"{t.Level}.{t.Index}" == task);
+        var run = CatalogueValidator.FastestRun(new BreedingTable(build.Catalogue), definition, []);
+        var collection = new AnimalsCollection(NewAnimals(so.UnlockedAnimalIds));
+        Animal Find(int index) => collection.Single(a => a.NameId == build.Catalogue[index].NameId);
+
+        Assert.NotNull(run);
+        foreach (var step in run)
+        {
+            var (father, mother, child) = (Find(step.Father), Find(step.Mother), Find(step.Child));
+            Assert.True(father.IsVisible && mother.IsVisible, $"Task {task}: {father.NameId} and {mother.NameId} are not both on the board.");
+            Assert.Same(child, collection.GetFusionResult(father, mother));
+            Assert.False(child.IsUnlocked);
+            collection.Unlock(child, father, mother);
+            father.SetVisibility(false);
+            mother.SetVisibility(false);
+        }
+
+        Assert.Equal(so.ResultId, Find(run[^1].Child).NameId);
     }
 
     private static IReadOnlyList<AnimalSo> Records() => Database.LoadAll<AnimalSo>("Animals");

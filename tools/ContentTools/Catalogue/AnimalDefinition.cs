@@ -3,7 +3,8 @@ namespace Hybridarium.ContentTools.Catalogue;
 /// <summary>
 /// One animal as the designer writes it: bare words for the animal and its genes. A starting
 /// animal has no mother gene and no father; every other animal has a mother gene and either a fixed
-/// father (another animal's word) or a father gene.
+/// father (another animal's word) or a father gene. <see cref="FatherGeneNote"/> is the designer's
+/// reason when a child does not carry the gene its father is chosen by.
 /// </summary>
 public sealed record AnimalDefinition(
     string Word,
@@ -13,7 +14,8 @@ public sealed record AnimalDefinition(
     string? FatherGene,
     AnimalHint Hint,
     IReadOnlyList<string> Genes,
-    int Line = 0)
+    int Line = 0,
+    string? FatherGeneNote = null)
 {
     public bool IsStarting => MotherGene is null;
 

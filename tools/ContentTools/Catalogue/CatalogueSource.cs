@@ -2,8 +2,9 @@ namespace Hybridarium.ContentTools.Catalogue;
 
 /// <summary>
 /// Parses the catalogue source. Columns: word, icon (picture name), mother gene, father, hint,
-/// genes (separated by spaces). The father is "@word" for a fixed father or a gene word; a starting
-/// animal has "-" as mother gene and father.
+/// genes (separated by spaces), and an optional note: why the child does not carry its father gene.
+/// The father is "@word" for a fixed father or a gene word; a starting animal has "-" as mother gene
+/// and father.
 /// </summary>
 public static class CatalogueSource
 {
@@ -12,9 +13,9 @@ public static class CatalogueSource
         var animals = new List<AnimalDefinition>();
         foreach (var (line, cells) in TableReader.Read(text))
         {
-            if (cells.Length != 6)
+            if (cells.Length is not (6 or 7))
             {
-                errors.Add($"animals line {line}: expected 6 columns, found {cells.Length}");
+                errors.Add($"animals line {line}: expected 6 or 7 columns, found {cells.Length}");
                 continue;
             }
 
@@ -40,7 +41,8 @@ public static class CatalogueSource
             }
 
             var genes = cells[5].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            animals.Add(new AnimalDefinition(cells[0], cells[1], mother, fatherAnimal, fatherGene, hint, genes, line));
+            var note = cells.Length == 7 && cells[6].Trim().Length > 0 ? cells[6].Trim() : null;
+            animals.Add(new AnimalDefinition(cells[0], cells[1], mother, fatherAnimal, fatherGene, hint, genes, line, note));
         }
 
         return new Catalogue(animals);

@@ -84,6 +84,10 @@ public static partial class CatalogueValidator
         {
             errors.Add($"animals line {catalogue[index].Line} '{catalogue[index].Word}': cannot be bred from the starting animals");
         }
+
+        errors.AddRange(GeneStory.NeverRequired(catalogue).Select(g => $"gene '{g}' is carried but no animal is bred by it"));
+        errors.AddRange(GeneStory.BrokenLinks(catalogue));
+        HintRules.Validate(catalogue, analysis.Layers, errors);
     }
 
     public static void ValidateTasks(Catalogue catalogue, IReadOnlyList<TaskDefinition> tasks, List<string> errors)
@@ -107,26 +111,34 @@ public static partial class CatalogueValidator
             var hardest = 0;
             foreach (var task in inLevel)
             {
-                var experiments = Experiments(table, task, errors);
-                if (experiments < 0)
+                var run = FastestRun(table, task, errors);
+                if (run is null)
                 {
                     continue;
                 }
 
-                if (experiments < previousHardest)
+                if (run.Count < previousHardest)
                 {
-                    errors.Add($"tasks line {task.Line}: {task.Target} takes {experiments} experiments, fewer than the hardest task of the level before ({previousHardest})");
+                    errors.Add($"tasks line {task.Line}: {task.Target} takes {run.Count} experiments, fewer than the hardest task of the level before ({previousHardest})");
                 }
 
-                hardest = Math.Max(hardest, experiments);
+                if (level > 1 && Decoys(task, run) == 0)
+                {
+                    errors.Add($"tasks line {task.Line}: every starting animal is needed; from level 2 on a task gives at least one the fastest run does without");
+                }
+
+                hardest = Math.Max(hardest, run.Count);
             }
 
             previousHardest = Math.Max(previousHardest, hardest);
         }
     }
 
-    /// <summary>The experiments a task's target needs from its own starting animals, or -1 after an error.</summary>
-    public static int Experiments(BreedingTable table, TaskDefinition task, List<string> errors)
+    /// <summary>
+    /// A fastest run of the task under the challenge rule (a new child replaces both its parents on
+    /// the board), or null after an error: the target cannot be bred that way.
+    /// </summary>
+    public static IReadOnlyList<ChallengeSearch.Step>? FastestRun(BreedingTable table, TaskDefinition task, List<string> errors)
     {
         var catalogue = table.Catalogue;
         var where = $"tasks line {task.Line}";
@@ -135,24 +147,32 @@ public static partial class CatalogueValidator
         if (target < 0 || start.Any(i => i < 0))
         {
             errors.Add($"{where}: names an animal that is not in the catalogue");
-            return -1;
+            return null;
         }
 
         if (start.Contains(target) || start.Distinct().Count() != start.Count || start.Count < 2)
         {
             errors.Add($"{where}: needs at least two different starting animals, without the target");
-            return -1;
+            return null;
         }
 
-        var analysis = BreedingAnalysis.Run(table, start);
-        if (!analysis.IsReachable(target))
+        if (start.Count > ChallengeSearch.MaxStarting)
         {
-            errors.Add($"{where}: {task.Target} cannot be bred from {string.Join(' ', task.Start)}");
-            return -1;
+            errors.Add($"{where}: gives {start.Count} starting animals; at most {ChallengeSearch.MaxStarting}");
+            return null;
         }
 
-        return analysis.Experiments[target];
+        var run = ChallengeSearch.FastestRun(table, start, target);
+        if (run is null)
+        {
+            errors.Add($"{where}: {task.Target} cannot be bred from {string.Join(' ', task.Start)} when each child replaces its parents");
+        }
+
+        return run;
     }
+
+    /// <summary>Starting animals a fastest run does not use: each experiment takes two animals and gives one back.</summary>
+    public static int Decoys(TaskDefinition task, IReadOnlyList<ChallengeSearch.Step> run) => task.Start.Count - (run.Count + 1);
 
     public static IEnumerable<string> TextIds(AnimalDefinition animal)
     {

@@ -2,7 +2,9 @@ namespace Hybridarium.ContentTools.Sounds;
 
 /// <summary>
 /// The game's twelve sounds. All are short, start and end in silence, and keep to a warm major key
-/// (C) so that sounds overlapping on the board never clash.
+/// (C) so that sounds overlapping on the board never clash. Each is scaled to its loudness: the
+/// discovery (Firework) the loudest, then the win, the screens' chimes, and the small clicks and
+/// whooshes of handling animals the quietest.
 /// </summary>
 public static class SoundBank
 {
@@ -10,20 +12,25 @@ public static class SoundBank
     private const double C5 = 523.25, D5 = 587.33, E5 = 659.25, G5 = 783.99, A5 = 880.00;
     private const double C6 = 1046.50, E6 = 1318.51, G6 = 1567.98;
 
+    /// <summary>The sound of a discovery: louder than every other sound by at least <see cref="DiscoveryLead"/> dB.</summary>
+    public const string Discovery = "Firework";
+
+    public const double DiscoveryLead = 2;
+
     public static readonly IReadOnlyList<SoundRecipe> All =
     [
-        new("Click", Click),
-        new("OpenGame", OpenGame),
-        new("OpenHint", OpenHint),
-        new("OpenHelp", OpenHelp),
-        new("OpenAnimalHelp", OpenAnimalHelp),
-        new("Remove", Remove),
-        new("Fly", Fly),
-        new("ChallengeInfoOpen", ChallengeInfoOpen),
-        new("Win", Win),
-        new("Firework", Firework),
-        new("Lightning", Lightning),
-        new("Lose", Lose),
+        new("Click", -22, Click),
+        new("OpenGame", -17, OpenGame),
+        new("OpenHint", -18, OpenHint),
+        new("OpenHelp", -19, OpenHelp),
+        new("OpenAnimalHelp", -19, OpenAnimalHelp),
+        new("Remove", -20, Remove),
+        new("Fly", -21, Fly),
+        new("ChallengeInfoOpen", -17, ChallengeInfoOpen),
+        new("Win", -14, Win),
+        new("Firework", -12, Firework),
+        new("Lightning", -20, Lightning),
+        new("Lose", -18, Lose),
     ];
 
     // A soft wooden tick.
@@ -91,22 +98,50 @@ public static class SoundBank
         return buffer.Tone(0.45, 0.9, E6, E6, 0.15, Waveform.Bell, attack: 0.003, decay: 0.3);
     }
 
-    // A whistle up, a soft bang and a crackle fading out; then a sparkle of bells.
-    private static SampleBuffer Firework() => new SampleBuffer(1.3, seed: 20261)
-        .Tone(0, 0.3, 800, 2400, 0.18, Waveform.Sine, attack: 0.05, decay: 1)
-        .Noise(0.3, 0.35, 1800, 300, 1, attack: 0.002, decay: 0.06)
-        .Crackle(0.35, 0.85, 46, 0.22)
-        .Tone(0.38, 0.6, C6, C6, 0.16, Waveform.Bell, attack: 0.002, decay: 0.15)
-        .Tone(0.46, 0.6, G6, G6, 0.12, Waveform.Bell, attack: 0.002, decay: 0.15);
+    // A whistle up, a soft bang and a crackle; then a bright bell arpeggio that rings on: the
+    // discovery, the sound the game is about, so it is the fullest and loudest of all.
+    private static SampleBuffer Firework()
+    {
+        var buffer = new SampleBuffer(1.3, seed: 20261)
+            .Tone(0, 0.3, 800, 2400, 0.18, Waveform.Sine, attack: 0.05, decay: 1)
+            .Noise(0.3, 0.3, 1800, 300, 0.5, attack: 0.004, decay: 0.07)
+            .Crackle(0.35, 0.8, 46, 0.16);
+        double[] sparkle = [C6, E6, G6, C6 * 2];
+        for (var i = 0; i < sparkle.Length; i++)
+        {
+            buffer.Tone(0.34 + (i * 0.07), 0.9 - (i * 0.07), sparkle[i], sparkle[i], 0.32, Waveform.Bell, attack: 0.003, decay: 0.3);
+        }
 
-    // A sharp crack and a low rumble rolling away.
-    private static SampleBuffer Lightning() => new SampleBuffer(1.2, seed: 7331)
-        .Noise(0, 0.12, 6000, 2500, 1, attack: 0.001, decay: 0.025)
-        .Noise(0.02, 1.15, 500, 120, 0.9, attack: 0.03, decay: 0.35)
-        .Tone(0.02, 1.1, 70, 45, 0.35, Waveform.Sine, attack: 0.03, decay: 0.35);
+        return buffer.Tone(0.34, 0.9, C5, C5, 0.3, Waveform.Triangle, attack: 0.01, decay: 0.35);
+    }
+
+    // The experiment strikes: a sharp crack and a short rumble, over before the result shows.
+    private static SampleBuffer Lightning() => new SampleBuffer(0.45, seed: 7331)
+        .Noise(0, 0.1, 6000, 2500, 1, attack: 0.001, decay: 0.02)
+        .Noise(0.02, 0.42, 500, 140, 0.9, attack: 0.02, decay: 0.12)
+        .Tone(0.02, 0.4, 70, 50, 0.35, Waveform.Sine, attack: 0.02, decay: 0.12);
 
     // "Oh well": two notes falling, the second bending further down.
     private static SampleBuffer Lose() => new SampleBuffer(0.75)
         .Tone(0, 0.26, A4, A4, 0.7, Waveform.Triangle, attack: 0.008, decay: 0.2)
         .Tone(0.24, 0.5, E4, C4, 0.7, Waveform.Triangle, attack: 0.01, decay: 0.3, vibratoHz: 6, vibratoDepth: 0.01);
+
+    /// <summary>Sounds that would clip at their loudness, and a discovery that does not stand out.</summary>
+    public static void Validate(IReadOnlyDictionary<string, float[]> rendered, List<string> errors)
+    {
+        var ceiling = 20 * Math.Log10(WaveFile.PeakCeiling);
+        foreach (var (name, samples) in rendered)
+        {
+            if (Loudness.PeakDb(samples) > ceiling)
+            {
+                errors.Add($"sound {name} peaks at {Loudness.PeakDb(samples):F1} dBFS at its loudness, above {ceiling:F1}: soften its attack or lower its loudness");
+            }
+        }
+
+        var discovery = All.Single(s => s.Name == Discovery).Loudness;
+        foreach (var other in All.Where(s => s.Name != Discovery && s.Loudness > discovery - DiscoveryLead))
+        {
+            errors.Add($"sound {other.Name} ({other.Loudness} LUFS) is not {DiscoveryLead} dB quieter than the discovery ({discovery} LUFS)");
+        }
+    }
 }

@@ -5,10 +5,14 @@ namespace Hybridarium.ContentTools.Sounds;
 /// <summary>16-bit PCM mono RIFF wave files at <see cref="SampleBuffer.SampleRate"/>.</summary>
 public static class WaveFile
 {
-    /// <summary>The loudest sample of every sound: about -3 dBFS, leaving room when sounds overlap.</summary>
-    public const double PeakLevel = 0.7;
+    /// <summary>No sample is louder than this (-1 dBFS), so sounds never clip.</summary>
+    public const double PeakCeiling = 0.891;
 
-    public static float[] Normalize(float[] samples)
+    /// <summary>
+    /// Drops the inaudible tail, fades the last 10 ms so the sound ends without a click, and scales
+    /// the sound to <paramref name="loudness"/> (LUFS, see <see cref="Loudness"/>).
+    /// </summary>
+    public static float[] Normalize(float[] samples, double loudness)
     {
         var peak = samples.Length == 0 ? 0 : samples.Max(Math.Abs);
         if (peak <= 0)
@@ -16,16 +20,19 @@ public static class WaveFile
             return samples;
         }
 
-        // Drop the inaudible tail, then fade the last 10 ms so the sound ends without a click.
         var last = Array.FindLastIndex(samples, s => Math.Abs(s) > peak * 0.002f);
         var length = Math.Min(samples.Length, last + 1 + (SampleBuffer.SampleRate / 100));
         const int Fade = SampleBuffer.SampleRate / 100;
-        var scale = (float)(PeakLevel / peak);
         var result = new float[length];
         for (var i = 0; i < length; i++)
         {
-            var fade = Math.Min(1f, (length - 1 - i) / (float)Fade);
-            result[i] = samples[i] * scale * fade;
+            result[i] = samples[i] * Math.Min(1f, (length - 1 - i) / (float)Fade);
+        }
+
+        var scale = (float)Math.Pow(10, (loudness - Loudness.MomentaryMax(result)) / 20);
+        for (var i = 0; i < length; i++)
+        {
+            result[i] *= scale;
         }
 
         return result;
@@ -57,5 +64,18 @@ public static class WaveFile
         }
 
         return bytes;
+    }
+
+    /// <summary>The samples of a file written by <see cref="Encode"/>, as floats of full scale 1.</summary>
+    public static float[] Decode(byte[] bytes)
+    {
+        const int HeaderSize = 44;
+        var samples = new float[(bytes.Length - HeaderSize) / 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(HeaderSize + (i * 2))) / (float)short.MaxValue;
+        }
+
+        return samples;
     }
 }

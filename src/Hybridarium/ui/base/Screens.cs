@@ -118,7 +118,8 @@ public sealed class Screens : Component, IUiInputBlocker
 
     protected override void OnUpdate()
     {
-        if (_instance != this)
+        // With the UI's event dispatcher switched off (a full-screen ad shows) the game hears no keys either.
+        if (_instance != this || EventSystem.Current is null)
         {
             return;
         }

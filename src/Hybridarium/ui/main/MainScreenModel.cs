@@ -4,6 +4,7 @@ using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Confirmation;
+using Hybridarium.UI.Settings;
 
 namespace Hybridarium.UI.Main;
 
@@ -49,6 +50,7 @@ public sealed class MainScreenModel
     {
         SoundsManager.Play(SoundName.Click);
         await Frame.Yield();
+        SettingsScreen.Open();
     }
 
     /// <summary>The back key asks whether to quit; it plays no sound.</summary>

@@ -49,4 +49,10 @@ public static class Palette
     public static readonly Color ButtonPressed = new(0.76f, 0.76f, 0.76f);
 
     public static readonly Color ButtonDisabled = new(0.85f, 0.85f, 0.85f, 0.45f);
+
+    /// <summary>The colours of the celebration's confetti, bright against the paper.</summary>
+    public static readonly IReadOnlyList<Color> Confetti =
+    [
+        Color.FromHex("#E8772E"), Color.FromHex("#3E9E4F"), Color.FromHex("#3B7DD8"), Color.FromHex("#F2C230"), Color.FromHex("#D94F8A"),
+    ];
 }

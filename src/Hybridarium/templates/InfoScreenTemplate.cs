@@ -1,0 +1,125 @@
+using System.Numerics;
+using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.Localization;
+using Hybridarium.UI.Base.View;
+using Hybridarium.UI.Info;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>
+/// An animal's page: its name and picture at the top, then a scrolling sheet with its genes as
+/// chips and the pairs it was bred in, one line each, and the link to its article at the bottom.
+/// </summary>
+public static class InfoScreenTemplate
+{
+    public const string Path = "Screens/InfoScreen";
+
+    private const float SheetWidth = 960;
+    private const float SheetTop = 700;
+    private const float SheetBottom = 300;
+    private const float PictureSize = 340;
+    private const float Inner = SheetWidth - (2 * Spacing.Medium);
+
+    private static readonly Vector2 GeneChip = new((Inner - Spacing.Small) / 2, 110);
+    private static readonly Vector2 LinkButton = new(680, 150);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("InfoScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<InfoScreen>();
+        Widgets.Background(root);
+        var column = Widgets.Column(root);
+
+        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
+        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+        var name = Widgets.Title(column, string.Empty, 700);
+        name.RectTransform.Anchor(AnchorPreset.Top, name.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
+        var picture = AnimalPicture.Build(column, "Picture", PictureSize);
+        picture.RectTransform.Anchor(AnchorPreset.Top, new Vector2(PictureSize, PictureSize), new Vector2(0, -290));
+
+        var sheet = Widgets.Panel(column, "Sheet", Vector2.Zero);
+        sheet.RectTransform.Stretch(left: (Sizes.Column.X - SheetWidth) / 2, right: (Sizes.Column.X - SheetWidth) / 2, bottom: SheetBottom, top: SheetTop);
+        var list = new SceneObject("List", sheet);
+        list.RectTransform.Stretch(left: Spacing.Medium, right: Spacing.Medium, bottom: Spacing.Medium, top: Spacing.Medium);
+        var scroll = ScrollView.AddTo(list);
+
+        // The whole sheet takes the wheel and drags, not only where a line is.
+        list.AddComponent<Image>().Color = Color.Clear;
+        var content = scroll.Content!.SceneObject;
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = Spacing.Small;
+        layout.ControlChildSize = true;
+        layout.StretchAcross = true;
+        layout.Padding = new Padding(0, 0, Spacing.Small, Spacing.Large);
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        Heading(content, "GenesHeading", "text.info_genes");
+        var genes = new SceneObject("Genes", content);
+        genes.RectTransform.Center(new Vector2(Inner, GeneChip.Y));
+        var grid = genes.AddComponent<GridLayoutGroup>();
+        grid.CellSize = GeneChip;
+        grid.Spacing = new Vector2(Spacing.Small, Spacing.Small);
+        grid.ColumnCount = 2;
+        var genesView = genes.AddComponent<GenesView>();
+        genesView.View = GeneLine(genes);
+
+        Heading(content, "CombinationsHeading", "text.info_combinations");
+        var none = Line(content, "NoCombinations", "text.info_no_combinations", TextStyle.Body with { Color = Palette.InkSoft }).GetComponent<LText>()!;
+        var combinations = new SceneObject("Combinations", content);
+        combinations.RectTransform.Center(new Vector2(Inner, 80));
+        var lines = combinations.AddComponent<VerticalLayoutGroup>();
+        lines.Spacing = Spacing.Small;
+        lines.ControlChildSize = true;
+        lines.StretchAcross = true;
+        var combinationsView = combinations.AddComponent<CombinationsView>();
+        combinationsView.View = Line(combinations, "Combination", "text.info_combination", TextStyle.Paragraph).AddComponent<TextView>();
+        combinationsView.View.Text = combinationsView.View.GetComponent<LText>();
+        combinationsView.NoCombinations = none;
+
+        var link = Widgets.Button(column, "LinkButton", ButtonStyle.Secondary, UiSprites.Book, "text.read_more", LinkButton);
+        link.RectTransform.Anchor(AnchorPreset.Bottom, LinkButton, new Vector2(0, SheetBottom - LinkButton.Y - Spacing.Large));
+        var linkView = link.SceneObject.AddComponent<LinkView>();
+        linkView.UrlId = "url.wiki";
+
+        screen.Bind(back, picture, name, genesView, combinationsView, linkView, scroll);
+        return root;
+    }
+
+    private static void Heading(SceneObject parent, string name, string textId)
+    {
+        var heading = Widgets.Label(parent, name, textId, TextStyle.Heading with { Alignment = HorizontalAlignment.Left }, new Vector2(Inner, 90));
+        heading.Script!.BestFit = false;
+    }
+
+    // A line of text that wraps and takes the height it needs; substituted values fill its placeholders.
+    private static SceneObject Line(SceneObject parent, string name, string textId, TextStyle style)
+    {
+        var label = Widgets.Label(parent, name, textId, style with { Alignment = HorizontalAlignment.Left }, new Vector2(Inner, 70));
+        label.Script!.BestFit = false;
+        label.Script.Wrap = true;
+        label.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        return label.SceneObject;
+    }
+
+    // A gene as a chip: the DNA sign and the gene's name on a sand panel.
+    private static TextView GeneLine(SceneObject parent)
+    {
+        var chip = new SceneObject("Gene", parent);
+        chip.RectTransform.Center(GeneChip);
+        var surface = chip.AddComponent<Image>();
+        surface.Sprite = UiSprites.Load(UiSprites.PanelSand);
+        surface.RaycastTarget = false;
+        var icon = Widgets.Icon(chip, "Icon", UiSprites.Dna, GeneChip.Y - Spacing.Medium);
+        icon.RectTransform.Anchor(AnchorPreset.Left, icon.RectTransform.Rect.Size, new Vector2(Spacing.Small, 0));
+        var label = Widgets.Label(chip, "Label", string.Empty, TextStyle.Body with { Alignment = HorizontalAlignment.Left }, Vector2.Zero);
+        label.RectTransform.Stretch(left: GeneChip.Y, right: Spacing.Small, bottom: Spacing.Tiny, top: Spacing.Tiny);
+        var line = chip.AddComponent<TextView>();
+        line.Text = label;
+        return line;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.UI.Settings;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>
+/// The settings: sound and vibration switches (a picture for on and for off, a check while on),
+/// the language button with the list of the other languages below it, and the reset of progress.
+/// </summary>
+public static class SettingsScreenTemplate
+{
+    public const string Path = "Screens/SettingsScreen";
+
+    private const float FirstRowTop = 300;
+    private static readonly float RowStep = Sizes.MenuButton.Y + Spacing.Large;
+    private const float LanguageEntryHeight = 104;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("SettingsScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<SettingsScreen>();
+        Widgets.Background(root);
+        var column = Widgets.Column(root);
+
+        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
+        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+        var title = Widgets.Title(column, "text.settings", 640);
+        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
+
+        var (sound, soundOn, soundOff) = Switch(column, "Sound", "text.sound", UiSprites.SoundOn, UiSprites.SoundOff, FirstRowTop);
+        var (vibration, vibrationOn, vibrationOff) = Switch(column, "Vibration", "text.vibration", UiSprites.Vibration, UiSprites.VibrationOff, FirstRowTop + RowStep);
+
+        var language = Widgets.Button(column, "LanguageButton", ButtonStyle.Neutral, UiSprites.Language, "lang.en", Sizes.MenuButton);
+        language.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -(FirstRowTop + (2 * RowStep))));
+
+        var section = new SceneObject("LanguageSection", column);
+        var sectionWidth = Sizes.MenuButton.X - (2 * Spacing.Large);
+        section.RectTransform.Anchor(AnchorPreset.Top, new Vector2(sectionWidth, 0), new Vector2(0, -(FirstRowTop + (2 * RowStep) + Sizes.MenuButton.Y + Spacing.Small)));
+        var list = section.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = Spacing.Tiny;
+        list.StretchAcross = true;
+        list.ChildAlignment = ChildAlignment.UpperCenter;
+        section.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var entry = Widgets.Button(section, "Language", ButtonStyle.Quiet, null, "lang.en", new Vector2(sectionWidth, LanguageEntryHeight));
+        Widgets.LabelOf(entry)!.Script!.Color = Palette.Ink;
+        var firstLanguage = entry.SceneObject.AddComponent<LanguageView>();
+        firstLanguage.Bind(entry, Widgets.LabelOf(entry)!);
+        section.SetActive(false);
+
+        var reset = Widgets.Button(column, "ResetButton", ButtonStyle.Secondary, UiSprites.Restart, "text.reset", Sizes.MenuButton);
+        reset.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 240));
+
+        screen.Bind(back, vibration, vibrationOn, vibrationOff, sound, soundOn, soundOff, language, section, firstLanguage, reset);
+        return root;
+    }
+
+    // A wide sand row that switches on a click: the on or off picture at its left, the label, a check at its right while on.
+    private static (Toggle Toggle, SceneObject On, SceneObject Off) Switch(SceneObject parent, string name, string textId, string onIcon, string offIcon, float top)
+    {
+        var row = new SceneObject(name, parent);
+        row.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -top));
+        var surface = row.AddComponent<Image>();
+        surface.Sprite = UiSprites.Load(UiSprites.PanelSand);
+        var toggle = row.AddComponent<Toggle>();
+        toggle.TargetGraphic = surface;
+        toggle.Colors = ButtonStyle.Quiet.Tints;
+
+        var pictureSize = Sizes.MenuButton.Y - (2 * Spacing.Medium);
+        var on = Widgets.Icon(row, "On", onIcon, pictureSize);
+        on.RectTransform.Anchor(AnchorPreset.Left, new Vector2(pictureSize, pictureSize), new Vector2(Spacing.Medium, 0));
+        var off = Widgets.Icon(row, "Off", offIcon, pictureSize);
+        off.RectTransform.Anchor(AnchorPreset.Left, new Vector2(pictureSize, pictureSize), new Vector2(Spacing.Medium, 0));
+
+        var label = Widgets.Label(row, "Label", textId, TextStyle.Heading with { Alignment = HorizontalAlignment.Left }, Vector2.Zero);
+        label.RectTransform.Stretch(left: pictureSize + Spacing.Large + Spacing.Small, right: Sizes.MenuButton.Y, bottom: Spacing.Small, top: Spacing.Small);
+
+        var checkSize = Sizes.MenuButton.Y - (2 * Spacing.Large);
+        var check = Widgets.Icon(row, "Check", UiSprites.Check, checkSize);
+        check.RectTransform.Anchor(AnchorPreset.Right, new Vector2(checkSize, checkSize), new Vector2(-Spacing.Large, 0));
+        toggle.Checkmark = check;
+        return (toggle, on.SceneObject, off.SceneObject);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Hybridarium.ThirdParty.Ads.House;
+
+/// <summary>One of the game's own promotion cards: a picture and a localized line.</summary>
+/// <param name="TextId">The line's text id.</param>
+/// <param name="Picture">The picture's asset path.</param>
+public sealed record HouseAdCard(string TextId, string Picture);

@@ -1,0 +1,77 @@
+using Hybridarium.ThirdParty.Outbox;
+
+namespace Hybridarium.ThirdParty.Attribution;
+
+/// <summary>
+/// Attribution on a desktop: the first connection records the install (install id, time, channel),
+/// every later one a session; the records go through the shared outbox to the attribution address,
+/// with the API key in the <see cref="ApiKeyHeader"/> header. An empty address keeps them on this machine.
+/// </summary>
+public sealed class DesktopAttributionService : IAttributionService
+{
+    public const string Stream = "attribution";
+    public const string ApiKeyHeader = "X-Api-Key";
+
+    /// <summary>The file that says the install has been recorded.</summary>
+    public const string InstallMarkerFileName = "attribution-install";
+
+    private readonly OutboxServices _outbox;
+    private readonly string _endpoint;
+    private readonly TimeProvider _time;
+    private readonly Dictionary<string, Instance> _instances = new(StringComparer.Ordinal);
+
+    public DesktopAttributionService(OutboxServices outbox, string endpoint, TimeProvider? time = null)
+    {
+        _outbox = outbox;
+        _endpoint = endpoint;
+        _time = time ?? TimeProvider.System;
+    }
+
+    public IAttributionInstance GetInstance(string apiKey)
+    {
+        if (!_instances.TryGetValue(apiKey, out var instance))
+        {
+            instance = new Instance(this, apiKey);
+            _instances[apiKey] = instance;
+        }
+
+        return instance;
+    }
+
+    private void Connect(string apiKey, AppStoreType store)
+    {
+        if (_endpoint.Length > 0)
+        {
+            _outbox.Uploader.SetDestination(Stream, new UploadDestination(new Uri(_endpoint), ApiKeyHeader, apiKey));
+        }
+
+        var marker = Path.Combine(_outbox.DataDirectory, InstallMarkerFileName);
+        var isInstall = !File.Exists(marker);
+        var id = RecordBody.NewId();
+        var now = _time.GetUtcNow();
+        var body = RecordBody.Write(writer =>
+        {
+            writer.WriteString("id", id);
+            writer.WriteString("kind", isInstall ? "install" : "session");
+            writer.WriteString("install", _outbox.InstallId.Value);
+            writer.WriteString("time", now);
+            writer.WriteString("channel", store.ToString());
+        });
+        _outbox.Add(new OutboxRecord(id, Stream, body));
+
+        // Marked only once the record is safe in the outbox.
+        if (isInstall)
+        {
+            File.WriteAllText(marker, now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    private sealed class Instance(DesktopAttributionService service, string apiKey) : IAttributionInstance
+    {
+        private AppStoreType _store = AppStoreType.GooglePlay;
+
+        public void SetAppStoreType(AppStoreType store) => _store = store;
+
+        public void Connect() => service.Connect(apiKey, _store);
+    }
+}

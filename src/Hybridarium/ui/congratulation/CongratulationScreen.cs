@@ -1,0 +1,46 @@
+using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.Tweening;
+using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base;
+
+namespace Hybridarium.UI.Congratulation;
+
+/// <summary>Every animal is discovered: the party picture pops up amid bursts of confetti, and a button leads back to the board.</summary>
+public sealed class CongratulationScreen : BaseScreen<CongratulationScreen, CongratulationScreenModel>
+{
+    private const float PopSeconds = 0.45f;
+    private const float StartScale = 0.4f;
+
+    private Button? _backButton;
+    private RectTransform? _picture;
+    private ParticleEmitter[] _confetti = [];
+
+    /// <summary>The confetti bursts; they play while the screen is shown.</summary>
+    public IReadOnlyList<ParticleEmitter> Confetti => _confetti;
+
+    /// <summary>Binds the template's widgets.</summary>
+    public void Bind(Button backButton, RectTransform picture, ParticleEmitter[] confetti)
+    {
+        _backButton = backButton;
+        _picture = picture;
+        _confetti = confetti;
+    }
+
+    public override void HandleBackKey() => Model.BackButtonClick();
+
+    protected override void OnEnable()
+    {
+        _backButton.SetListener(Model.BackButtonClick);
+        foreach (var burst in _confetti)
+        {
+            burst.Play();
+        }
+
+        if (_picture.Exists())
+        {
+            _picture!.LocalScale = new Vector2(StartScale);
+            _picture.ScaleTo(1f, PopSeconds).SetEase(Ease.OutBack);
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using Hybridarium.Engine.Async;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.Game;
+using Hybridarium.Localization;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Base.View;
+
+namespace Hybridarium.UI.Hint;
+
+/// <summary>
+/// A hint for the next discovery over the game screen: the child's picture, a formula with one
+/// parent side given away, a message, and the whole recipe after a rewarded advertisement.
+/// </summary>
+public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
+{
+    private Button? _backButton;
+    private LinkView? _linkView;
+    private SceneObject? _hintView;
+    private SceneObject? _hintSpace;
+    private Image? _fatherIcon;
+    private Image? _childIcon;
+    private LText? _formula;
+    private LText? _message;
+    private SceneObject? _fullHintView;
+    private Image? _fullFatherIcon;
+    private Image? _fullMotherIcon;
+    private Image? _fullChildIcon;
+    private Button? _adsButton;
+    private SceneObject? _adsSpace;
+    private SceneObject? _noHintView;
+
+    /// <summary>Binds the template's widgets.</summary>
+    public void Bind(
+        Button backButton,
+        LinkView linkView,
+        SceneObject hintView,
+        SceneObject hintSpace,
+        Image fatherIcon,
+        Image childIcon,
+        LText formula,
+        LText message,
+        SceneObject fullHintView,
+        Image fullFatherIcon,
+        Image fullMotherIcon,
+        Image fullChildIcon,
+        Button adsButton,
+        SceneObject adsSpace,
+        SceneObject noHintView)
+    {
+        _backButton = backButton;
+        _linkView = linkView;
+        _hintView = hintView;
+        _hintSpace = hintSpace;
+        _fatherIcon = fatherIcon;
+        _childIcon = childIcon;
+        _formula = formula;
+        _message = message;
+        _fullHintView = fullHintView;
+        _fullFatherIcon = fullFatherIcon;
+        _fullMotherIcon = fullMotherIcon;
+        _fullChildIcon = fullChildIcon;
+        _adsButton = adsButton;
+        _adsSpace = adsSpace;
+        _noHintView = noHintView;
+    }
+
+    public static HintScreen? Open(AnimalsCollection animals) => Open(new HintScreenModel(animals));
+
+    public override void HandleBackKey() => Model.BackButtonClick();
+
+    /// <summary>Shows what the model holds: the hint, or the whole recipe once it is earned.</summary>
+    public void Refresh()
+    {
+        var model = Model;
+        var showAds = model.IsAdsButtonVisible;
+        _adsButton.SetActive(showAds);
+        _adsSpace?.SetActive(showAds);
+        var showFormula = model.IsFormulaVisible;
+        _hintView?.SetActive(showFormula);
+        _hintSpace?.SetActive(showFormula);
+        _message.SetActive(!model.IsFull);
+        _fullHintView?.SetActive(model.IsFull);
+        _linkView.SetActive(model.HasHint);
+        _noHintView?.SetActive(!model.HasHint);
+
+        if (model.IsFull)
+        {
+            Show(_fullFatherIcon, model.HintAnimalFather);
+            Show(_fullMotherIcon, model.HintAnimalMother);
+            Show(_fullChildIcon, model.HintAnimal);
+            return;
+        }
+
+        _fatherIcon.SetActive(model.HintAnimalFather is not null);
+        Show(_fatherIcon, model.HintAnimalFather);
+        Show(_childIcon, model.HintAnimal);
+        _formula.SetSubstitution(model.Hint);
+        _message.SetSubstitution(model.Message);
+        _message?.SetTextId(model.MessageId);
+        _linkView?.Setup(model.WikiLink);
+    }
+
+    protected override void OnEnable()
+    {
+        Model.Initialize(this);
+        _backButton.SetListener(Model.BackButtonClick);
+        _adsButton.SetListener(() => Model.AdsButtonClick().Forget());
+        Refresh();
+    }
+
+    private static void Show(Image? image, Animal? animal)
+    {
+        if (image is not null)
+        {
+            image.Sprite = animal?.Icon;
+            image.Enabled = image.Sprite is not null;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Hybridarium.Engine.UI;
+using Hybridarium.Game;
+using Hybridarium.Localization;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Base.View;
+
+namespace Hybridarium.UI.Info;
+
+/// <summary>Everything the game tells about one animal: picture, name, genes, the pairs it was bred in, and a link to an article.</summary>
+public sealed class InfoScreen : BaseScreen<InfoScreen, InfoScreenModel>
+{
+    private Button? _backButton;
+    private Image? _picture;
+    private LText? _name;
+    private GenesView? _genesView;
+    private CombinationsView? _combinationsView;
+    private LinkView? _linkView;
+    private ScrollRect? _scroll;
+
+    public static InfoScreen? Open(Animal animal, AnimalsCollection animals) => Open(new InfoScreenModel(animal, animals));
+
+    /// <summary>Binds the template's widgets.</summary>
+    public void Bind(Button backButton, Image picture, LText name, GenesView genesView, CombinationsView combinationsView, LinkView linkView, ScrollRect scroll)
+    {
+        _backButton = backButton;
+        _picture = picture;
+        _name = name;
+        _genesView = genesView;
+        _combinationsView = combinationsView;
+        _linkView = linkView;
+        _scroll = scroll;
+    }
+
+    public override void HandleBackKey() => Model.BackButtonClick();
+
+    protected override void OnEnable()
+    {
+        _backButton.SetListener(Model.BackButtonClick);
+        var animal = Model.Animal;
+        if (_picture is not null)
+        {
+            _picture.Sprite = animal.Icon;
+            _picture.Enabled = _picture.Sprite is not null;
+        }
+
+        _name?.SetTextId(animal.NameId);
+        _genesView?.Setup(Model);
+        _combinationsView?.Setup(Model);
+        _linkView?.Setup(Model.WikiLink);
+
+        // Every animal's page starts at its top.
+        if (_scroll is not null)
+        {
+            _scroll.VerticalNormalizedPosition = 1;
+        }
+    }
+}
