@@ -20,6 +20,7 @@ public enum Key
     F11,
     A,
     C,
+    F,
     V,
     X,
     Control,

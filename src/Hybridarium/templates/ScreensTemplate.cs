@@ -10,7 +10,9 @@ using Hybridarium.UI.Help;
 using Hybridarium.UI.Hint;
 using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
+using Hybridarium.UI.Tutorials;
 
 namespace Hybridarium.TemplateBuilders;
 
@@ -30,6 +32,8 @@ public static class ScreensTemplate
         (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
         (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
         (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
+        (typeof(SelectScreen).FullName!, SelectScreenTemplate.Path),
+        (typeof(TutorialScreen).FullName!, TutorialScreenTemplate.Path),
         (typeof(SettingsScreen).FullName!, SettingsScreenTemplate.Path),
         (typeof(InfoScreen).FullName!, InfoScreenTemplate.Path),
         (typeof(HintScreen).FullName!, HintScreenTemplate.Path),

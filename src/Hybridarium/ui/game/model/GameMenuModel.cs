@@ -6,6 +6,7 @@ using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Help;
+using Hybridarium.UI.Select;
 using Hybridarium.UI.Game.View;
 
 namespace Hybridarium.UI.Game.Model;
@@ -80,7 +81,7 @@ public sealed class GameMenuModel
             SoundsManager.Play(SoundName.Click);
             if (Core.GameMode == GameMode.Game)
             {
-                OpenScreenToCome("SelectScreen");
+                SelectScreen.Open(_animals);
             }
             else
             {
@@ -108,7 +109,7 @@ public sealed class GameMenuModel
     public void TutorialAddAnimal()
     {
         SoundsManager.Play(SoundName.Click);
-        OpenScreenToCome("SelectScreen");
+        SelectScreen.Open(_animals);
     }
 
     public void AnimalDragStarted()
