@@ -7,6 +7,7 @@ using Hybridarium.Localization;
 using Hybridarium.TemplateBuilders;
 using Hybridarium.Tests.ThirdParty;
 using Hybridarium.ThirdParty;
+using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 
 namespace Hybridarium.Tests.SideScreens;
@@ -23,6 +24,9 @@ internal sealed class GameSession : IDisposable
         Host = new HeadlessHost();
         Host.Platform.DeviceLocale = locale;
         StoredSettings.SetInt(SettingsStorage.GdprKey, 1);
+
+        // A player past the tutorial, which would otherwise lead the first free game.
+        StoredSettings.SetInt(Tutorial.TutorialKey, (int)Tutorial.Step.Finish);
         StoredSettings.Save();
         Start();
     }

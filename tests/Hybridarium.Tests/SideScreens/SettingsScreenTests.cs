@@ -133,7 +133,10 @@ public sealed class SettingsScreenTests : IDisposable
         collection.Unlock(kin.Child, kin.Father, kin.Mother);
         AnimalsStorage.Save(collection);
         StoredSettings.SetInt(Tutorial.TutorialKey, (int)Tutorial.Step.AddAnimals);
-        Core.GameMode = GameMode.None;
+        StoredSettings.Save();
+
+        // The tutorial reads its step when the game starts.
+        _game.Restart();
 
         OpenSettings();
         _game.Click(_game.Find<SettingsScreen, Button>("Column/ResetButton"));
