@@ -160,6 +160,9 @@ public sealed class SelectMenuView : Component
         SetSprite(_selectImage, _selectSprite);
         SetSprite(_searchImage, _searchSprite);
         _inputFieldRoot?.SetActive(false);
+
+        // A new opening searches afresh; within one opening the text stays while the search is off.
+        _inputField?.SetValueWithoutNotify(string.Empty);
     }
 
     protected override void OnDisable()
