@@ -25,7 +25,10 @@ public sealed class SelectScreenTests : IDisposable
         foreach (var word in Extra)
         {
             _session.Animals.Unlock(_session[word], null, null);
+            _session.Animals.SetVisibility(_session[word], false);
         }
+
+        _session.Host.RunFrames(2);
     }
 
     public void Dispose() => _session.Dispose();
@@ -215,6 +218,7 @@ public sealed class SelectScreenTests : IDisposable
         foreach (var animal in _session.Animals.Locked.ToArray())
         {
             _session.Animals.Unlock(animal, null, null);
+            _session.Animals.SetVisibility(animal, false);
         }
 
         Open();
