@@ -44,7 +44,7 @@ public static class TutorialScreenTemplate
         var glass = hole.AddComponent<Image>();
         glass.Color = Palette.TutorialShade.WithAlpha(0);
 
-        var hint = Widgets.Panel(content, "Hint", Sizes.TutorialHint, UiSprites.Toast);
+        var hint = Widgets.Panel(content, "Hint", Sizes.TutorialHint);
         hint.RectTransform.Anchor(Vector2.Zero, Sizes.TutorialHint, pivot: new Vector2(0.5f, 0.5f));
         var text = Widgets.Label(hint, "Text", "text.tutorial_tap", TextStyle.Body, Vector2.Zero);
         text.RectTransform.Stretch(left: Spacing.Medium, right: Spacing.Medium, bottom: Spacing.Small, top: Spacing.Small);

@@ -27,6 +27,7 @@ public sealed class SelectWindowTests : IDisposable
     private string FramePath => Path.Combine(_dataDirectory, "frame.png");
 
     [SkippableTheory]
+    [InlineData(360, 640)]
     [InlineData(540, 960)]
     [InlineData(1600, 900)]
     public async Task Typing_part_of_a_name_then_picking_and_adding_its_card_puts_the_animal_on_the_board(int width, int height)

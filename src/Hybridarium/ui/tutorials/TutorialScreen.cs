@@ -104,8 +104,9 @@ public sealed class TutorialScreen : BaseScreen<TutorialScreen, TutorialScreenMo
         var size = _hint!.Size;
         var above = hole.Center.Y < content.Height / 2;
         var y = above ? hole.YMax + Spacing.Medium + (size.Y / 2) : hole.YMin - Spacing.Medium - (size.Y / 2);
-        y = Math.Clamp(y, size.Y / 2, MathF.Max(size.Y / 2, content.Height - (size.Y / 2)));
-        var x = Math.Clamp(hole.Center.X, size.X / 2, MathF.Max(size.X / 2, content.Width - (size.X / 2)));
+        var half = (size / 2) + new Vector2(Spacing.Medium, Spacing.Medium);
+        y = Math.Clamp(y, half.Y, MathF.Max(half.Y, content.Height - half.Y));
+        var x = Math.Clamp(hole.Center.X, half.X, MathF.Max(half.X, content.Width - half.X));
         _hint.AnchoredPosition = new Vector2(x, y);
     }
 }
