@@ -60,7 +60,7 @@ public sealed class SelectWindowTests : IDisposable
         found = await Settled(width, height);
         Keep("search");
 
-        await Click(display, window, places.FirstCard);
+        await Click(display, window, places.FirstCard, 0.3);
         var picked = await WaitForFrame(f => f.CountChanged(found!, places.Add.X - 4, places.Add.Y - 4, 8, 8) > 0);
         Assert.True(picked is not null, $"Picking the card did not light the add button.\n{game.Output}");
         Keep("picked");
@@ -91,10 +91,10 @@ public sealed class SelectWindowTests : IDisposable
         return first is not null && long.TryParse(first, out _) ? first : null;
     }
 
-    // A click must last across frames to be seen; a big window saving every frame draws slowly,
-    // so the press is held a quarter second (still well short of a long press).
-    private static Task Click(XDisplay display, string window, (int X, int Y) place) =>
-        display.XDoTool("mousemove", "--window", window, place.X.ToString(CultureInfo.InvariantCulture), place.Y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.25", "mouseup", "1");
+    // A click must last across frames to be seen, and a big window saving every frame draws
+    // slowly: buttons are held well over a frame, a card a little less than a long press.
+    private static Task Click(XDisplay display, string window, (int X, int Y) place, double seconds = 0.6) =>
+        display.XDoTool("mousemove", "--window", window, place.X.ToString(CultureInfo.InvariantCulture), place.Y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", seconds.ToString(CultureInfo.InvariantCulture), "mouseup", "1");
 
     private async Task<Screenshot?> WaitForFrame(Func<Screenshot, bool> condition)
     {
