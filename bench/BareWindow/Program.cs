@@ -10,7 +10,9 @@ namespace Hybridarium.BareWindow;
 /// The yardstick for the window benchmark: the least a raylib program does to show 200 sprites
 /// from one texture and 50 labels. Modes: "first-frame" (show one frame, print when it was
 /// shown), "uncapped FRAMES" (draw as fast as possible, print the mean frame time), "idle SECONDS"
-/// (a plain 60 fps loop, as an unoptimised menu would run).
+/// (a plain 60 fps loop redrawing the scene, as an unoptimised menu would run), "clear SECONDS"
+/// (a 60 fps loop that only clears the window) and "poll SECONDS" (draws once, then only looks at
+/// the devices every 8 ms: the least a window that waits for input can cost).
 /// </summary>
 public static class Program
 {
@@ -52,6 +54,27 @@ public static class Program
                 while (until.Elapsed.TotalSeconds < amount && !WindowShouldClose())
                 {
                     DrawScene(texture, font);
+                }
+
+                break;
+            case "clear":
+                SetTargetFPS(60);
+                var clearing = Stopwatch.StartNew();
+                while (clearing.Elapsed.TotalSeconds < amount && !WindowShouldClose())
+                {
+                    BeginDrawing();
+                    ClearBackground(Color.RayWhite);
+                    EndDrawing();
+                }
+
+                break;
+            case "poll":
+                DrawScene(texture, font);
+                var polling = Stopwatch.StartNew();
+                while (polling.Elapsed.TotalSeconds < amount && !WindowShouldClose())
+                {
+                    WaitTime(0.008);
+                    PollInputEvents();
                 }
 
                 break;

@@ -4,9 +4,12 @@
 #
 #   bench/window/run.sh            RUNS=7 bench/window/run.sh          FONT=/path/to.ttf bench/window/run.sh
 #
-# Figures: first frame after process start (ms, median), uncapped frame time of 200 sprites and
-# 50 labels (ms, median), idle CPU (the game's idle showcase against a bare 60 fps loop, share of
-# one core), resident memory (peak, MB).
+# Figures: first frame of the real game after process start (ms, median), uncapped frame time of
+# 200 sprites and 50 labels (ms, median), idle CPU of the main menu with its catalogues loaded
+# (share of one core) against a bare 60 fps loop that only clears the window and against a bare
+# window that draws once and then polls every 8 ms, resident memory of the idle menu (peak, MB);
+# the game screen with 100 animals while pairs fly in and the experiment plays, against the bare
+# 200+50 frame (ms, median), and the idle game screen's CPU against the bare 60 fps loop.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -45,6 +48,10 @@ export DISPLAY=":$display_number"
 for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X$display_number" ] && break; sleep 0.1; done
 
 game=("$work/game/Hybridarium.Desktop" --data-dir "$work/data" --size 540x960)
+
+# The menu is measured as a returning player sees it: consent given, so nothing waits on a dialog.
+mkdir -p "$work/data"
+echo '{ "GdK": 1 }' >"$work/data/settings.json"
 bare=("$work/bare/BareWindow")
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
@@ -53,7 +60,7 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b == 0) print "n/a"; else printf 
 echo "First frame ($runs runs each, alternating)..."
 : >"$work/ff.game"; : >"$work/ff.bare"
 for _ in $(seq 1 "$runs"); do
-  "${game[@]}" --showcase --exit-after-frames 1 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.game"
+  "${game[@]}" --exit-after-frames 1 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.game"
   "${bare[@]}" first-frame 0 ${font:+"$font"} 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.bare"
 done
 
@@ -64,16 +71,26 @@ for _ in $(seq 1 "$runs"); do
   "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.bare"
 done
 
+echo "Game screen: 100 animals, pairs flying in and bred ($runs runs)..."
+# The measured part starts once the board is laid out; its frames are timed from there.
+: >"$work/board.game"
+for _ in $(seq 1 "$runs"); do
+  rm -rf "$work/board-data"
+  ALSA_CONFIG_PATH=/dev/null "$work/game/Hybridarium.Desktop" --data-dir "$work/board-data" --size 540x960 --bench-game busy --uncapped 2>&1 \
+    | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.game"
+done
+
 echo "Idle ($idle_seconds s each, after 2 s to settle)..."
-# The game's share of a core while its showcase sits untouched, against a bare loop at 60 fps,
-# read from /proc over the same steady stretch. Sound is left out of both: on a machine without a
-# sound card the null ALSA device keeps raylib's mixer thread busy, which says nothing about the game.
+# The game's share of a core while its loaded main menu sits untouched, against a bare loop that
+# clears at 60 fps and a bare window that only polls, read from /proc over the same steady
+# stretch. Sound is left out of all: on a machine without a sound card the null ALSA device keeps
+# raylib's mixer thread busy, which says nothing about the game.
 ticks=$(getconf CLK_TCK)
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 idle_share() {
   "$@" >/dev/null 2>&1 &
   local pid=$!
-  sleep 2
+  sleep "${IDLE_SETTLE:-2}"
   local before; before=$(cpu_ticks "$pid")
   sleep "$idle_seconds"
   local after; after=$(cpu_ticks "$pid")
@@ -82,24 +99,34 @@ idle_share() {
   wait "$pid" 2>/dev/null || true
   awk -v a="$after" -v b="$before" -v t="$ticks" -v s="$idle_seconds" -v m="$peak" 'BEGIN { printf "%.4f %.1f\n", (a - b) / t / s, m }'
 }
-: >"$work/idle.game"; : >"$work/idle.bare"
+: >"$work/idle.game"; : >"$work/idle.bare"; : >"$work/idle.clear"; : >"$work/idle.poll"; : >"$work/idle.board"
 for _ in $(seq 1 "$runs"); do
-  ALSA_CONFIG_PATH=/dev/null idle_share "${game[@]}" --showcase --exit-after-seconds $((idle_seconds + 10)) >>"$work/idle.game"
+  ALSA_CONFIG_PATH=/dev/null idle_share "${game[@]}" --exit-after-seconds $((idle_seconds + 10)) >>"$work/idle.game"
   idle_share "${bare[@]}" idle $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.bare"
+  idle_share "${bare[@]}" clear $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.clear"
+  idle_share "${bare[@]}" poll $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.poll"
+  # The game screen with 100 animals, untouched once laid out (its start takes about 2 s more).
+  rm -rf "$work/idle-data"
+  ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=4 idle_share "$work/game/Hybridarium.Desktop" --data-dir "$work/idle-data" --size 540x960 --bench-game idle --exit-after-seconds $((idle_seconds + 12)) >>"$work/idle.board"
 done
 cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
 cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"
-cut -d' ' -f1 "$work/idle.game" >"$work/idle.game.cpu"
-cut -d' ' -f1 "$work/idle.bare" >"$work/idle.bare.cpu"
+for kind in game bare clear poll board; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
 
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
 fr_game=$(median <"$work/frame.game"); fr_bare=$(median <"$work/frame.bare")
 idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare.cpu")
+idle_clear=$(median <"$work/idle.clear.cpu"); idle_poll=$(median <"$work/idle.poll.cpu")
 rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
+board_game=$(median <"$work/board.game"); idle_board=$(median <"$work/idle.board.cpu")
 
 echo
 printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
 printf "%-34s %12s %12s %8s\n" "first frame after start (ms)" "$ff_game" "$ff_bare" "$(ratio "$ff_game" "$ff_bare")"
 printf "%-34s %12s %12s %8s\n" "uncapped frame, 200+50 (ms)" "$fr_game" "$fr_bare" "$(ratio "$fr_game" "$fr_bare")"
-printf "%-34s %12.3f %12.3f %8s\n" "idle CPU (cores; bare at 60 fps)" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare redraws at 60 fps" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare clears at 60 fps" "$idle_game" "$idle_clear" "$(ratio "$idle_game" "$idle_clear")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare polls every 8 ms" "$idle_game" "$idle_poll" "$(ratio "$idle_game" "$idle_poll")"
+printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "$fr_bare" "$(ratio "$board_game" "$fr_bare")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle game screen CPU, bare 60 fps" "$idle_board" "$idle_bare" "$(ratio "$idle_board" "$idle_bare")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"

@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Show the benchmark scene: 200 sprites and 50 labels, as a busy game screen has.</summary>
     public bool BenchScene { get; init; }
 
+    /// <summary>Play the game screen with 100 animals for a benchmark: "busy" breeds pair after pair, "idle" leaves it untouched.</summary>
+    public string? BenchGame { get; init; }
+
     /// <summary>Draw every frame as fast as possible instead of only on change (benchmarks).</summary>
     public bool Uncapped { get; init; }
 

@@ -17,6 +17,7 @@ public static class OptionsParser
           --exit-after-seconds S quit after S seconds
           --uncapped             draw continuously, as fast as possible
           --bench-scene          show 200 sprites and 50 labels instead of the game (benchmarks)
+          --bench-game MODE      the game screen with 100 animals: busy (pairs fly in and breed) or idle (benchmarks)
           --help                 this text
         """;
 
@@ -38,6 +39,7 @@ public static class OptionsParser
                 "--exit-after-seconds" => options with { ExitAfterSeconds = ParseSeconds(Value(args, ref i)) },
                 "--uncapped" => options with { Uncapped = true },
                 "--bench-scene" => options with { BenchScene = true, Showcase = false },
+                "--bench-game" => options with { BenchGame = ParseBenchMode(Value(args, ref i)), Showcase = false },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionsException($"Unknown option '{arg}'."),
             };
@@ -69,6 +71,9 @@ public static class OptionsParser
 
         throw new OptionsException($"Size '{text}' is not WIDTHxHEIGHT, e.g. 540x960.");
     }
+
+    private static string ParseBenchMode(string text) =>
+        text is "busy" or "idle" ? text : throw new OptionsException($"Benchmark mode '{text}' is not busy or idle.");
 
     private static double ParseSeconds(string text) =>
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0

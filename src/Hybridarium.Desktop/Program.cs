@@ -71,7 +71,15 @@ public static class Program
         StoredSettings.Use(settings);
         using var services = ThirdPartyServices.Install(dataDirectory);
 
-        var sceneTemplate = options.BenchScene ? BenchBoard.Path : options.Showcase ? ShowcaseTemplate.Path : GameSceneTemplate.Path;
+        if (options.BenchGame is { } mode)
+        {
+            GameBench.Register(mode);
+        }
+
+        var sceneTemplate = options.BenchGame is not null ? GameBench.Path
+            : options.BenchScene ? BenchBoard.Path
+            : options.Showcase ? ShowcaseTemplate.Path
+            : GameSceneTemplate.Path;
         var preparation = new ScenePreparation(sceneTemplate);
         RaylibWindow window;
         try
@@ -93,6 +101,7 @@ public static class Program
         }
 
         using var _ = window;
+        GameBench.MeasureFromHere = window.RestartFrameMeter;
 
         // The registry sizes its drag threshold from the density when the start-up hooks run, before the first frame.
         Screen.Set(window.Width, window.Height, window.Dpi);

@@ -28,18 +28,17 @@ internal sealed class ScenePreparation
     {
         ShowcaseTemplate.Register();
         BenchBoard.Register();
-        if (_sceneTemplate == GameSceneTemplate.Path)
-        {
-            StartupHooks.RegisterFrom(typeof(Core).Assembly);
-            GameTemplates.Register();
-            foreach (var path in GameTemplates.FirstFrame)
-            {
-                Templates.Load(path);
-            }
-        }
-        else
+        if (_sceneTemplate is not (GameSceneTemplate.Path or GameBench.Path))
         {
             Templates.Load(_sceneTemplate);
+            return;
+        }
+
+        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameTemplates.Register();
+        foreach (var path in GameTemplates.FirstFrame)
+        {
+            Templates.Load(path);
         }
     }
 }

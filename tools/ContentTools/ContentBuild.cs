@@ -2,6 +2,7 @@ using System.Text;
 using Hybridarium.ContentTools.Catalogue;
 using Hybridarium.ContentTools.Fonts;
 using Hybridarium.ContentTools.Localization;
+using Hybridarium.ContentTools.Pictures;
 using Hybridarium.ContentTools.Sounds;
 
 namespace Hybridarium.ContentTools;
@@ -142,6 +143,11 @@ public sealed class ContentBuild
         TextValidator.Validate(Texts, RequiredTexts.Ids, Errors);
         CheckTextsBelongToCatalogue();
         CheckPicturesBelongToCatalogue();
+        CheckUiIcons();
+        foreach (var (a, b, distance) in LookAlikes.TooAlike(AnimalPictures()))
+        {
+            Errors.Add($"Icons/{a}.png and Icons/{b}.png look alike on the board (distance {distance:F1}, at least {LookAlikes.MinDistance}): tint one or pick another picture");
+        }
         CheckFontsDrawEveryText();
 
         Outputs["Animals.json"] = CatalogueJson.ToBytes(CatalogueJson.Animals(Catalogue));
@@ -174,6 +180,42 @@ public sealed class ContentBuild
             if (Catalogue.IndexOf(word) < 0)
             {
                 Errors.Add($"Icons/{word}.png belongs to no animal of the catalogue");
+            }
+        }
+    }
+
+    /// <summary>The animal pictures there are, by word.</summary>
+    public IReadOnlyList<(string Name, RgbaImage Picture)> AnimalPictures() =>
+        Catalogue.Animals
+            .Select(a => (a.Word, File: Path.Combine(Paths.Icons, a.Word + ".png")))
+            .Where(a => IconFile.IsIcon(a.File))
+            .Select(a => (a.Word, RgbaImage.ReadPng(File.ReadAllBytes(a.File))))
+            .ToList();
+
+    // The UI icons of tools/icons/ui-icons.txt, one or a toggle's two states a line.
+    private void CheckUiIcons()
+    {
+        foreach (var (line, cells) in TableReader.Read(File.ReadAllText(Paths.UiIconsSource)))
+        {
+            var names = cells[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var icons = new List<RgbaImage>();
+            foreach (var name in names)
+            {
+                var file = Path.Combine(Paths.Ui, name + ".png");
+                if (!File.Exists(file))
+                {
+                    Errors.Add($"ui-icons line {line}: UI/{name}.png is missing");
+                    continue;
+                }
+
+                var icon = RgbaImage.ReadPng(File.ReadAllBytes(file));
+                UiIconRules.Validate(name, icon, Errors);
+                icons.Add(icon);
+            }
+
+            if (names.Length == 2 && icons.Count == 2)
+            {
+                UiIconRules.ValidateToggle(names[0], icons[0], names[1], icons[1], Errors);
             }
         }
     }

@@ -16,9 +16,13 @@ public sealed class ContentPaths
 
     public string TextsSource => Path.Combine(Root, "tools", "localization", "texts.tsv");
 
+    public string UiIconsSource => Path.Combine(Root, "tools", "icons", "ui-icons.txt");
+
     public string Resources => Path.Combine(Root, "src", "Hybridarium", "Resources");
 
     public string Icons => Path.Combine(Resources, "Icons");
+
+    public string Ui => Path.Combine(Resources, "UI");
 
     public string Fonts => Path.Combine(Resources, "Fonts");
 

@@ -1,4 +1,5 @@
 using Hybridarium.ContentTools.Catalogue;
+using Hybridarium.ContentTools.Pictures;
 using Hybridarium.ContentTools.Sounds;
 
 namespace Hybridarium.ContentTools;
@@ -25,6 +26,12 @@ public static class ContentReport
         {
             var samples = WaveFile.Decode(bytes);
             output.WriteLine($"  {Path.GetFileNameWithoutExtension(path),-18} {Loudness.MomentaryMax(samples),6:F1} LUFS  peak {Loudness.PeakDb(samples),5:F1} dBFS  {samples.Length / (double)SampleBuffer.SampleRate:F2} s");
+        }
+
+        output.WriteLine($"animal pictures most alike at board size (colour distance per cell; 0 = the same, at least {LookAlikes.MinDistance}):");
+        foreach (var (a, b, distance) in LookAlikes.Pairs(build.AnimalPictures()).Take(12))
+        {
+            output.WriteLine($"  {a} ~ {b}: {distance:F1}");
         }
 
         output.WriteLine("round: discoveries");
@@ -55,21 +62,24 @@ public static class ContentReport
             output.WriteLine($"  {catalogue[i].Word} ({analysis.Layers[i]}, {analysis.Experiments[i]}): {parents}, {pairs}");
         }
 
-        output.WriteLine("tasks (each new child replaces both its parents): level.index target, starting animals, fewest experiments, decoys; a fastest run");
+        output.WriteLine("tasks (each new child replaces both its parents): level.index target, starting animals, fewest experiments, decoys, traps (first experiments after which the task cannot be finished); a fastest run");
         var errors = new List<string>();
         foreach (var task in build.Tasks)
         {
             var run = CatalogueValidator.FastestRun(table, task, errors);
             var steps = run is null ? "cannot be finished" : string.Join("; ", run.Select(s => $"{catalogue[s.Father].Word} x {catalogue[s.Mother].Word} -> {catalogue[s.Child].Word}"));
-            var counts = run is null ? "-" : $"{run.Count} {CatalogueValidator.Decoys(task, run)}";
+            var traps = run is null ? 0 : ChallengeSearch.Traps(table, [.. task.Start.Select(catalogue.IndexOf)], catalogue.IndexOf(task.Target)).Count;
+            var counts = run is null ? "-" : $"{run.Count} {CatalogueValidator.Decoys(task, run)} {traps}";
             output.WriteLine($"  {task.Level}.{task.Index} {task.Target}, {task.Start.Count}, {counts}: {steps}");
         }
 
-        output.WriteLine("fewest experiments by level (tasks 0 to 5):");
+        output.WriteLine("fewest experiments by level (tasks 0 to 5), and traps:");
         foreach (var level in build.Tasks.GroupBy(t => t.Level).OrderBy(g => g.Key))
         {
-            var counts = level.OrderBy(t => t.Index).Select(t => CatalogueValidator.FastestRun(table, t, errors)?.Count.ToString() ?? "-");
-            output.WriteLine($"  level {level.Key}: {string.Join(' ', counts)}");
+            var tasks = level.OrderBy(t => t.Index).ToList();
+            var counts = tasks.Select(t => CatalogueValidator.FastestRun(table, t, errors)?.Count.ToString() ?? "-");
+            var traps = tasks.Select(t => ChallengeSearch.Traps(table, [.. t.Start.Select(catalogue.IndexOf)], catalogue.IndexOf(t.Target)).Count);
+            output.WriteLine($"  level {level.Key}: {string.Join(' ', counts)}   traps {string.Join(' ', traps)}");
         }
     }
 

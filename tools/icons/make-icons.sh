@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Rasterizes the animal pictures and the UI icons from the Fluent Emoji Flat set (MIT) to
-# 256x256 transparent PNGs, and draws the UI sprites (panels, buttons, slot) in the game's palette.
+# Rasterizes the animal pictures from the Fluent Emoji Flat set (MIT, with the changes of
+# picture-variants.mjs) to 256x256 transparent PNGs, and draws the UI icons and the UI sprites
+# (panels, buttons, slot) in the game's palette.
 # Needs node/npm and rsvg-convert (Debian package librsvg2-bin). The emoji package is installed into
 # a temporary folder and never committed.
 # Usage: tools/icons/make-icons.sh
@@ -22,9 +23,8 @@ icons_json="$work/node_modules/@iconify-json/fluent-emoji-flat/icons.json"
 mapfile -t animals < <(grep -v '^#' "$root/tools/content/animals.tsv" | awk -F'\t' 'NF >= 2 { print $1 "=" $2 }')
 node "$here/extract-svg.mjs" "$icons_json" "$work/animals" "${animals[@]}"
 
-# UI icons: file name = emoji name.
-mapfile -t ui < <(grep -v '^#' "$here/ui-icons.txt" | awk -F"\t" 'NF == 2 { print $1 "=" $2 }')
-node "$here/extract-svg.mjs" "$icons_json" "$work/ui" "${ui[@]}"
+# UI icons: drawn in one style of our own.
+node "$here/draw-ui-icons.mjs" "$work/ui"
 
 rasterize() { # svg, png
   rsvg-convert --width "$size" --height "$size" --keep-aspect-ratio --background-color none --format png "$1" --output "$2"

@@ -16,6 +16,10 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     // A 2048 page costs about 15 ms more to create at start-up on software GL; a page switch costs
     // about 50 us a frame, so smaller pages are the better trade for a start that feels quick.
     private const int PageSize = 1024;
+
+    // Pages made later, when a screen first draws a crowd of pictures (a full board), are larger:
+    // the creation is paid once in play, and a hundred icons then sit on two or three pages.
+    private const int LaterPageSize = 2048;
     private const int Padding = 2;
 
     private readonly List<AtlasPage> _pages = [];
@@ -111,7 +115,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         }
 
         // A picture larger than a page gets a page of its own size.
-        var fresh = AddPage(Math.Max(PageSize, width + (2 * Padding)), Math.Max(PageSize, height + (2 * Padding)));
+        var fresh = AddPage(Math.Max(LaterPageSize, width + (2 * Padding)), Math.Max(LaterPageSize, height + (2 * Padding)));
         return new AtlasRegion(fresh.Texture, fresh.Add(pixels, width, height, Padding)!.Value);
     }
 

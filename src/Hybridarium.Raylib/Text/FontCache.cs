@@ -17,6 +17,7 @@ internal sealed class FontCache : IDisposable
     private readonly CodepointSet _codepoints;
     private readonly Dictionary<int, FontFace> _faces = [];
     private readonly Dictionary<int, long> _builtInFrame = [];
+    private readonly Dictionary<int, long> _usedInFrame = [];
     private readonly List<FontFace> _retired = [];
     private readonly List<int> _pending = [];
     private bool _rebuilt;
@@ -85,7 +86,15 @@ internal sealed class FontCache : IDisposable
         }
 
         _retired.Clear();
-        var again = _rebuilt || _faces.Values.Any(f => f.CodepointVersion != _codepoints.Version);
+
+        // Only a face this frame drew with counts: a size no label uses any more may stay out of
+        // date without asking for frame after frame.
+        var again = _rebuilt;
+        foreach (var (bucket, face) in _faces)
+        {
+            again |= face.CodepointVersion != _codepoints.Version && _usedInFrame.GetValueOrDefault(bucket, -1) == _frame;
+        }
+
         _rebuilt = false;
         return again;
     }
@@ -98,6 +107,7 @@ internal sealed class FontCache : IDisposable
         }
 
         var bucket = Bucket(fontSize);
+        _usedInFrame[bucket] = _frame;
         if (!NeedsBuild(bucket))
         {
             return _faces[bucket];

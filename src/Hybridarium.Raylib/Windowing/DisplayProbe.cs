@@ -4,10 +4,14 @@ namespace Hybridarium.Raylib.Windowing;
 
 /// <summary>
 /// Checks that a window can be opened before raylib tries: raylib crashes the process when its
-/// window library cannot reach the display, instead of reporting it.
+/// window library cannot reach the display, instead of reporting it. The probe's connection stays
+/// open until the window closes: closing it at once cost a noticeable part of the start (the
+/// server tears down and the window library sets up again).
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private static nint _connection;
+
     /// <summary>Why no window can be opened, or null when it can (or when this platform cannot be asked).</summary>
     public static string? Problem()
     {
@@ -24,19 +28,27 @@ internal static partial class DisplayProbe
 
         try
         {
-            var connection = XOpenDisplay(null);
-            if (connection == 0)
+            if (_connection == 0)
             {
-                return $"The display '{display}' cannot be reached.";
+                _connection = XOpenDisplay(null);
             }
 
-            _ = XCloseDisplay(connection);
-            return null;
+            return _connection == 0 ? $"The display '{display}' cannot be reached." : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without the X library raylib cannot open an X window either.
             return $"The X11 library is missing, so no window can be opened on '{display}'.";
+        }
+    }
+
+    /// <summary>Lets go of the probe's connection; called when the window has closed.</summary>
+    public static void Release()
+    {
+        if (_connection != 0)
+        {
+            _ = XCloseDisplay(_connection);
+            _connection = 0;
         }
     }
 

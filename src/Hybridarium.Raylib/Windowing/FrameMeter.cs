@@ -18,6 +18,13 @@ internal sealed class FrameMeter
         }
     }
 
+    /// <summary>Starts over, warm-up included, so a benchmark measures only the part it means.</summary>
+    public void Restart()
+    {
+        _frames = 0;
+        _clock.Reset();
+    }
+
     public string? Report()
     {
         var measured = _frames - WarmUpFrames;

@@ -147,6 +147,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     }
 
     /// <summary>Ends a running (or the next) <see cref="WaitForInput"/> at once; may be called from any thread.</summary>
+    /// <summary>The uncapped frame time reported at the end counts from here (after its warm-up frames).</summary>
+    public void RestartFrameMeter() => _meter.Restart();
+
     public void Wake()
     {
         try
@@ -279,6 +282,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _boldFonts.Dispose();
         _atlas.Dispose();
         CloseWindow();
+        DisplayProbe.Release();
         _wake.Dispose();
     }
 

@@ -58,6 +58,7 @@ public static class GameScreenTemplate
     {
         var element = new SceneObject("Board", root);
         var board = element.AddComponent<AnimalsView>();
+        board.FitIconsToBoard = true;
 
         var icon = new SceneObject("Animal", element);
         icon.RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon, BoardTheme.Icon));
@@ -151,10 +152,13 @@ public static class GameScreenTemplate
 
     private static ParentView Parent(SceneObject row, string name, Color tint, float x)
     {
+        // The slot's own rectangle is the picture's, so a flying picture lands at the size it shows.
         var frame = Slot(row, name, BoardTheme.SlotSize, tint, x);
-        var slot = frame.SceneObject.AddComponent<ParentView>();
+        var parent = new SceneObject("Parent", frame.SceneObject);
+        parent.RectTransform.Center(new Vector2(BoardTheme.SlotPicture, BoardTheme.SlotPicture));
+        var slot = parent.AddComponent<ParentView>();
 
-        var glow = new SceneObject("Glow", frame.SceneObject);
+        var glow = new SceneObject("Glow", parent);
         glow.RectTransform.Stretch();
         var emitter = glow.AddComponent<ParticleEmitter>();
         emitter.Sprite = UiSprites.Load(UiSprites.Star);
@@ -167,8 +171,8 @@ public static class GameScreenTemplate
         emitter.StartColor = BoardTheme.GlowStart;
         emitter.EndColor = BoardTheme.GlowEnd;
 
-        var icon = new SceneObject("Icon", frame.SceneObject);
-        icon.RectTransform.Center(new Vector2(BoardTheme.SlotPicture, BoardTheme.SlotPicture));
+        var icon = new SceneObject("Icon", parent);
+        icon.RectTransform.Stretch();
         var image = icon.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -250,10 +254,10 @@ public static class GameScreenTemplate
         panel.Sprite = UiSprites.Load(UiSprites.Toast);
         panel.RaycastTarget = false;
 
-        var unlock = Widgets.Label(element, "Unlock", "text.toast_unlock", TextStyle.Body, Vector2.Zero);
+        var unlock = Widgets.Label(element, "Unlock", "text.toast_unlock", TextStyle.Body with { Color = BoardTheme.ToastText }, Vector2.Zero);
         unlock.RectTransform.Stretch(left: Spacing.Large, right: Spacing.Large, bottom: BoardTheme.ToastHeight * 0.36f, top: Spacing.Medium);
         unlock.SceneObject.AddComponent<LTextSubstitutionEffect>();
-        var amount = Widgets.Label(element, "Amount", "text.toast_amount", TextStyle.Caption with { Color = Palette.Accent }, Vector2.Zero);
+        var amount = Widgets.Label(element, "Amount", "text.toast_amount", TextStyle.Caption with { Color = BoardTheme.ToastMilestone }, Vector2.Zero);
         amount.RectTransform.BottomStrip(BoardTheme.ToastHeight * 0.34f, left: Spacing.Large, right: Spacing.Large, fromBottom: Spacing.Small);
         amount.SceneObject.AddComponent<LTextSubstitutionEffect>();
         foreach (var text in element.GetComponentsInChildren<Text>(includeInactive: true))

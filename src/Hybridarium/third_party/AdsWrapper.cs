@@ -40,7 +40,7 @@ public static class AdsWrapper
     private static TaskCompletionSource<bool>? _showRewarded;
 
     /// <summary>Whether a rewarded ad is loaded and ready.</summary>
-    public static bool HasRewarded => _isInitialized && _service!.IsRewardedAdReady(AppConfig.RewardedId);
+    public static bool HasRewarded => _service?.IsRewardedAdReady(AppConfig.RewardedId) == true;
 
     /// <summary>The ad service in use; null until the game's start-up installs one.</summary>
     public static IAdService? Service => _service;

@@ -2,14 +2,20 @@ using Hybridarium.Engine.Rendering;
 
 namespace Hybridarium.Engine.Tests.UI;
 
-/// <summary>Fixed metrics that remember the font sizes announced before each layout pass.</summary>
+/// <summary>Fixed metrics that remember the font sizes announced before each layout pass and the sizes measured at.</summary>
 internal sealed class RecordingFontMetrics : IFontMetrics
 {
     private readonly FixedFontMetrics _fixed = new();
 
     public List<float[]> Prepared { get; } = [];
 
-    public float MeasureWidth(string text, float fontSize) => _fixed.MeasureWidth(text, fontSize);
+    public HashSet<float> Measured { get; } = [];
+
+    public float MeasureWidth(string text, float fontSize)
+    {
+        Measured.Add(fontSize);
+        return _fixed.MeasureWidth(text, fontSize);
+    }
 
     public float LineHeight(float fontSize) => _fixed.LineHeight(fontSize);
 

@@ -57,6 +57,26 @@ public sealed class TextTests
         Assert.Equal(lineCount, lines.Lines.Count);
     }
 
+    // Each size a backend measures at may cost it a rasterised face, so a label that fits at its
+    // largest size is measured at that size alone.
+    [Fact]
+    public void Best_fit_measures_a_label_that_fits_at_its_largest_size_at_that_size_only()
+    {
+        using var ui = new UiFixture();
+        var metrics = new RecordingFontMetrics();
+        var label = ui.Add("label").AddComponent<Text>();
+        label.RectTransform.SizeDelta = new Vector2(400, 100);
+        label.Value = "hello world";
+        label.BestFit = true;
+        label.MinSize = 10;
+        label.MaxSize = 40;
+
+        var lines = label.GetLines(metrics);
+
+        Assert.Equal(40, lines.PixelFontSize);
+        Assert.Equal([40f], metrics.Measured);
+    }
+
     [Theory]
     [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 0, 0)]
     [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 25, 56)]

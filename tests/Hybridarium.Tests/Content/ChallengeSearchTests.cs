@@ -43,6 +43,18 @@ public sealed class ChallengeSearchTests
     }
 
     [Fact]
+    public void A_first_experiment_that_uses_up_a_needed_parent_is_a_trap()
+    {
+        // abc needs ab, which needs b; c x b gives cb and takes b off the board.
+        var table = new BreedingTable(Sample);
+        int[] start = [.. "a b c d".Split(' ').Select(Sample.IndexOf)];
+
+        var traps = ChallengeSearch.Traps(table, start, Sample.IndexOf("abc"));
+
+        Assert.Equal([new ChallengeSearch.Step(Sample.IndexOf("c"), Sample.IndexOf("b"), Sample.IndexOf("cb"))], traps);
+    }
+
+    [Fact]
     public void A_starting_animal_is_not_bred_again_to_be_used_twice()
     {
         // k x c gives m1, k x m1 gives t: k is needed twice, and a x b would give k, which the board already has.

@@ -7,9 +7,12 @@ namespace Hybridarium.Tests.Flows;
 /// <summary>Reads the free game's saved progress straight from the store, byte by byte.</summary>
 internal static class SaveReader
 {
-    public static IReadOnlyList<(string NameId, string Father, string Mother, Vector2? Position)> Entries(IStoredSettings store)
+    public static IReadOnlyList<(string NameId, string Father, string Mother, Vector2? Position)> Entries(IStoredSettings store) =>
+        Entries(store.GetString(AnimalsStorage.AnimalPrefsKey));
+
+    /// <summary>The entries of a saved blob in its Base64 form.</summary>
+    public static IReadOnlyList<(string NameId, string Father, string Mother, Vector2? Position)> Entries(string text)
     {
-        var text = store.GetString(AnimalsStorage.AnimalPrefsKey);
         var entries = new List<(string, string, string, Vector2?)>();
         if (text.Length == 0)
         {

@@ -129,9 +129,10 @@ public sealed class AdsWrapperInterstitialTests
         AdsWrapper.TryShowInterstitial(true);
         var rewarded = AdsWrapper.TryShowRewarded();
 
+        // Whatever the service says of its ads, nothing is shown.
+        Assert.True(AdsWrapper.HasRewarded);
         Assert.True(rewarded.IsCompletedSuccessfully);
         Assert.False(await rewarded);
-        Assert.False(AdsWrapper.HasRewarded);
         Assert.True(fixture.Events.Enabled);
         Assert.Equal("InitializeSdk", fixture.Ads.Calls[^1]);
     }

@@ -180,4 +180,32 @@ public sealed class DesktopAnalyticsTests : IDisposable
         Assert.Single(devices);
         Assert.Equal(["install", "session"], _server.Accepted("attribution").Select(r => r.GetProperty("kind").GetString()));
     }
+
+    [Fact]
+    public void ARedirectIsAFailedUploadAndTheKeyNeverFollowsIt()
+    {
+        using var elsewhere = new LocalEventServer();
+        _server.RedirectTo = elsewhere.Endpoint("analytics");
+        _fixture.Consent();
+        _fixture.RunUntil(() => _fixture.Services.Uploader.FailedAttempts == 2);
+
+        Assert.Empty(elsewhere.Requests);
+        Assert.Equal(2, _fixture.Services.Outbox.Pending.Count);
+        Assert.Contains("Upload of 1 attribution record(s) failed: server answered 307; next try in 2 s.", _fixture.Host.Log.Warnings);
+    }
+
+    [Fact]
+    public void AnOutboxThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
+    {
+        Directory.CreateDirectory(_fixture.OutboxPath);
+
+        _fixture.Consent();
+        AnalyticsWrapper.LogChallengeEvent("Start", 1, 1, 0);
+        AttributionWrapper.Connect();
+        _fixture.Host.Advance(5000);
+
+        var error = Assert.Single(_fixture.Host.Log.Errors);
+        Assert.StartsWith($"The outbox in '{_fixture.DataDirectory}' cannot be written", error, StringComparison.Ordinal);
+        Assert.Empty(_server.Requests);
+    }
 }

@@ -29,6 +29,9 @@ internal sealed class LocalEventServer : IDisposable
 
     public volatile bool Down;
 
+    /// <summary>When set, every request is answered with a redirect to this address and kept nowhere.</summary>
+    public volatile string? RedirectTo;
+
     /// <summary>Every request that reached the server, accepted or not.</summary>
     public ConcurrentQueue<ReceivedRequest> Requests { get; } = new();
 
@@ -66,7 +69,8 @@ internal sealed class LocalEventServer : IDisposable
 
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
             var body = await reader.ReadToEndAsync().ConfigureAwait(false);
-            var accepted = !Down;
+            var redirect = RedirectTo;
+            var accepted = !Down && redirect is null;
             var events = JsonDocument.Parse(body).RootElement.GetProperty("events").EnumerateArray().Select(e => e.Clone()).ToList();
             Requests.Enqueue(new ReceivedRequest(
                 context.Request.Url!.AbsolutePath,
@@ -74,7 +78,16 @@ internal sealed class LocalEventServer : IDisposable
                 context.Request.Headers["X-Api-Key"],
                 accepted,
                 events));
-            context.Response.StatusCode = accepted ? 200 : 503;
+            if (redirect is not null)
+            {
+                context.Response.StatusCode = 307;
+                context.Response.RedirectLocation = redirect;
+            }
+            else
+            {
+                context.Response.StatusCode = accepted ? 200 : 503;
+            }
+
             context.Response.Close();
         }
     }

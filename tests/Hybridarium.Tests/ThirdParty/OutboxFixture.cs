@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.ThirdParty;
@@ -56,36 +55,8 @@ internal sealed class OutboxFixture : IDisposable
         AnalyticsWrapper.Initialize();
     }
 
-    /// <summary>
-    /// Runs frames until <paramref name="condition"/> holds. While a request is out, the test waits for
-    /// its outcome to be posted back before the next frame; the guard only stops a test that hangs.
-    /// </summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 20_000)
-    {
-        using var posted = new SemaphoreSlim(0);
-        Host.Scheduler.Wake = () => posted.Release();
-        var guard = Stopwatch.StartNew();
-        try
-        {
-            for (var frames = 0; !condition(); frames++)
-            {
-                if (frames >= maxFrames || guard.Elapsed > TimeSpan.FromSeconds(30))
-                {
-                    throw new TimeoutException($"Nothing settled within {frames} frames.");
-                }
-
-                Host.RunFrame();
-                if (Services.Uploader.IsSending)
-                {
-                    posted.Wait(TimeSpan.FromSeconds(1));
-                }
-            }
-        }
-        finally
-        {
-            Host.Scheduler.Wake = null;
-        }
-    }
+    /// <summary>Runs frames until <paramref name="condition"/> holds, waiting for the uploads on their way.</summary>
+    public void RunUntil(Func<bool> condition) => UploadWait.RunUntil(Host, Services.Uploader, condition);
 
     public static string Name(JsonElement e) => e.GetProperty("name").GetString()!;
 

@@ -41,7 +41,7 @@ public sealed class DesktopProcess : IDisposable
     public static string OutputFolder =>
         typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopOutput").Value!;
 
-    public static DesktopProcess Start(IEnumerable<string> arguments, string? display = null)
+    public static DesktopProcess Start(IEnumerable<string> arguments, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = Path.Combine(OutputFolder, "Hybridarium.Desktop.dll");
         if (!File.Exists(dll))
@@ -61,6 +61,11 @@ public sealed class DesktopProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
 
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
@@ -68,6 +73,13 @@ public sealed class DesktopProcess : IDisposable
         }
 
         return new DesktopProcess(Process.Start(start)!);
+    }
+
+    /// <summary>Ends the process at once with SIGKILL, as a crash or a power cut would: nothing runs after.</summary>
+    public void KillAbruptly()
+    {
+        _process.Kill();
+        _process.WaitForExit(TimeSpan.FromSeconds(10));
     }
 
     /// <summary>True when the process ended within <paramref name="timeout"/>.</summary>

@@ -48,6 +48,29 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(1, settings.RootElement.GetProperty("GdK").GetInt32());
     }
 
+    [SkippableFact]
+    public async Task Closing_the_window_from_the_window_manager_quits_as_agreeing_to_quit_does()
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1 }""");
+        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath], display.Name);
+        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var menu = await Poll.Until(() => Shows(s => s.IsNear(420, 590, Green)), Generous);
+        Assert.True(menu, $"No menu: {Describe(420, 590)}\n{game.Output}");
+
+        Assert.True(WindowManager.Close(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture)), "The close request could not be sent.");
+
+        Assert.True(await game.WaitForExit(Generous), $"Closing the window did not end the game.\n{game.Output}");
+        Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
+        Assert.Contains("Hybridarium closed after", File.ReadAllText(Path.Combine(_dataDirectory, "hybridarium.log")));
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDirectory, "settings.json")));
+        Assert.Equal(1, settings.RootElement.GetProperty("GdK").GetInt32());
+        Assert.True(File.Exists(Path.Combine(_dataDirectory, "window.json")));
+    }
+
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
 
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);

@@ -18,8 +18,12 @@ public static class ChallengeSearch
 
     public sealed record Step(int Father, int Mother, int Child);
 
-    /// <summary>The experiments of a fastest run in an order that can be played, or null when the target cannot be bred.</summary>
-    public static IReadOnlyList<Step>? FastestRun(BreedingTable table, IReadOnlyList<int> start, int target)
+    /// <summary>
+    /// The experiments of a fastest run in an order that can be played, or null when the target
+    /// cannot be bred. <paramref name="offBoard"/> are animals owned but no longer on the board
+    /// (parents of earlier children): they cannot be bred again.
+    /// </summary>
+    public static IReadOnlyList<Step>? FastestRun(BreedingTable table, IReadOnlyList<int> start, int target, IEnumerable<int>? offBoard = null)
     {
         if (start.Count > MaxStarting)
         {
@@ -39,7 +43,7 @@ public static class ChallengeSearch
             throw new InvalidOperationException("more than 128 animals lead to one target");
         }
 
-        var starting = start.ToHashSet();
+        var starting = start.Concat(offBoard ?? []).ToHashSet();
         var trees = new List<Tree>[1 << start.Count];
         for (var i = 0; i < start.Count; i++)
         {
@@ -98,6 +102,34 @@ public static class ChallengeSearch
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// The first experiments that give a new child but leave a board on which the target can no
+    /// longer be bred: the traps the decoys set.
+    /// </summary>
+    public static IReadOnlyList<Step> Traps(BreedingTable table, IReadOnlyList<int> start, int target)
+    {
+        var traps = new List<Step>();
+        foreach (var father in start)
+        {
+            foreach (var mother in start.Where(m => m != father))
+            {
+                var child = table.Child(father, mother);
+                if (child < 0 || child == target || start.Contains(child))
+                {
+                    continue;
+                }
+
+                var board = start.Where(a => a != father && a != mother).Append(child).ToList();
+                if (FastestRun(table, board, target, [father, mother]) is null)
+                {
+                    traps.Add(new Step(father, mother, child));
+                }
+            }
+        }
+
+        return traps;
     }
 
     // The target and every animal that is a parent of one of them.

@@ -227,6 +227,16 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     {
         var low = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
         var high = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
+
+        // Most labels fit at their largest size: one measurement instead of a search (each size
+        // measured may cost the backend a rasterised face).
+        var largest = LayOut(high * scale, area.X, metrics);
+        if (Fits(largest, area, metrics))
+        {
+            return largest;
+        }
+
+        high--;
         var best = LayOut(low * scale, area.X, metrics);
         while (low <= high)
         {

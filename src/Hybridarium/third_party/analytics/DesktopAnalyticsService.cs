@@ -54,7 +54,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
         }
 
         _outbox.Uploader.FollowServerLimits = _followServerLimits;
-        _outbox.Uploader.Start();
+        _outbox.Start();
 
         // Without the install id a device is known for one run only.
         _deviceId = _installIdAsDevice ? _outbox.InstallId.Value : RecordBody.NewId();

@@ -1,3 +1,5 @@
+using Hybridarium.Engine.Logging;
+
 namespace Hybridarium.ThirdParty.Outbox;
 
 /// <summary>
@@ -31,7 +33,15 @@ public sealed class InstallId
         }
 
         var id = Guid.NewGuid().ToString("N");
-        File.WriteAllText(_path, id);
+        try
+        {
+            File.WriteAllText(_path, id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The install id cannot be stored ({e.Message}); this run uses one of its own.");
+        }
+
         return id;
     }
 }

@@ -34,7 +34,8 @@ public sealed class OutboxUploader : IDisposable
     public OutboxUploader(EventOutbox outbox, HttpClient? client = null)
     {
         _outbox = outbox;
-        _client = client ?? new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        // A redirect would carry the key header to another address: it counts as a failed upload instead.
+        _client = client ?? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(30) };
     }
 
     /// <summary>A batch is on its way and its outcome has not come back yet.</summary>
@@ -110,7 +111,7 @@ public sealed class OutboxUploader : IDisposable
             if (outcome.Accepted)
             {
                 FailedAttempts = 0;
-                _outbox.Acknowledge(batch.Select(r => r.Id).ToList());
+                Acknowledge(batch);
                 if (NextBatch() is null)
                 {
                     _draining = false;
@@ -129,6 +130,19 @@ public sealed class OutboxUploader : IDisposable
             var delay = Math.Min(MaxRetrySeconds, FirstRetrySeconds * Math.Pow(2, Math.Min(FailedAttempts - 1, 16)));
             Log.Warning($"Upload of {batch.Count} {batch[0].Stream} record(s) failed: {outcome.Reason}; next try in {delay:0} s.");
             await Frame.Delay(delay * 1000);
+        }
+    }
+
+    private void Acknowledge(List<OutboxRecord> batch)
+    {
+        try
+        {
+            _outbox.Acknowledge(batch.Select(r => r.Id).ToList());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The server has them; at worst they are sent again after a restart, and their ids tell the server so.
+            Log.Error($"The outbox could not note {batch.Count} accepted record(s): {e.Message}");
         }
     }
 

@@ -29,8 +29,15 @@ public static class BoardTheme
     /// <summary>One button of the menu bar.</summary>
     public const float MenuButton = 170;
 
-    /// <summary>An icon on the board; the grid holds every animal of the catalogue at this size.</summary>
-    public const float Icon = 104;
+    /// <summary>An icon on the board where the board does not set its own size.</summary>
+    public const float Icon = 110;
+
+    /// <summary>The board sizes its icons to a little more than one grid cell, within these bounds.</summary>
+    public const float IconPerCell = 1.1f;
+
+    public const float IconMin = 96;
+
+    public const float IconMax = 150;
 
     /// <summary>The width of the side column beside the board in a landscape window.</summary>
     public const float SideColumnWidth = 1080;
@@ -46,10 +53,10 @@ public static class BoardTheme
     public static readonly Color Board = Color.FromHex("#F6E3BF");
 
     /// <summary>The father's slot tint.</summary>
-    public static readonly Color FatherSlot = Color.FromHex("#BFD9F2");
+    public static readonly Color FatherSlot = Color.FromHex("#DCEBFA");
 
     /// <summary>The mother's slot tint.</summary>
-    public static readonly Color MotherSlot = Color.FromHex("#F6CAD3");
+    public static readonly Color MotherSlot = Color.FromHex("#FBDDE3");
 
     /// <summary>The child slot's tint.</summary>
     public static readonly Color ChildSlot = Color.FromHex("#FFF1C9");
@@ -64,6 +71,12 @@ public static class BoardTheme
 
     /// <summary>A menu button that an animal dragged over it would act on.</summary>
     public static readonly Color DropTarget = Color.FromHex("#FFE08A");
+
+    /// <summary>The unlock message on the dark toast.</summary>
+    public static readonly Color ToastText = Color.White;
+
+    /// <summary>The milestone line under it.</summary>
+    public static readonly Color ToastMilestone = Color.FromHex("#FFD35A");
 
     /// <summary>The name shown over an icon under the pointer.</summary>
     public static readonly Color NameTag = Color.FromHex("#4A2F1D").WithAlpha(0.85f);

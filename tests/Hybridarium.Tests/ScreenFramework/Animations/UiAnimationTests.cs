@@ -37,8 +37,9 @@ public sealed class UiAnimationTests : IDisposable
         Assert.True(_blocker.IsBlocked);
         _host.RunUntil(() => play.IsCompleted);
 
-        // Frame 1 started everything of index 0; "c" starts in the frame "b" finished in.
-        Assert.Equal(["a start@1", "b start@1", "a end@3", "a finish@4", "b end@5", "b finish@6", "c start@6", "c end@8", "c finish@9"], _journal);
+        // Index 0 started between frames 1 and 2 (its course runs from frame 2 on); "c" starts in
+        // the frame "b" finished in, before that frame's tweens move, so its course starts there.
+        Assert.Equal(["a start@1", "b start@1", "a end@4", "a finish@5", "b end@6", "b finish@7", "c start@7", "c end@9", "c finish@10"], _journal);
         Assert.Equal([true, false], _blocker.Calls);
         Assert.Equal([0f, 0.5f, 1f], a.Points);
     }

@@ -1,13 +1,13 @@
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.SceneGraph;
-using Hybridarium.Engine.Timing;
+using Hybridarium.Engine.Tweening;
 
 namespace Hybridarium.UI.Base.Animations;
 
 /// <summary>
 /// One step of a UI sequence placed on an element: a name (the sequence), an order index, a
 /// duration and whether to hide the element afterwards. A run shows the step at every frame's
-/// point of its course, on real time, then at its end; <see cref="Stop"/> jumps to the end.
+/// point of its course, on the engine clock, then at its end; <see cref="Stop"/> jumps to the end.
 /// </summary>
 public abstract class UiAnimation : Component
 {
@@ -20,6 +20,8 @@ public abstract class UiAnimation : Component
     private bool _stop;
     [NotCopied]
     private bool _isDestroyed;
+    [NotCopied]
+    private Tween? _tween;
 
     /// <summary>Length of the step in seconds.</summary>
     public float Duration
@@ -53,9 +55,17 @@ public abstract class UiAnimation : Component
     public void Init() => _stop = false;
 
     /// <summary>Makes a running (or the next) run jump to its end.</summary>
-    public void Stop() => _stop = true;
+    public void Stop()
+    {
+        _stop = true;
+        _tween?.Complete();
+    }
 
-    /// <summary>Plays the step; completes when it has ended (at once when the step is gone).</summary>
+    /// <summary>
+    /// Plays the step on the engine's tween clock: its course from 0 up to (not including) 1, one
+    /// point a frame, then its end state; the step finishes a frame after its end state shows. A
+    /// stopped step shows its end state at once; a step that is gone ends without its end state.
+    /// </summary>
     public async Task Run()
     {
         if (_isDestroyed)
@@ -64,27 +74,36 @@ public abstract class UiAnimation : Component
         }
 
         SceneObject.SetActive(true);
-        var start = Time.RealtimeSinceStartup;
-        var end = start + _duration;
         StartStep();
-        var now = start;
-        while (now < end && !_stop)
+        var tween = Tween.Run(this, _duration, () => Process);
+        _tween = tween;
+        if (_stop || _duration <= 0)
         {
-            Process((now - start) / _duration);
-            await Frame.Yield();
-            now = Time.RealtimeSinceStartup;
-            if (SceneObject.IsDestroyed)
+            tween.Complete();
+        }
+
+        // A stopped step goes on at once, so a stopped sequence ends all its groups together;
+        // otherwise the step finishes a frame after its end state showed.
+        if (!_stop)
+        {
+            try
+            {
+                if (tween.IsDone)
+                {
+                    await Frame.Yield();
+                }
+                else
+                {
+                    await tween;
+                }
+            }
+            catch (ObjectDestroyedException)
             {
                 return;
             }
         }
 
-        Process(1);
-        if (!_stop)
-        {
-            await Frame.Yield();
-        }
-
+        _tween = null;
         Finish();
         if (!SceneObject.IsDestroyed && _hideAfterPlay)
         {

@@ -4,6 +4,7 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Game.Model;
+using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Game.View;
 
@@ -24,6 +25,11 @@ public sealed class AnimalsView : Component
     private RectTransform? _dropHighlight;
     [NotCopied]
     private AnimalView? _named;
+    [NotCopied]
+    private bool _dragging;
+    private bool _fitIconsToBoard;
+    [NotCopied]
+    private int _animalCount;
 
     /// <summary>Where a dragged icon's centre may go, in board coordinates; it may leave the board but not the screen area around it.</summary>
     public static Rect DragRestriction { get; private set; }
@@ -38,6 +44,16 @@ public sealed class AnimalsView : Component
     /// <summary>The first icon among the board's children, inactive ones included.</summary>
     public AnimalView Template => _template.Exists() ? _template! : (_template = GetComponentInChildren<AnimalView>(includeInactive: true)!);
 
+    /// <summary>
+    /// When set, the icon size follows the board: about one cell of the grid the game's animals
+    /// need, within the theme's bounds, so a big window gets big icons. Otherwise the template's size holds.
+    /// </summary>
+    public bool FitIconsToBoard
+    {
+        get => _fitIconsToBoard;
+        set => _fitIconsToBoard = value;
+    }
+
     /// <summary>Binds the template's widgets: the name shown over a hovered icon and the light under a drop target.</summary>
     public void Bind(RectTransform nameTag, Text nameText, RectTransform dropHighlight)
     {
@@ -49,7 +65,7 @@ public sealed class AnimalsView : Component
     /// <summary>The name of the animal under the pointer, in the player's language, above its icon.</summary>
     public void ShowName(AnimalView view)
     {
-        if (_nameTag is null || view.Animal is null || view.IsDragged)
+        if (_nameTag is null || view.Animal is null || _dragging)
         {
             return;
         }
@@ -83,7 +99,12 @@ public sealed class AnimalsView : Component
     /// <summary>While an icon is dragged its name hides and the animal it would be paired with lights up.</summary>
     internal void DragMoved(AnimalView view)
     {
-        HideName(_named!);
+        _dragging = true;
+        if (_named is not null)
+        {
+            HideName(_named);
+        }
+
         if (_dropHighlight is null || _model is null)
         {
             return;
@@ -93,12 +114,19 @@ public sealed class AnimalsView : Component
         _dropHighlight.SceneObject.SetActive(below is not null);
         if (below is not null)
         {
+            // Just under the animal it lights, wherever that stands in the drawing order.
             _dropHighlight.AnchoredPosition = below.RectTransform.AnchoredPosition;
-            _dropHighlight.SceneObject.SetSiblingIndex(below.SceneObject.SiblingIndex);
+            var light = _dropHighlight.SceneObject;
+            var index = below.SceneObject.SiblingIndex;
+            light.SetSiblingIndex(light.SiblingIndex < index ? index - 1 : index);
         }
     }
 
-    internal void DragEnded(AnimalView view) => _dropHighlight?.SceneObject.SetActive(false);
+    internal void DragEnded(AnimalView view)
+    {
+        _dragging = false;
+        _dropHighlight?.SceneObject.SetActive(false);
+    }
 
     /// <summary>Measures the board one frame after the screen was enabled, then starts the board model.</summary>
     public async Task Setup(GameScreenModel model)
@@ -109,6 +137,7 @@ public sealed class AnimalsView : Component
             return;
         }
 
+        _animalCount = model.Collection?.Count ?? 0;
         Measure();
         _model = model.Animals;
         _model.Initialize(this);
@@ -119,6 +148,16 @@ public sealed class AnimalsView : Component
     {
         var copy = SceneObject.Instantiate(Template.SceneObject, SceneObject);
         return copy.GetComponent<AnimalView>()!;
+    }
+
+    /// <summary>A little more than one cell of the grid that <paramref name="count"/> animals need on a board of <paramref name="board"/>.</summary>
+    public static float IconSizeFor(Vector2 board, int count)
+    {
+        var n = Math.Max(1, (int)MathF.Sqrt(count));
+        var m = (count + n - 1) / n;
+        var (columns, rows) = board.X / board.Y < 1.1f ? (n, m) : (m, n);
+        var cell = MathF.Min(board.X / Math.Max(1, columns), board.Y / Math.Max(1, rows));
+        return Math.Clamp(cell * BoardTheme.IconPerCell, BoardTheme.IconMin, BoardTheme.IconMax);
     }
 
     protected override void OnUpdate()
@@ -139,6 +178,19 @@ public sealed class AnimalsView : Component
     internal void Measure()
     {
         var template = Template.RectTransform;
+        if (_fitIconsToBoard && _animalCount > 0)
+        {
+            var side = IconSizeFor(RectTransform.Rect.Size, _animalCount);
+            template.SetHeight(side);
+            foreach (var child in SceneObject.Children)
+            {
+                if (child != template.SceneObject && child.GetComponent<AnimalView>() is not null)
+                {
+                    child.RectTransform.SetSize(new Vector2(side, side));
+                }
+            }
+        }
+
         template.SetWidth(template.Size.Y);
         var s = template.Size.Y;
         AnimalSize = new Vector2(s, s);

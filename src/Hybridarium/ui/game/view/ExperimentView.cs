@@ -275,7 +275,7 @@ public sealed class ExperimentView : Component, IExperimentView
 
     private static void Light(ParentView slot, bool lit, Color tint)
     {
-        if (slot.GetComponent<Image>() is { } frame)
+        if (slot.SceneObject.Parent?.GetComponent<Image>() is { } frame)
         {
             frame.Sprite = UiSprites.Load(lit ? UiSprites.SlotGlow : UiSprites.Slot);
             frame.Color = lit ? Color.White : tint;

@@ -57,8 +57,8 @@ public sealed class GameScreenLayout : Component, ILayoutController
             _menuBar.Anchor(Vector2.Zero, new Vector2(side, BoardTheme.MenuBarHeight), Vector2.Zero);
             var middle = (top + BoardTheme.ExperimentHeight - BoardTheme.MenuBarHeight) / 2;
             _toast.Anchor(new Vector2(0, 0.5f), new Vector2(MathF.Min(BoardTheme.ToastWidth, side - (2 * gap)), BoardTheme.ToastHeight), new Vector2(side / 2, -middle), new Vector2(0.5f, 0.5f));
-            _board.Stretch(left: side, bottom: gap, right: gap, top: top + gap);
-            _boardFrame?.Stretch(left: side, bottom: gap, right: gap, top: top + gap);
+            _board.Stretch(left: side + gap, bottom: gap, right: gap, top: top + gap);
+            _boardFrame?.Stretch(left: side + gap, bottom: gap, right: gap, top: top + gap);
         }
         else
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
@@ -64,6 +65,14 @@ public sealed class ToastView : Component, IToastView
         _unlock.SetSubstitution(_model.Unlock);
         var amount = _model.Amount;
         _amount?.SceneObject.SetActive(amount is not null);
+
+        // Without a milestone line the message takes the whole toast.
+        if (_unlock is not null && _amount is not null)
+        {
+            var bottom = amount is null ? _unlock.RectTransform.OffsetMax.Y * -1 : _amount.RectTransform.OffsetMax.Y;
+            _unlock.RectTransform.OffsetMin = new Vector2(_unlock.RectTransform.OffsetMin.X, bottom);
+        }
+
         if (amount is not null)
         {
             _amount.SetSubstitution(amount);

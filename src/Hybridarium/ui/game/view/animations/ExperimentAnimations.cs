@@ -41,7 +41,7 @@ public static class ExperimentAnimations
 
         foreach (var slot in new[] { father, mother })
         {
-            var bounce = slot.SceneObject.AddComponent<UiAnimationScale>();
+            var bounce = slot.SceneObject.Parent!.AddComponent<UiAnimationScale>();
             bounce.From = 1;
             bounce.Peak = 0.9f;
             Configure(bounce, ClearExperiment, 0, ClearSeconds);

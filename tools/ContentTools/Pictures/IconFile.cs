@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Hybridarium.ContentTools;
+namespace Hybridarium.ContentTools.Pictures;
 
 /// <summary>Recognises the animal pictures: PNG files of <see cref="Size"/> pixels square.</summary>
 public static class IconFile

@@ -1,0 +1,87 @@
+using Hybridarium.Engine.Async;
+using Hybridarium.Engine.Platform;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.Timing;
+using Hybridarium.Game;
+using Hybridarium.TemplateBuilders;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Game;
+using Hybridarium.UI.Game.View;
+using Hybridarium.UI.Main;
+
+namespace Hybridarium.Desktop.Showcase;
+
+/// <summary>
+/// The real game for the window benchmark: consent given, a free game with 100 animals on the
+/// board, then, when busy, pair after pair tapped in (two pictures fly, the experiment plays,
+/// the slots clear) for a fixed number of frames. Progress goes to the benchmark's own data folder.
+/// </summary>
+public sealed class GameBench : Component
+{
+    public const string Path = "Showcase/GameBench";
+    public const int OnBoard = 100;
+    public const int LoopFrames = 900;
+
+    private bool _busy;
+
+    /// <summary>Called when the measured part begins (the window restarts its frame meter).</summary>
+    public static Action? MeasureFromHere { get; set; }
+
+    public static void Register(string mode) => Templates.Register(Path, () =>
+    {
+        var root = GameSceneTemplate.Build();
+        new SceneObject("Bench", root).AddComponent<GameBench>()._busy = mode == "busy";
+        return root;
+    });
+
+    protected override void OnCreate() => SettingsStorage.SetGdpr(true);
+
+    protected override void OnStart() => Run().Forget();
+
+    private static AnimalView IconOf(GameScreen screen, Animal animal) =>
+        screen.AnimalsView!.SceneObject.Children.Select(c => c.GetComponent<AnimalView>()).First(v => v is not null && v.SceneObject.ActiveSelf && v.Animal == animal)!;
+
+    private async Task Run()
+    {
+        await Frame.WaitUntil(() => Core.Loaded);
+
+        // A save that owns the first 100 animals, all on the board; the game starts from it.
+        var owned = Core.Animals.Select(so => new Animal(so)).ToArray();
+        foreach (var animal in owned.Take(OnBoard))
+        {
+            animal.Unlock(null, null);
+        }
+
+        AnimalsStorage.Save(new AnimalsCollection(owned));
+        MainScreen.Close();
+        var game = Core.StartGame();
+        var screen = Screens.Get<GameScreen>()!;
+        await Frame.WaitUntil(() => screen.Model.Animals.VisibleAnimals.Count == OnBoard);
+        if (!_busy)
+        {
+            return;
+        }
+
+        // Pairs whose child is owned already: the board stays as it is, run after run.
+        var onBoard = screen.Model.Animals.VisibleAnimals.ToArray();
+        var pairs = (from father in onBoard
+                     from mother in onBoard
+                     where father != mother && game.GetFusionResult(father, mother) is null or { IsUnlocked: true }
+                     select (father, mother)).ToArray();
+        var experiment = screen.ExperimentView!;
+        await Frame.Frames(10);
+        MeasureFromHere?.Invoke();
+        var start = Time.FrameCount;
+        for (var i = 0; Time.FrameCount - start < LoopFrames; i = (i + 7) % pairs.Length)
+        {
+            var (father, mother) = pairs[i];
+            IconOf(screen, father).SimulateClick();
+            IconOf(screen, mother).SimulateClick();
+            await Frame.WaitUntil(() => experiment.CanClearExperiment);
+            experiment.ClearExperiment().Forget();
+            await Frame.Yield();
+        }
+
+        Platform.Services.Quit();
+    }
+}

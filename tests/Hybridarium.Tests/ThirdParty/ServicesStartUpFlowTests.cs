@@ -1,0 +1,94 @@
+using System.Globalization;
+using Hybridarium.Game;
+using Hybridarium.Tests.Flows;
+using Hybridarium.ThirdParty;
+using Hybridarium.ThirdParty.Ads.House;
+using Hybridarium.ThirdParty.Analytics;
+using Hybridarium.ThirdParty.Attribution;
+using Hybridarium.ThirdParty.Outbox;
+using Hybridarium.UI.Gdpr;
+using Hybridarium.UI.Main;
+
+namespace Hybridarium.Tests.ThirdParty;
+
+/// <summary>The real game from its first start, with the desktop's own services sending to a local server.</summary>
+public sealed class ServicesStartUpFlowTests : IDisposable
+{
+    private readonly LocalEventServer _server = new();
+    private readonly GameFlow _game = new();
+    private readonly OutboxServices _outbox;
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    public ServicesStartUpFlowTests()
+    {
+        CultureInfo.CurrentCulture = new CultureInfo("en-US");
+        TestServiceSettings.Load(values =>
+        {
+            values["AnalyticsEndpoint"] = _server.Endpoint("analytics");
+            values["AttributionEndpoint"] = _server.Endpoint("attribution");
+        });
+        _outbox = new OutboxServices(_game.Host.DataDirectory);
+        AnalyticsWrapper.Use(new DesktopAnalyticsService(_outbox));
+        AttributionWrapper.Use(new DesktopAttributionService(_outbox, AppConfig.AttributionEndpoint));
+        AdsWrapper.Use(new HouseAdService());
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _outbox.Dispose();
+        _server.Dispose();
+        CultureInfo.CurrentCulture = _culture;
+    }
+
+    [Fact]
+    public void NothingIsWrittenOrSentBeforeConsentAndAShortSessionArrivesExactlyAfterIt()
+    {
+        _game.Start();
+        _game.Host.RunUntil(() => _game.IsOpen<GdprScreen>());
+        _game.Host.Advance(10_000);
+        Assert.Empty(_server.Requests);
+        Assert.Equal([], Directory.EnumerateFiles(_game.Host.DataDirectory).Select(Path.GetFileName).Where(f => f != "settings.json"));
+
+        _game.Tap<GdprScreen>("Column/AgreeButton");
+        _game.Host.RunUntil(() => Core.Loaded);
+        _game.Host.RunFrame();
+        _game.Tap<MainScreen>("Column/MainMenu/PlayButton");
+        _game.Host.RunUntil(() => !_game.IsOpen<MainScreen>());
+
+        // The discovery is made on the collection of a second game, straight from the rules.
+        var collection = Core.StartGame();
+        var (child, father, mother) = FirstDiscovery(collection);
+        var discoveredAt = Hybridarium.Engine.Timing.Time.RealtimeSinceStartup;
+        collection.Unlock(child, father, mother);
+        UploadWait.RunUntil(_game.Host, _outbox.Uploader, () => _outbox.Outbox.Pending.Count == 0 && _server.Accepted("analytics").Count > 0);
+
+        Assert.Equal(
+        [
+            "session_start",
+            "ScreenClose Name=MainScreen",
+            "ScreenOpen Name=GameScreen",
+            "ScreenOpen Name=GameScreen",
+            $"UnlockAnimal Animal={Short(child)} Father={Short(father)} Mother={Short(mother)} Index={collection.Unlocked.Count} TimeSinceStartup={discoveredAt.ToString("0.0", CultureInfo.InvariantCulture)}",
+        ], _server.Accepted("analytics").Select(OutboxFixture.Properties));
+        Assert.Equal(["install"], _server.Accepted("attribution").Select(r => r.GetProperty("kind").GetString()));
+    }
+
+    private static (Animal Child, Animal Father, Animal Mother) FirstDiscovery(AnimalsCollection collection)
+    {
+        foreach (var father in collection.Unlocked)
+        {
+            foreach (var mother in collection.Unlocked)
+            {
+                if (collection.GetFusionResult(father, mother) is { IsUnlocked: false } child)
+                {
+                    return (child, father, mother);
+                }
+            }
+        }
+
+        throw new InvalidOperationException("The starting animals make nothing new.");
+    }
+
+    private static string Short(Animal animal) => animal.NameId.Replace("animal.", string.Empty, StringComparison.Ordinal).Replace(".name", string.Empty, StringComparison.Ordinal);
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text.Json;
+using Hybridarium.Game;
+using Hybridarium.Tests.Flows;
+
+namespace Hybridarium.Tests.Window;
+
+/// <summary>
+/// The game screen in a real window, played with real X11 clicks and drags. Places are those of
+/// the 540 x 960 window: the five starting animals sorted two by two from the board's top left.
+/// </summary>
+public sealed class BoardWindowTests : IDisposable
+{
+    private const string Green = "#56A675";
+    private const string Board = "#F6CE91";
+    private const string Toast = "#5A3E2B";
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly (int X, int Y) Play = (270, 590);
+    private static readonly (int X, int Y) Chicken = (155, 408);
+    private static readonly (int X, int Y) Ant = (388, 408);
+    private static readonly (int X, int Y) Fish = (152, 576);
+    private static readonly (int X, int Y) Mouse = (388, 576);
+
+    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-board-window-").FullName;
+
+    public BoardWindowTests()
+    {
+        // Consent was given on an earlier start.
+        File.WriteAllText(SettingsPath, """{ "GdK": 1 }""");
+    }
+
+    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+
+    private string SettingsPath => Path.Combine(_dataDirectory, "settings.json");
+
+    [SkippableFact]
+    public async Task A_discovery_by_clicks_survives_a_kill_and_a_second_one_by_a_drag_is_saved_at_quit()
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+
+        using (var first = DesktopProcess.Start(Arguments, display.Name))
+        {
+            var window = await OpenBoard(display, first);
+            await Click(display, window, Chicken);
+            await Click(display, window, Ant);
+            Assert.True(await Poll.Until(() => Shows(s => s.IsNear(60, 400, Toast)), Generous), $"No toast after chicken and ant: {Describe(60, 400)}\n{first.Output}");
+
+            // Killed two seconds after the discovery, with no chance to save anything more.
+            await display.XDoTool("sleep", "2");
+            first.KillAbruptly();
+            Assert.Equal(("animal.chicken.name", "animal.ant.name"), Saved()["animal.bee.name"]);
+        }
+
+        File.Delete(FramePath);
+        using var second = DesktopProcess.Start(Arguments, display.Name);
+        var again = await OpenBoard(display, second);
+
+        // The fish dragged onto the mouse: the fish is the father.
+        await display.XDoTool(
+            "mousemove", "--window", again, Text(Fish.X), Text(Fish.Y), "mousedown", "1", "sleep", "0.1",
+            "mousemove", "--window", again, Text(Fish.X + 60), Text(Fish.Y), "sleep", "0.1",
+            "mousemove", "--window", again, Text(Fish.X + 150), Text(Fish.Y), "sleep", "0.1",
+            "mousemove", "--window", again, Text(Mouse.X), Text(Mouse.Y), "sleep", "0.2", "mouseup", "1");
+        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(60, 400, Toast)), Generous), $"No toast after the drag: {Describe(60, 400)}\n{second.Output}");
+
+        // Back to the menu (the board is saved), then quit from the exit question.
+        await display.XDoTool("sleep", "1");
+        await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(420, 590, Green)), Generous), $"Escape did not leave for the menu.\n{second.Output}");
+        await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+        await display.XDoTool("sleep", "1");
+        await Click(display, again, (368, 600));
+        Assert.True(await second.WaitForExit(Generous), $"Quitting did not end the game.\n{second.Output}");
+
+        var saved = Saved();
+        Assert.Equal(("animal.chicken.name", "animal.ant.name"), saved["animal.bee.name"]);
+        Assert.Equal(("animal.fish.name", "animal.mouse.name"), saved["animal.otter.name"]);
+    }
+
+    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+
+    private string[] Arguments => ["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath];
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static Task Click(XDisplay display, string window, (int X, int Y) at) =>
+        display.XDoTool("mousemove", "--window", window, Text(at.X), Text(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    private async Task<string> OpenBoard(XDisplay display, DesktopProcess game)
+    {
+        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(Play.X + 150, Play.Y, Green)), Generous), $"No menu: {Describe(Play.X + 150, Play.Y)}\n{game.Output}");
+        await Click(display, window, Play);
+        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(270, 800, Board)), Generous), $"No board: {Describe(270, 800)}\n{game.Output}");
+
+        // The first refresh lays the animals out a frame later.
+        await display.XDoTool("sleep", "0.5");
+        return window;
+    }
+
+    private Dictionary<string, (string Father, string Mother)> Saved()
+    {
+        using var settings = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        var blob = settings.RootElement.TryGetProperty(AnimalsStorage.AnimalPrefsKey, out var value) ? value.GetString() ?? string.Empty : string.Empty;
+        return SaveReader.Entries(blob).ToDictionary(e => e.NameId, e => (e.Father, e.Mother));
+    }
+
+    private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
+
+    private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
+
+    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
+    {
+        if (game.HasExited)
+        {
+            return null;
+        }
+
+        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
+        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        return first is not null && long.TryParse(first, out _) ? first : null;
+    }
+}
