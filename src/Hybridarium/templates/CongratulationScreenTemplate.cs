@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Theme;
 
@@ -15,7 +16,7 @@ public static class CongratulationScreenTemplate
     private const float PictureTop = 420;
 
     // Where the bursts sit around the picture, relative to its centre.
-    private static readonly Vector2[] BurstOffsets = [new(-330, 220), new(330, 240), new(-280, -260), new(300, -230), new(0, 380)];
+    private static readonly Vector2[] BurstOffsets = [new(-330, 200), new(330, 220), new(-280, -240), new(300, -210), new(0, -330)];
 
     public static SceneObject Build()
     {
@@ -24,6 +25,7 @@ public static class CongratulationScreenTemplate
         var screen = root.AddComponent<CongratulationScreen>();
         Widgets.Background(root);
         var column = Widgets.Column(root);
+        column.AddComponent<BannerClearance>();
 
         var stage = new SceneObject("Stage", column);
         stage.RectTransform.Anchor(AnchorPreset.Top, new Vector2(PictureSize, PictureSize), new Vector2(0, -PictureTop));

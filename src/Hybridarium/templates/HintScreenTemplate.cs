@@ -32,6 +32,7 @@ public static class HintScreenTemplate
         var screen = root.AddComponent<HintScreen>();
         var dialog = Widgets.Dialog(root, new Vector2(PanelWidth, PanelHeight));
         var panel = dialog.Panel;
+        panel.Parent!.AddComponent<BannerClearance>();
 
         var title = Widgets.Title(panel, "text.hint_title", Inner - (2 * Sizes.IconButton.X));
         title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -Spacing.Large));

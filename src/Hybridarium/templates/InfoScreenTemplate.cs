@@ -34,6 +34,7 @@ public static class InfoScreenTemplate
         var screen = root.AddComponent<InfoScreen>();
         Widgets.Background(root);
         var column = Widgets.Column(root);
+        column.AddComponent<BannerClearance>();
 
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));

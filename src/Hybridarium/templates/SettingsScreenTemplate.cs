@@ -2,6 +2,7 @@ using System.Numerics;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Theme;
 
@@ -26,6 +27,7 @@ public static class SettingsScreenTemplate
         var screen = root.AddComponent<SettingsScreen>();
         Widgets.Background(root);
         var column = Widgets.Column(root);
+        column.AddComponent<BannerClearance>();
 
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));

@@ -151,9 +151,10 @@ public sealed class ExperimentModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameMode.Game, true)]
-    [InlineData(GameMode.Challenges, false)]
-    public void A_new_child_is_unlocked_and_takes_its_parents_place_on_the_board(GameMode mode, bool saved)
+    // The cat is the last animal to discover: in free play the celebration opens with its fanfare.
+    [InlineData(GameMode.Game, true, new[] { "Firework", "Win" })]
+    [InlineData(GameMode.Challenges, false, new[] { "Firework" })]
+    public void A_new_child_is_unlocked_and_takes_its_parents_place_on_the_board(GameMode mode, bool saved, string[] sounds)
     {
         Core.GameMode = mode;
         Tap(Dog);
@@ -166,7 +167,7 @@ public sealed class ExperimentModelTests : IDisposable
         Assert.Equal(("dog", "hen"), (Cat.RealFatherNameId, Cat.RealMotherNameId));
         Assert.Equal(["cat", "cow", "pup"], _board.Model.VisibleAnimals.Select(a => a.NameId).Order());
         Assert.True(Dog.IsUnlocked && Hen.IsUnlocked);
-        Assert.Equal(["Firework"], _board.Host.Audio.PlayedClips.Select(p => p.Clip.Name));
+        Assert.Equal(sounds, _board.Host.Audio.PlayedClips.Select(p => p.Clip.Name));
         Assert.Equal([100L], _board.Host.Platform.Vibrations.Select(v => v.Milliseconds));
         Assert.Equal(saved, _board.Host.Settings.HasKey(AnimalsStorage.AnimalPrefsKey));
     }

@@ -1,46 +1,41 @@
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
-using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.Localization;
-using Hybridarium.TemplateBuilders;
+using Hybridarium.Tests.Flows;
 using Hybridarium.Tests.ThirdParty;
 using Hybridarium.ThirdParty;
-using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
+using Hybridarium.UI.Main;
 
 namespace Hybridarium.Tests.SideScreens;
 
 /// <summary>
-/// The real game on the real content, headless, as a player with consent stored starts it: the
-/// game scene, the main screen, loaded. Settings live in a file of the test's data directory so a
-/// <see cref="Restart"/> reads what the last run wrote. Ads come from a recording service.
+/// The player's session of the real game (consent given, the main menu shown) with the ad service
+/// recorded: the game starts it after consent and the service then answers that it is ready.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    public GameSession(string locale = "en_US")
+    public GameSession()
     {
-        Host = new HeadlessHost();
-        Host.Platform.DeviceLocale = locale;
-        StoredSettings.SetInt(SettingsStorage.GdprKey, 1);
-
-        // A player past the tutorial, which would otherwise lead the first free game.
-        StoredSettings.SetInt(Tutorial.TutorialKey, (int)Tutorial.Step.Finish);
-        StoredSettings.Save();
-        Start();
+        TestServiceSettings.Load();
+        AdsWrapper.Use(Ads);
+        Player = new PlayerSession();
+        WaitForMenu();
     }
 
-    public HeadlessHost Host { get; }
+    public PlayerSession Player { get; }
 
-    public RecordingAdService Ads { get; private set; } = new();
+    public HeadlessHost Host => Player.Host;
+
+    public RecordingAdService Ads { get; } = new();
 
     /// <summary>Quits the game, keeping only what the store wrote, and starts it again.</summary>
     public void Restart()
     {
-        Stop();
-        Host.ReopenSettings();
-        Start();
+        Player.Restart();
+        WaitForMenu();
     }
 
     /// <summary>The screen of class T, which must be open and on top of the others.</summary>
@@ -51,7 +46,7 @@ internal sealed class GameSession : IDisposable
         return top as T ?? throw new InvalidOperationException($"{typeof(T).Name} is not the topmost screen: {top?.GetType().Name ?? "none"} is.");
     }
 
-    /// <summary>The active element at <paramref name="path"/> below the topmost screen T, e.g. "Column/BackButton".</summary>
+    /// <summary>The element at <paramref name="path"/> below the topmost screen T, e.g. "Column/BackButton".</summary>
     public TComponent Find<T, TComponent>(string path)
         where T : BaseScreen
         where TComponent : Component =>
@@ -70,41 +65,13 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        Stop();
-        Host.Dispose();
-        SettingsStorage.ResetCache();
-        LocalizationProvider.Reset();
-    }
-
-    private void Start()
-    {
-        SettingsStorage.ResetCache();
-        LocalizationProvider.Reset();
-        Core.GameMode = GameMode.None;
-        TestServiceSettings.Load();
-        Ads = new RecordingAdService();
-        AdsWrapper.Use(Ads);
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
-        Host.Start(GameSceneTemplate.Path);
-        Host.RunUntil(() => Core.Loaded, 300);
-
-        // The game started the ad service after consent; the service answers that it is ready.
-        Ads.ReportReady();
-
-        // The main screen shows its menu the frame after loading ends.
-        Host.RunUntil(() => Host.Scene.Roots.Any(r => r.Find("MainScreen/Column/MainMenu")?.ActiveInHierarchy == true), 10);
-    }
-
-    private void Stop()
-    {
-        foreach (var root in Host.Scene.Roots.ToArray())
-        {
-            root.Destroy();
-        }
-
-        Host.RunFrame();
+        Player.Dispose();
         AdsWrapper.Use(null);
-        StartupHooks.Clear();
-        Templates.Clear();
+    }
+
+    private void WaitForMenu()
+    {
+        Host.RunUntil(() => Core.Loaded && Screens.Get<MainScreen>()?.SceneObject.Find("Column/MainMenu") is { ActiveInHierarchy: true }, 600);
+        Ads.ReportReady();
     }
 }

@@ -55,14 +55,14 @@ public sealed class HintScreenTests : IDisposable
         Assert.False(Element("FullHintView").ActiveInHierarchy);
         Assert.True(Element("LinkButton").ActiveInHierarchy);
         Assert.Equal(child, screen.Model.HintAnimal!.NameId);
+        Assert.EndsWith("OpenHint", _game.Host.Audio.PlayedClips[^1].Clip.Name, StringComparison.Ordinal);
     }
 
     [Fact]
     public void An_earned_reward_shows_the_whole_recipe_in_place_of_the_hint()
     {
         StartGame();
-        var screen = HintScreen.Open(_animals!)!;
-        _game.Host.RunFrame();
+        var screen = TapHintButton();
         var kin = ExpectedKin(screen);
 
         WatchAd(reward: true);
@@ -80,8 +80,7 @@ public sealed class HintScreenTests : IDisposable
     public void A_skipped_advertisement_leaves_the_hint_as_it_was_and_the_button_is_gone()
     {
         StartGame();
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
+        TapHintButton();
         var message = Text("Message");
 
         WatchAd(reward: false);
@@ -98,8 +97,7 @@ public sealed class HintScreenTests : IDisposable
         StartGame();
         _game.Ads.RewardedReady = false;
 
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
+        TapHintButton();
 
         Assert.False(Element("AdsButton").ActiveInHierarchy);
         Assert.False(Element("AdsSpace").ActiveInHierarchy);
@@ -107,12 +105,20 @@ public sealed class HintScreenTests : IDisposable
     }
 
     [Fact]
-    public void Back_is_ignored_for_a_second_after_the_advertisement_and_then_closes()
+    public void Back_is_ignored_while_the_advertisement_runs_and_for_a_second_after_it_then_closes()
     {
         StartGame();
-        HintScreen.Open(_animals!);
-        _game.Host.RunFrame();
-        WatchAd(reward: true);
+        TapHintButton();
+        _game.Click(Element("AdsButton").GetComponent<Button>()!);
+        _game.Host.RunUntil(() => _game.Ads.Count("ShowRewardedAd") == 1, 5);
+
+        _game.Host.Advance(2000);
+        _game.Host.PressBack();
+        Assert.IsType<HintScreen>(Screens.Topmost());
+
+        _game.Ads.Reward();
+        _game.Ads.HideRewarded();
+        _game.Host.RunFrames(2);
 
         _game.Host.PressBack();
         Assert.IsType<HintScreen>(Screens.Topmost());
@@ -153,7 +159,18 @@ public sealed class HintScreenTests : IDisposable
     private static AnimalsKin ExpectedKin(HintScreen screen) =>
         AnimalsCollection.Kins.Single(k => k.Child == screen.Model.HintAnimal);
 
-    private void StartGame() => _animals = Core.StartGame();
+    private void StartGame()
+    {
+        _game.Player.Play();
+        _animals = _game.Player.Animals;
+    }
+
+    // The game menu's hint button, as the player taps it.
+    private HintScreen TapHintButton()
+    {
+        _game.Host.Click(_game.Player.Screen.SceneObject.Find("GameMenu/Buttons/HintButton")!.RectTransform);
+        return _game.Topmost<HintScreen>();
+    }
 
     // Plays along the other hints until one about the child can come up.
     private void DiscoverUntilHinted(string child)
@@ -170,15 +187,13 @@ public sealed class HintScreenTests : IDisposable
     {
         for (var opening = 0; opening <= AnimalsCollection.Kins.Count; opening++)
         {
-            var screen = HintScreen.Open(_animals!)!;
-            _game.Host.RunFrame();
+            var screen = TapHintButton();
             if (screen.Model.HintAnimal?.NameId == child)
             {
                 return screen;
             }
 
-            HintScreen.Close();
-            _game.Host.RunFrame();
+            _game.Click(_game.Find<HintScreen, Button>("Column/Dialog/BackButton"));
         }
 
         throw new InvalidOperationException($"No hint about {child} came up.");

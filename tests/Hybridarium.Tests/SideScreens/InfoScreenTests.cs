@@ -28,6 +28,26 @@ public sealed class InfoScreenTests : IDisposable
         Assert.Equal(["Feathers", "Wings", "Beak", "Eggs"], Lines(screen, "Genes", "Label"));
         Assert.Equal(["Chicken + Fish = Duck", "Chicken + Mouse = Bat", "Bat + Chicken = Owl"], Lines(screen, "Combinations", null));
         Assert.False(screen.SceneObject.Find(Sheet + "NoCombinations")!.ActiveSelf);
+
+        _game.Click(_game.Find<InfoScreen, Button>("Column/LinkButton"));
+        Assert.Equal(["https://en.wikipedia.org/wiki/Special:Search?search=Chicken"], _game.Host.Platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void Dropping_an_animal_on_the_help_button_opens_its_page_and_back_returns_to_the_board()
+    {
+        _game.Player.Play();
+        var chicken = _game.Player["chicken"];
+        var help = _game.Player.Screen.SceneObject.Find("GameMenu/Buttons/HelpButton")!.RectTransform;
+
+        _game.Player.Drag(chicken, help.WorldRect.Center);
+
+        var screen = _game.Topmost<InfoScreen>();
+        Assert.Same(chicken, screen.Model.Animal);
+        Assert.Equal("Chicken", screen.SceneObject.Find("Column/Title")!.GetComponent<Text>()!.Value);
+        _game.Host.PressBack();
+        Assert.IsType<Hybridarium.UI.Game.GameScreen>(Hybridarium.UI.Base.Screens.Topmost());
+        Assert.True(_game.Player.IsOnBoard(chicken));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Hybridarium.Game;
 using Hybridarium.Localization;
 using Hybridarium.Tests.Content;
 using Hybridarium.Tutorials;
+using Hybridarium.UI.Base;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Main;
 using Hybridarium.UI.Settings;
@@ -125,15 +126,17 @@ public sealed class SettingsScreenTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Reset_asks_first_and_only_agreeing_forgets_the_progress_and_the_tutorial(bool agree)
+    public void Reset_asks_first_and_only_agreeing_starts_the_next_game_afresh(bool agree)
     {
-        // Some progress: a discovery saved and the tutorial's first step done.
-        var collection = Core.StartGame();
-        var kin = collection.HintKin;
-        collection.Unlock(kin.Child, kin.Father, kin.Mother);
-        AnimalsStorage.Save(collection);
+        // Some progress: a discovery on the board and the tutorial's first step done.
+        _game.Player.Play();
+        var kin = AnimalsCollection.Kins.First(k => _game.Player.IsOnBoard(k.Father) && _game.Player.IsOnBoard(k.Mother));
+        _game.Player.Tap(kin.Father);
+        _game.Player.Tap(kin.Mother);
+        _game.Player.WaitForResult();
         StoredSettings.SetInt(Tutorial.TutorialKey, (int)Tutorial.Step.AddAnimals);
-        StoredSettings.Save();
+        _game.Host.PressBack();
+        _game.Host.RunUntil(() => Screens.Topmost() is MainScreen, 10);
 
         // The tutorial reads its step when the game starts.
         _game.Restart();
@@ -143,19 +146,21 @@ public sealed class SettingsScreenTests : IDisposable
         var dialog = _game.Topmost<ConfirmationScreen>();
         Assert.Contains("Reset progress", _game.VisibleTexts());
         _game.Click(dialog.SceneObject.Find(agree ? "Column/Dialog/AgreeButton" : "Column/Dialog/DisagreeButton")!.GetComponent<Button>()!);
-
         Assert.IsType<SettingsScreen>(_game.Topmost<SettingsScreen>());
-        var next = Core.StartGame();
+
+        _game.Host.PressBack();
+        _game.Player.Play();
         var starting = new[] { "animal.chicken.name", "animal.ant.name", "animal.fish.name", "animal.mouse.name", "animal.snail.name" };
+        var owned = _game.Player.Animals.Unlocked;
         if (agree)
         {
-            Assert.Equal(starting, next.Unlocked.Select(a => a.NameId));
-            Assert.All(next.Unlocked, a => Assert.True(a.IsVisible && a.RealFatherNameId is null && a.RealMotherNameId is null));
+            Assert.Equal(starting, owned.Select(a => a.NameId));
+            Assert.All(owned, a => Assert.True(_game.Player.IsOnBoard(a) && a.RealFatherNameId is null && a.RealMotherNameId is null));
             Assert.Equal(Tutorial.Step.MatchAnimals, Tutorial.CurrentStep);
         }
         else
         {
-            Assert.Equal([.. starting, kin.Child.NameId], next.Unlocked.Select(a => a.NameId));
+            Assert.Equal([.. starting, kin.Child.NameId], owned.Select(a => a.NameId));
             Assert.Equal(Tutorial.Step.AddAnimals, Tutorial.CurrentStep);
         }
 
@@ -164,9 +169,11 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_closes_the_screen_without_a_sound_and_leaves_the_main_screen_as_it_was()
+    public void Opening_clicks_twice_and_the_back_key_closes_the_screen_without_a_sound()
     {
+        var clicks = Clicks();
         OpenSettings();
+        Assert.Equal(clicks + 2, Clicks());
         var before = _game.Host.Audio.PlayedClips.Count;
 
         _game.Host.PressBack();
@@ -175,13 +182,15 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(before, _game.Host.Audio.PlayedClips.Count);
     }
 
+    private int Clicks() => _game.Host.Audio.PlayedClips.Count(p => p.Clip.Name.EndsWith("Click", StringComparison.Ordinal));
+
     private static string Source(string id, string language) =>
         Texts.Rows.Single(r => r.Id == id).Texts[Texts.Languages.ToList().IndexOf(language)];
 
     private void OpenSettings()
     {
         _game.Click(_game.Find<MainScreen, Button>("Column/MainMenu/SettingsButton"));
-        _game.Host.RunUntil(() => Hybridarium.UI.Base.Screens.Topmost() is SettingsScreen, 10);
+        _game.Host.RunUntil(() => Screens.Topmost() is SettingsScreen, 10);
     }
 
     private IEnumerable<string> LanguageEntries() =>

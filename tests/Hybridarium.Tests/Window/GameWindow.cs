@@ -53,9 +53,23 @@ public sealed class GameWindow : IDisposable
         return (new GameWindow(display, game, window, dataDirectory), string.Empty);
     }
 
-    /// <summary>A press and release at a place of the reference layout, lasting across frames.</summary>
+    /// <summary>A press and release at a place of the reference layout, the pointer resting there first, each lasting across frames.</summary>
     public Task Click(float referenceX, float referenceY) =>
-        _display.XDoTool("mousemove", "--window", _window, Pixel(referenceX), Pixel(referenceY), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        _display.XDoTool("mousemove", "--window", _window, Pixel(referenceX), Pixel(referenceY), "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+
+    /// <summary>The first row from <paramref name="fromY"/> to <paramref name="toY"/> (window pixels) where a button of <paramref name="colour"/> starts at column <paramref name="x"/>.</summary>
+    public static int? TopOfButton(Screenshot frame, int x, int fromY, int toY, string colour)
+    {
+        for (var y = fromY; y < toY - 20; y++)
+        {
+            if (frame.IsNear(x, y, colour, 30) && frame.IsNear(x, y + 20, colour, 30))
+            {
+                return y;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first saved frame for which <paramref name="condition"/> holds, or null after a generous wait.</summary>
     public Task<Screenshot?> WaitForFrame(Func<Screenshot, bool> condition) =>

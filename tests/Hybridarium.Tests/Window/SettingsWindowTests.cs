@@ -50,18 +50,7 @@ public sealed class SettingsWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
 
-    private static int? TopOfOrange(Screenshot frame)
-    {
-        for (var y = 300; y < 900; y++)
-        {
-            if (frame.IsNear(200, y, OrangeButton, 30) && frame.IsNear(200, y + 20, OrangeButton, 30))
-            {
-                return y;
-            }
-        }
-
-        return null;
-    }
+    private static int? TopOfOrange(Screenshot frame) => GameWindow.TopOfButton(frame, 200, 300, 900, OrangeButton);
 
     private string? StoredLanguage()
     {

@@ -3,6 +3,7 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.ThirdParty;
+using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Game.View;
 
 namespace Hybridarium.UI.Game.Model;
@@ -153,6 +154,10 @@ public sealed class ExperimentModel
         if (Core.GameMode == GameMode.Game)
         {
             AnimalsStorage.Save(_animals);
+            if (_animals.Locked.Count == 0)
+            {
+                CongratulationScreen.Open();
+            }
         }
     }
 

@@ -5,9 +5,12 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Base;
-using Hybridarium.UI.Help;
+using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Game.View;
+using Hybridarium.UI.Help;
+using Hybridarium.UI.Hint;
+using Hybridarium.UI.Info;
 
 namespace Hybridarium.UI.Game.Model;
 
@@ -92,7 +95,18 @@ public sealed class GameMenuModel
         }
         else if (_hintScreenRect.Contains(screenPoint))
         {
-            OpenScreenToCome(Core.GameMode != GameMode.Game ? "HintChallengeScreen" : _animals.Locked.Count > 0 ? "HintScreen" : "CongratulationScreen");
+            if (Core.GameMode != GameMode.Game)
+            {
+                OpenScreenToCome("HintChallengeScreen");
+            }
+            else if (_animals.Locked.Count > 0)
+            {
+                HintScreen.Open(_animals);
+            }
+            else
+            {
+                CongratulationScreen.Open();
+            }
         }
     }
 
@@ -148,7 +162,7 @@ public sealed class GameMenuModel
 
         if (_helpScreenRect.Contains(screenPoint))
         {
-            OpenScreenToCome("InfoScreen");
+            InfoScreen.Open(animal, _animals);
         }
         else if (!handled)
         {
