@@ -10,12 +10,15 @@
 # window that draws once and then polls every 8 ms, resident memory of the idle menu (peak, MB);
 # the game screen with 100 animals while pairs fly in and the experiment plays, against the bare
 # 200+50 frame (ms, median), and the idle game screen's CPU against the bare 60 fps loop.
+# With --debug: the uncapped 200+50 frame with the debug overlays shown (frame meter and hint
+# inspector) against hidden, and the same on the game screen of a free game.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
 runs=${RUNS:-5}
 idle_seconds=${IDLE_SECONDS:-5}
 frames=${FRAMES:-600}
+game_seconds=${GAME_SECONDS:-15}
 work=$(mktemp -d)
 xvfb_pid=""
 cleanup() {
@@ -57,18 +60,44 @@ bare=("$work/bare/BareWindow")
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b == 0) print "n/a"; else printf "%.2f", a / b }'; }
 
+# A run that fails (its process crashed) is left out of the median instead of ending the benchmark.
 echo "First frame ($runs runs each, alternating)..."
 : >"$work/ff.game"; : >"$work/ff.bare"
 for _ in $(seq 1 "$runs"); do
-  "${game[@]}" --exit-after-frames 1 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.game"
-  "${bare[@]}" first-frame 0 ${font:+"$font"} 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.bare"
+  "${game[@]}" --exit-after-frames 1 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.game" || true
+  "${bare[@]}" first-frame 0 ${font:+"$font"} 2>&1 | sed -n 's/.*First frame \([0-9]*\) ms.*/\1/p' >>"$work/ff.bare" || true
 done
 
 echo "Uncapped frames ($frames a run)..."
-: >"$work/frame.game"; : >"$work/frame.bare"
+: >"$work/frame.game"; : >"$work/frame.bare"; : >"$work/frame.debug"
 for _ in $(seq 1 "$runs"); do
-  "${game[@]}" --bench-scene --uncapped --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.game"
-  "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.bare"
+  "${game[@]}" --bench-scene --uncapped --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.game" || true
+  "${game[@]}" --bench-scene --uncapped --debug --exit-after-frames "$frames" 2>&1 | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.debug" || true
+  "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/frame.bare" || true
+done
+
+echo "Game screen, debug overlays shown and hidden ($game_seconds s a run)..."
+# A free game from a fresh data folder whose consent was given: the main menu's play button
+# (at 300, 590 of the 540 x 960 window) is clicked 6 s after the start, once the menu has come in; the mean covers
+# the whole run, mostly the game screen. A run counts only when it reached the game, which saves
+# the free game's progress ("AnK") when the window closes.
+game_frame() {
+  local data="$work/game-data-$RANDOM"
+  mkdir -p "$data"
+  printf '{ "GdK": 1, "Language": "en" }' >"$data/settings.json"
+  "$work/game/Hybridarium.Desktop" --data-dir "$data" --size 540x960 --uncapped "$@" --exit-after-seconds "$game_seconds" >"$data/out.txt" 2>&1 &
+  local pid=$!
+  sleep 6
+  local window; window=$(xdotool search --pid "$pid" 2>/dev/null | head -n 1 || true)
+  [ -n "$window" ] && xdotool mousemove --window "$window" 300 590 mousedown 1 sleep 0.3 mouseup 1 >/dev/null 2>&1
+  wait "$pid" || true
+  grep -q '"AnK"' "$data/settings.json" && sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' "$data/out.txt"
+  rm -rf "$data"
+}
+: >"$work/screen.shown"; : >"$work/screen.hidden"
+for _ in $(seq 1 "$runs"); do
+  game_frame --debug >>"$work/screen.shown" || true
+  game_frame >>"$work/screen.hidden" || true
 done
 
 echo "Game screen: 100 animals, pairs flying in and bred ($runs runs)..."
@@ -115,6 +144,8 @@ for kind in game bare clear poll board; do cut -d' ' -f1 "$work/idle.$kind" >"$w
 
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
 fr_game=$(median <"$work/frame.game"); fr_bare=$(median <"$work/frame.bare")
+fr_debug=$(median <"$work/frame.debug")
+sc_shown=$(median <"$work/screen.shown"); sc_hidden=$(median <"$work/screen.hidden")
 idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare.cpu")
 idle_clear=$(median <"$work/idle.clear.cpu"); idle_poll=$(median <"$work/idle.poll.cpu")
 rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
@@ -129,4 +160,7 @@ printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare clears at 60 fps" "$idle_game
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare polls every 8 ms" "$idle_game" "$idle_poll" "$(ratio "$idle_game" "$idle_poll")"
 printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "$fr_bare" "$(ratio "$board_game" "$fr_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle game screen CPU, bare 60 fps" "$idle_board" "$idle_bare" "$(ratio "$idle_board" "$idle_bare")"
+printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
+printf "%-34s %12s %12s %8s\n" "game screen, overlays shown/hidden" "$sc_shown" "$sc_hidden" "$(ratio "$sc_shown" "$sc_hidden")"
+printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/screen.shown")" "$(wc -l <"$work/screen.hidden")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"

@@ -10,7 +10,7 @@ public static class OptionsParser
           --data-dir DIR         where settings, progress and logs are kept
           --size WxH             window size in pixels (default 540x960 or the last size)
           --fullscreen           start full screen (F11 switches at any time)
-          --debug                show the debug overlays
+          --debug                show the debug overlays (F12: the debug menu)
           --showcase             show the engine showcase instead of the game
           --screenshot PATH      save every drawn frame to PATH (PNG)
           --exit-after-frames N  quit after N drawn frames

@@ -1,11 +1,13 @@
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Assets;
 using Hybridarium.Engine.Audio;
+using Hybridarium.Engine.Gui;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
+using Hybridarium.GameDebug;
 using Hybridarium.Raylib.Audio;
 using Hybridarium.Raylib.Windowing;
 using Hybridarium.TemplateBuilders;
@@ -102,6 +104,12 @@ public static class Program
 
         using var _ = window;
         GameBench.MeasureFromHere = window.RestartFrameMeter;
+        if (options.Debug)
+        {
+            // Development runs only: ImGui and the overlays exist from here on.
+            ImmediateGui.Use(window.OpenImmediateGui());
+            StartupHooks.Register(() => DebugMenu.Create());
+        }
 
         // The registry sizes its drag threshold from the density when the start-up hooks run, before the first frame.
         Screen.Set(window.Width, window.Height, window.Dpi);

@@ -1,4 +1,5 @@
 using Hybridarium.Engine.Async;
+using Hybridarium.Engine.Gui;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Rendering;
@@ -22,7 +23,8 @@ namespace Hybridarium.Engine.Hosting;
 /// end state and run their end callbacks (what awaits them resumes at the next frame's continuations);</item>
 /// <item>after-frame updates;</item>
 /// <item>layout: layout groups and content fitting;</item>
-/// <item>drawing, only when something visible changed;</item>
+/// <item>drawing, only when something visible changed, with the immediate-mode GUI pass of
+/// <see cref="IGuiClient"/> components (when the host made a GUI) drawn over it;</item>
 /// <item>the stored settings write themselves when a change is due.</item>
 /// </list>
 /// </summary>
@@ -31,6 +33,10 @@ public sealed class GameLoop
     private readonly IHostWindow _window;
     private readonly DrawList _drawList = new();
     private readonly List<Component> _pass = [];
+    private readonly GuiInputFilter _guiInput = new();
+
+    // The last drawn frame showed GUI windows; only then can the GUI claim any input.
+    private bool _guiOnScreen;
 
     public GameLoop(IHostWindow window, Scene scene, MainThreadScheduler scheduler)
     {
@@ -66,13 +72,22 @@ public sealed class GameLoop
 
         var input = _window.PollInput();
         Screen.Set(_window.Width, _window.Height, _window.Dpi);
-        Input.Input.Apply(input);
+        var gui = ImmediateGui.Current;
+        if (_guiOnScreen && !AnyGuiShowing())
+        {
+            // The GUI was put away: it gives up the input now and leaves the picture with the next frame.
+            _guiOnScreen = false;
+            Redraw.Request();
+        }
+
+        var gameInput = gui is not null && _guiOnScreen ? _guiInput.ForGame(input, gui) : input;
+        Input.Input.Apply(gameInput);
         if (input.HasActivity)
         {
             Redraw.Request();
         }
 
-        Guard(() => EventSystem.Current?.Process(input));
+        Guard(() => EventSystem.Current?.Process(gameInput));
 
         RunStarts();
         ForEachActive(static c => c.OnUpdate());
@@ -91,6 +106,8 @@ public sealed class GameLoop
             Redraw.Clear();
             _drawList.Clear();
             Guard(() => UiDrawing.Build(Scene, _drawList, _window.FontMetrics));
+            _guiOnScreen = gui is not null && RunGuiPass(gui, input);
+
             _window.Present(_drawList);
             FramesDrawn++;
         }
@@ -115,6 +132,46 @@ public sealed class GameLoop
 
     /// <summary>Tells every active component that the application quits.</summary>
     public void Quit() => ForEachActive(static c => c.OnApplicationQuit());
+
+    private bool AnyGuiShowing()
+    {
+        foreach (var component in Scene.ActiveComponents())
+        {
+            if (component is IGuiClient { IsShowingGui: true } && component.IsStarted && component.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Opens a pass only when some client has something to show, so hidden tools cost nothing.
+    private bool RunGuiPass(IImmediateGui gui, Input.InputFrame input)
+    {
+        Snapshot();
+        var opened = false;
+        foreach (var component in _pass)
+        {
+            if (component is IGuiClient { IsShowingGui: true } client && component.IsStarted && component.IsActiveAndEnabled)
+            {
+                if (!opened)
+                {
+                    gui.BeginPass(input);
+                    opened = true;
+                }
+
+                Guard(() => client.OnGui(gui));
+            }
+        }
+
+        if (opened)
+        {
+            gui.EndPass();
+        }
+
+        return opened;
+    }
 
     private void FollowWindowState()
     {

@@ -58,6 +58,7 @@ public sealed class HeadlessHost : IDisposable
         Engine.Audio.Audio.Use(Audio);
         Platform = new RecordingPlatformServices { QuitHandler = Loop.RequestQuit };
         Engine.Platform.Platform.Use(Platform);
+        Gui.ImmediateGui.Use(null);
         Screen.Set(Options.Width, Options.Height, Options.Dpi);
         Input.Input.Apply(new InputFrame());
         Input.Input.Clipboard = () => Clipboard;

@@ -1,6 +1,7 @@
 using Hybridarium.Engine.Assets;
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Audio;
+using Hybridarium.Engine.Gui;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.SceneGraph;
@@ -22,6 +23,7 @@ internal sealed class ProcessState
     private readonly IStoredSettings _settings = StoredSettings.Store;
     private readonly AssetDatabase _assets = Assets.Assets.Database;
     private readonly Func<string> _clipboard = Input.Input.Clipboard;
+    private readonly IImmediateGui? _gui = ImmediateGui.Current;
     private readonly (int Width, int Height, float Dpi) _screen = (Screen.Width, Screen.Height, Screen.Dpi);
 
     public static ProcessState Capture() => new();
@@ -39,6 +41,7 @@ internal sealed class ProcessState
         Assets.Assets.Use(_assets);
         Input.Input.Clipboard = _clipboard;
         Input.Input.Apply(new InputFrame());
+        ImmediateGui.Use(_gui);
         Screen.Set(_screen.Width, _screen.Height, _screen.Dpi);
     }
 }

@@ -18,6 +18,7 @@ public enum Key
     Tab,
     F1,
     F11,
+    F12,
     A,
     C,
     F,

@@ -23,6 +23,7 @@ internal static class KeyMap
         (Key.Tab, [RaylibKey.Tab]),
         (Key.F1, [RaylibKey.F1]),
         (Key.F11, [RaylibKey.F11]),
+        (Key.F12, [RaylibKey.F12]),
         (Key.A, [RaylibKey.A]),
         (Key.C, [RaylibKey.C]),
         (Key.F, [RaylibKey.F]),

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using Hybridarium.Engine.Assets;
+using Hybridarium.Engine.Gui;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.UI;
+using Hybridarium.Raylib.Gui;
 using Hybridarium.Raylib.Input;
 using Hybridarium.Raylib.Rendering;
 using Hybridarium.Raylib.Text;
@@ -43,6 +45,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly ScreenShake _shake = new();
     private readonly FrameMeter _meter = new();
     private readonly Stopwatch _open = Stopwatch.StartNew();
+    private ImGuiLayer? _gui;
     private long _framesPolled;
     private WindowPlacement _windowed;
     private bool _polledSinceTake;
@@ -146,6 +149,16 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         Redraw.Request();
     }
 
+    /// <summary>
+    /// Makes the immediate-mode GUI of the developer overlays, drawn over every frame that has a GUI
+    /// pass. Only development runs call this; until then nothing of ImGui is loaded.
+    /// </summary>
+    public IImmediateGui OpenImmediateGui()
+    {
+        _gui ??= new ImGuiLayer(Path.Combine(Assets.Database.Root, "Fonts"), FindSpriteTexture);
+        return _gui;
+    }
+
     /// <summary>Ends a running (or the next) <see cref="WaitForInput"/> at once; may be called from any thread.</summary>
     /// <summary>The uncapped frame time reported at the end counts from here (after its warm-up frames).</summary>
     public void RestartFrameMeter() => _meter.Restart();
@@ -210,6 +223,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         BeginDrawing();
         ClearBackground(Background);
         _renderer.Draw(drawList, _shake.Offset());
+        _gui?.Draw();
         EndDrawing();
 
         // EndDrawing polled the devices too; keep what it found for the next frame.
@@ -278,12 +292,25 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         }
 
         _placementFile.Save(IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed with { Fullscreen = true } : CurrentPlacement(false));
+        _gui?.Dispose();
         _fonts.Dispose();
         _boldFonts.Dispose();
         _atlas.Dispose();
         CloseWindow();
         DisplayProbe.Release();
         _wake.Dispose();
+    }
+
+    private SpriteTexture? FindSpriteTexture(Sprite sprite)
+    {
+        if (_atlas.Find(sprite) is not { } region)
+        {
+            return null;
+        }
+
+        var size = new Vector2(region.Texture.Width, region.Texture.Height);
+        var source = region.Source;
+        return new SpriteTexture(region.Texture.Id, new Vector2(source.X, source.Y) / size, new Vector2(source.X + source.Width, source.Y + source.Height) / size);
     }
 
     private void PollAndCollect()

@@ -1,0 +1,153 @@
+using System.Globalization;
+
+namespace Hybridarium.Tests.Window;
+
+/// <summary>
+/// The real build under X with and without --debug. The frame meter stands at 10, 50 from the
+/// top-left with the hint inspector below it; the debug menu covers the window below a strip at
+/// the top.
+/// </summary>
+public sealed class DebugOverlayWindowTests : IDisposable
+{
+    private const string Background = "#F3EBDD";
+    private const string MenuGray = "#464646";
+    private const string PlayGreen = "#56A675";
+    private const string ShowcaseGreen = "#3E9E4F";
+    private const string ShowcaseOrange = "#E0662B";
+    private const string InspectorDark = "#141414";
+
+    // Left edges of the inner parts of the inspector's three icon cells at 540 x 960.
+    private static readonly int[] IconCells = [26, 170, 314];
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+
+    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-debug-window-").FullName;
+
+    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Only_a_debug_run_loads_the_GUI_shows_the_meter_and_opens_the_menu_with_F12(bool debug)
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+        string[] arguments = ["--data-dir", _dataDirectory, "--size", "540x960", "--showcase", "--screenshot", FramePath];
+        using var game = DesktopProcess.Start(debug ? [.. arguments, "--debug"] : arguments, display.Name);
+
+        var first = await Poll.Until(() => Screenshot.TryRead(FramePath), Generous);
+        Assert.True(first is not null, $"No frame was saved.\n{game.Output}");
+
+        // The meter's dark window (and the showcase's plain background where it would be).
+        var meterPixels = CountDark(first, 14, 56, 24, 90);
+        Assert.True(debug ? meterPixels > 1500 : meterPixels == 0, $"{meterPixels} dark pixels where the meter stands, {first.Describe(20, 60)}\n{game.Output}");
+        if (debug)
+        {
+            // Its figures are drawn in green, yellow or red on it.
+            Assert.True(first.CountDifferent(50, 55, 60, 90, "#141414") > 100, "The meter shows no figures");
+        }
+        else
+        {
+            Assert.True(first.IsNear(20, 60, Background), $"Something covers the corner: {first.Describe(20, 60)}");
+        }
+
+        // Neither the managed binding nor the native library is loaded without --debug, so no context can exist.
+        Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("ImGui.NET.dll", StringComparison.Ordinal)));
+        Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("libcimgui", StringComparison.Ordinal)));
+
+        await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
+        var opened = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), TimeSpan.FromSeconds(debug ? 30 : 3));
+        Assert.True(opened == debug, $"With{(debug ? string.Empty : "out")} --debug, F12 {(opened ? "opened" : "did not open")} the menu: {Screenshot.TryRead(FramePath)?.Describe(270, 700)}\n{game.Output}");
+
+        await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+        Assert.True(await game.WaitForExit(Generous), $"Escape did not quit the game.\n{game.Output}");
+        Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
+    }
+
+    [SkippableFact]
+    public async Task Once_a_game_is_open_the_inspector_shows_its_first_triple_as_three_icons()
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+
+        // Consent was given in an earlier run, so the game opens at the main menu.
+        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1, "Language": "en" }""");
+        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--debug", "--screenshot", FramePath], display.Name);
+        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        // The play button once it has stopped moving in: the same place in two frames a poll apart.
+        int? previous = null;
+        var play = await Poll.Until(
+            () =>
+            {
+                var middle = PlayButtonMiddle();
+                var settled = middle is not null && middle == previous;
+                previous = middle;
+                return settled ? middle!.Value.ToString(CultureInfo.InvariantCulture) : null;
+            },
+            Generous);
+        Assert.True(play is not null, $"The main menu's play button did not show.\n{game.Output}");
+
+        await display.XDoTool("mousemove", "--window", window, "300", play, "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+
+        // Father, mother and child in their cells of the inspector's dark window, below the meter.
+        var shown = await Poll.Until(
+            () => Screenshot.TryRead(FramePath) is { } s && s.IsNear(490, 240, InspectorDark, 24) && IconCells.All(x => s.CountDifferent(x, 194, 100, 100, InspectorDark) > 1000),
+            Generous);
+        var frame = Screenshot.TryRead(FramePath);
+        Assert.True(shown, $"The inspector shows no triple: {frame?.Describe(490, 240)}, cells {string.Join(", ", IconCells.Select(x => frame?.CountDifferent(x, 194, 100, 100, InspectorDark)))}\n{game.Output}");
+    }
+
+    [SkippableFact]
+    public async Task A_click_on_the_open_debug_menu_never_reaches_the_game_below()
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--showcase", "--debug", "--screenshot", FramePath], display.Name);
+        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseGreen), Generous), $"The showcase did not show.\n{game.Output}");
+
+        // The showcase's button lies under the open menu: a click there is the menu's.
+        await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
+        Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), Generous), "F12 did not open the menu");
+        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
+        Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && !s.IsNear(270, 700, MenuGray, 10), Generous), "F12 did not close the menu");
+        Assert.True(Screenshot.TryRead(FramePath)!.IsNear(185, 475, ShowcaseGreen), "The click on the menu reached the button below it");
+
+        // With the menu closed the same click is the game's.
+        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseOrange), Generous), $"The button did not take a click after the menu closed.\n{game.Output}");
+    }
+
+    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+
+    // The middle of the green play button in the window's middle column, if the frame shows one.
+    private int? PlayButtonMiddle()
+    {
+        var frame = Screenshot.TryRead(FramePath);
+        var green = frame is null ? [] : Enumerable.Range(300, 600).Where(y => frame.IsNear(300, y, PlayGreen, 8)).ToList();
+        return green.Count > 40 && green[^1] - green[0] < 120 ? (green[0] + green[^1]) / 2 : null;
+    }
+
+    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
+    {
+        if (game.HasExited)
+        {
+            return "exited";
+        }
+
+        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
+        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        return first is not null && long.TryParse(first, out _) ? first : null;
+    }
+
+    private static int CountDark(Screenshot frame, int x, int y, int width, int height) =>
+        width * height - frame.CountDifferent(x, y, width, height, "#141414");
+
+    private static string[] LoadedLibraries(DesktopProcess game) =>
+        File.ReadAllLines(Path.Combine("/proc", game.Id.ToString(CultureInfo.InvariantCulture), "maps"));
+}
