@@ -120,18 +120,18 @@ public sealed class BoardScreenFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ActionButton", "Cannot find Screen of type SelectScreen")]
-    [InlineData("HintButton", "Cannot find Screen of type HintScreen")]
-    public void Buttons_of_screens_the_game_does_not_have_yet_open_nothing(string button, string error)
+    [InlineData("ActionButton", typeof(Hybridarium.UI.Select.SelectScreen))]
+    [InlineData("HintButton", typeof(Hybridarium.UI.Hint.HintScreen))]
+    public void The_action_and_hint_buttons_open_their_screens_over_the_game(string button, Type screen)
     {
         var game = Start(1080, 1920);
 
         game.Host.Click(game.Screen.GameMenuView!.SceneObject.Find("Buttons/" + button)!);
         game.Host.RunFrames(2);
 
-        Assert.Contains(error, game.Host.Log.Errors);
+        Assert.IsType(screen, Screens.Topmost());
         Assert.True(game.Screen.IsActive);
-        Assert.Same(game.Screen, Screens.Topmost());
+        Assert.Empty(game.Host.Log.Errors);
     }
 
     [Fact]

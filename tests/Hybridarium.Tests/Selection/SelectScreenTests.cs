@@ -121,6 +121,23 @@ public sealed class SelectScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_pick_hidden_by_the_search_when_the_screen_closes_is_not_picked_at_the_next_opening()
+    {
+        Open();
+        TapCard("crab");
+        StartSearch();
+        _session.Host.Type("tur");
+        _session.Host.PressBack();
+
+        Open();
+        Assert.Empty(Picked());
+        Assert.False(Card("crab").IsSelected);
+        Tap("Menu/Buttons/AddButton");
+        _session.Host.RunFrames(2);
+        Assert.False(_session.IsOnBoard(_session["crab"]));
+    }
+
+    [Fact]
     public void After_a_language_change_the_cards_show_and_match_the_names_of_the_new_language()
     {
         Open();
