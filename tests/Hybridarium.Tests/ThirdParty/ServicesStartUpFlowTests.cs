@@ -6,6 +6,8 @@ using Hybridarium.ThirdParty.Ads.House;
 using Hybridarium.ThirdParty.Analytics;
 using Hybridarium.ThirdParty.Attribution;
 using Hybridarium.ThirdParty.Outbox;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Main;
 
@@ -56,8 +58,9 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         _game.Tap<MainScreen>("Column/MainMenu/PlayButton");
         _game.Host.RunUntil(() => !_game.IsOpen<MainScreen>());
 
-        // The discovery is made on the collection of a second game, straight from the rules.
-        var collection = Core.StartGame();
+        // The discovery is made on the game's own collection, straight from the rules.
+        _game.Host.RunUntil(() => Screens.Get<GameScreen>() is { IsActive: true });
+        var collection = Screens.Get<GameScreen>()!.Model.Collection!;
         var (child, father, mother) = FirstDiscovery(collection);
         var discoveredAt = Hybridarium.Engine.Timing.Time.RealtimeSinceStartup;
         collection.Unlock(child, father, mother);
@@ -67,7 +70,6 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         [
             "session_start",
             "ScreenClose Name=MainScreen",
-            "ScreenOpen Name=GameScreen",
             "ScreenOpen Name=GameScreen",
             $"UnlockAnimal Animal={Short(child)} Father={Short(father)} Mother={Short(mother)} Index={collection.Unlocked.Count} TimeSinceStartup={discoveredAt.ToString("0.0", CultureInfo.InvariantCulture)}",
 

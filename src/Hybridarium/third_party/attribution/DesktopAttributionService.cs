@@ -1,3 +1,5 @@
+using System.Globalization;
+using Hybridarium.Engine.Logging;
 using Hybridarium.ThirdParty.Outbox;
 
 namespace Hybridarium.ThirdParty.Attribution;
@@ -18,7 +20,7 @@ public sealed class DesktopAttributionService : IAttributionService
     private readonly OutboxServices _outbox;
     private readonly string _endpoint;
     private readonly TimeProvider _time;
-    private readonly Dictionary<string, Instance> _instances = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DesktopAttributionInstance> _instances = new(StringComparer.Ordinal);
 
     public DesktopAttributionService(OutboxServices outbox, string endpoint, TimeProvider? time = null)
     {
@@ -31,7 +33,7 @@ public sealed class DesktopAttributionService : IAttributionService
     {
         if (!_instances.TryGetValue(apiKey, out var instance))
         {
-            instance = new Instance(this, apiKey);
+            instance = new DesktopAttributionInstance(apiKey, Connect);
             _instances[apiKey] = instance;
         }
 
@@ -60,18 +62,18 @@ public sealed class DesktopAttributionService : IAttributionService
         _outbox.Add(new OutboxRecord(id, Stream, body));
 
         // Marked only once the record is safe in the outbox.
-        if (isInstall)
+        if (!isInstall || _outbox.IsBroken)
         {
-            File.WriteAllText(marker, now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            return;
         }
-    }
 
-    private sealed class Instance(DesktopAttributionService service, string apiKey) : IAttributionInstance
-    {
-        private AppStoreType _store = AppStoreType.GooglePlay;
-
-        public void SetAppStoreType(AppStoreType store) => _store = store;
-
-        public void Connect() => service.Connect(apiKey, _store);
+        try
+        {
+            File.WriteAllText(marker, now.ToString("O", CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The install could not be marked as recorded ({e.Message}); the next start records it again.");
+        }
     }
 }
