@@ -2,6 +2,7 @@ using System.Numerics;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
+using Hybridarium.ThirdParty.Ads;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game.Model;
 using Hybridarium.UI.Game.View;
@@ -14,7 +15,11 @@ public sealed class BoardScreenFlowTests : IDisposable
 {
     private PlayerSession? _game;
 
-    public void Dispose() => _game?.Dispose();
+    public void Dispose()
+    {
+        BannerSpace.Set(0);
+        _game?.Dispose();
+    }
 
     [Theory]
     [InlineData(540, 960)]
@@ -48,6 +53,28 @@ public sealed class BoardScreenFlowTests : IDisposable
 
         Assert.True(experiment.Contains(game.Experiment.Father!.RectTransform.WorldRect.Center));
         Assert.True(experiment.Contains(game.Experiment.Mother!.RectTransform.WorldRect.Center));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    public void A_banner_pushes_the_experiment_and_the_board_down_and_they_move_back_when_it_goes(int width, int height)
+    {
+        var game = Start(width, height);
+        var top = new Rect(0, 0, width, height).YMax;
+        var board = game.Screen.AnimalsView!.RectTransform;
+        Assert.Equal(top, game.Experiment.RectTransform.WorldRect.YMax, 1);
+
+        BannerSpace.Set(170);
+        game.Host.RunFrames(2);
+        var banner = 170 * MathF.Min(width / 1080f, height / 1920f);
+        Assert.Equal(top - banner, game.Experiment.RectTransform.WorldRect.YMax, 1);
+        Assert.True(board.WorldRect.YMax <= top - banner);
+        Assert.All(game.Model.Animals.VisibleAnimals, a => Assert.True(HalfOpenRect.Contains(AnimalsView.PosRestriction, a.Position)));
+
+        BannerSpace.Set(0);
+        game.Host.RunFrames(2);
+        Assert.Equal(top, game.Experiment.RectTransform.WorldRect.YMax, 1);
     }
 
     [Theory]
@@ -174,6 +201,25 @@ public sealed class BoardScreenFlowTests : IDisposable
         game.Host.Release();
         game.Host.RunFrames(1);
         Assert.True(game.Experiment.CanClearExperiment);
+    }
+
+    [Fact]
+    public void A_new_game_while_the_game_screen_is_open_shuts_the_running_one_down_first()
+    {
+        var game = Start(1080, 1920);
+        var first = game.Model;
+        var chicken = game["chicken"];
+
+        var second = Core.StartGame();
+        game.Host.RunFrames(3);
+
+        // The first game let go of the icons: a tap reaches only the second game's experiment.
+        Assert.NotSame(first, game.Model);
+        Assert.Same(second, game.Animals);
+        game.Tap(game["chicken"]);
+        Assert.Null(first.Experiment.Father);
+        Assert.Same(game["chicken"], game.Model.Experiment.Father);
+        Assert.NotSame(chicken, game["chicken"]);
     }
 
     private PlayerSession Start(int width, int height)

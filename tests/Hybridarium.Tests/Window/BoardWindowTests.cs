@@ -16,10 +16,12 @@ public sealed class BoardWindowTests : IDisposable
     private const string Toast = "#5A3E2B";
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
     private static readonly (int X, int Y) Play = (270, 540);
-    private static readonly (int X, int Y) Chicken = (155, 408);
-    private static readonly (int X, int Y) Ant = (388, 408);
-    private static readonly (int X, int Y) Fish = (152, 576);
-    private static readonly (int X, int Y) Mouse = (388, 576);
+    private static readonly (int X, int Y) Chicken = (155, 418);
+    private static readonly (int X, int Y) Ant = (388, 418);
+    private static readonly (int X, int Y) Fish = (152, 580);
+    private static readonly (int X, int Y) Mouse = (388, 580);
+    private static readonly (int X, int Y) FatherSlot = (97, 190);
+    private const string EmptyFatherSlot = "#DCE3E1";
 
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-board-window-").FullName;
 
@@ -43,7 +45,17 @@ public sealed class BoardWindowTests : IDisposable
         using (var first = DesktopProcess.Start(Arguments, display.Name))
         {
             var window = await OpenBoard(display, first);
-            await Click(display, window, Chicken);
+
+            // The first tap waits for the game to answer (its first frames on the board build the pictures).
+            var inSlot = await Poll.Until(
+                async () =>
+                {
+                    await Click(display, window, Chicken);
+                    await display.XDoTool("sleep", "1");
+                    return Shows(s => !s.IsNear(FatherSlot.X, FatherSlot.Y, EmptyFatherSlot)) ? "father" : null;
+                },
+                Generous);
+            Assert.True(inSlot is not null, $"The chicken never reached the father slot: {Describe(FatherSlot.X, FatherSlot.Y)}\n{first.Output}");
             await Click(display, window, Ant);
             Assert.True(await Poll.Until(() => Shows(s => s.IsNear(60, 400, Toast)), Generous), $"No toast after chicken and ant: {Describe(60, 400)}\n{first.Output}");
 
@@ -57,12 +69,19 @@ public sealed class BoardWindowTests : IDisposable
         using var second = DesktopProcess.Start(Arguments, display.Name);
         var again = await OpenBoard(display, second);
 
-        // The fish dragged onto the mouse: the fish is the father.
-        await display.XDoTool(
-            "mousemove", "--window", again, Text(Fish.X), Text(Fish.Y), "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", again, Text(Fish.X + 60), Text(Fish.Y), "sleep", "0.1",
-            "mousemove", "--window", again, Text(Fish.X + 150), Text(Fish.Y), "sleep", "0.1",
-            "mousemove", "--window", again, Text(Mouse.X), Text(Mouse.Y), "sleep", "0.2", "mouseup", "1");
+        // The fish dragged onto the mouse: the fish is the father (again until the game answers).
+        var dragged = await Poll.Until(
+            async () =>
+            {
+                await display.XDoTool(
+                    "mousemove", "--window", again, Text(Fish.X), Text(Fish.Y), "mousedown", "1", "sleep", "0.1",
+                    "mousemove", "--window", again, Text(Fish.X + 60), Text(Fish.Y), "sleep", "0.1",
+                    "mousemove", "--window", again, Text(Fish.X + 150), Text(Fish.Y), "sleep", "0.1",
+                    "mousemove", "--window", again, Text(Mouse.X), Text(Mouse.Y), "sleep", "0.2", "mouseup", "1", "sleep", "1");
+                return Shows(s => !s.IsNear(FatherSlot.X, FatherSlot.Y, EmptyFatherSlot)) ? "father" : null;
+            },
+            Generous);
+        Assert.True(dragged is not null, $"The drag started no experiment: {Describe(FatherSlot.X, FatherSlot.Y)}\n{second.Output}");
         Assert.True(await Poll.Until(() => Shows(s => s.IsNear(60, 400, Toast)), Generous), $"No toast after the drag: {Describe(60, 400)}\n{second.Output}");
 
         // Back to the menu (the board is saved), then quit from the exit question.
@@ -85,8 +104,9 @@ public sealed class BoardWindowTests : IDisposable
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // A click lasts across frames, and the next one starts a few frames later, so none is merged into another.
     private static Task Click(XDisplay display, string window, (int X, int Y) at) =>
-        display.XDoTool("mousemove", "--window", window, Text(at.X), Text(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        display.XDoTool("mousemove", "--window", window, Text(at.X), Text(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.2");
 
     private async Task<string> OpenBoard(XDisplay display, DesktopProcess game)
     {

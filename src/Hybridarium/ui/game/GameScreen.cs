@@ -34,6 +34,13 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
     /// <summary>Opens the game screen over a new game's animals.</summary>
     public static GameScreen? Open(AnimalsCollection animals)
     {
+        // A new game while the screen still shows one: the running game shuts down first (its
+        // models let go of the icons' events, a free game is saved), so the new one is set up whole.
+        if (Screens.Get<GameScreen>() is { IsActive: true })
+        {
+            Close();
+        }
+
         var screen = Open(new GameScreenModel(animals));
         SoundsManager.Play(SoundName.OpenGame);
         return screen;

@@ -5,9 +5,6 @@ namespace Hybridarium.UI.Theme;
 /// <summary>Sizes and colours of the game screen: the board, its icons, the experiment, the menu bar and the toast.</summary>
 public static class BoardTheme
 {
-    /// <summary>Room kept free at the top of the game screen for the banner.</summary>
-    public const float BannerHeight = 150;
-
     /// <summary>The experiment strip: two parent slots and the child slot between them.</summary>
     public const float ExperimentHeight = 430;
 

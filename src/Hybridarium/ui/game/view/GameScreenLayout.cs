@@ -1,15 +1,16 @@
 using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
+using Hybridarium.ThirdParty.Ads;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Game.View;
 
 /// <summary>
-/// Places the game screen's parts for the window's shape. Tall windows stack the banner room,
-/// the experiment, the board and the menu bar; wide ones put the experiment, the toast and the
-/// menu bar in a column at the left and give the board the rest. The board always gets what the
-/// others leave.
+/// Places the game screen's parts for the window's shape, below the banner while one shows. Tall
+/// windows stack the experiment, the board and the menu bar; wide ones put the experiment, the
+/// toast and the menu bar in a column at the left and give the board the rest. The board always
+/// gets what the others leave.
 /// </summary>
 public sealed class GameScreenLayout : Component, ILayoutController
 {
@@ -20,6 +21,8 @@ public sealed class GameScreenLayout : Component, ILayoutController
     private RectTransform? _toast;
     [NotCopied]
     private Vector2 _laidOutFor = new(-1);
+    [NotCopied]
+    private float _laidOutBelow = -1;
 
     public RectTransform? Experiment { get => _experiment; set => _experiment = value; }
 
@@ -38,14 +41,15 @@ public sealed class GameScreenLayout : Component, ILayoutController
     void ILayoutController.ApplyLayout()
     {
         var size = RectTransform.Size;
-        if (size == _laidOutFor || _experiment is null || _board is null || _menuBar is null || _toast is null)
+        var top = BannerSpace.Height;
+        if ((size == _laidOutFor && top == _laidOutBelow) || _experiment is null || _board is null || _menuBar is null || _toast is null)
         {
             return;
         }
 
         _laidOutFor = size;
+        _laidOutBelow = top;
         IsLandscape = size.X >= size.Y * BoardTheme.LandscapeAspect;
-        var top = BoardTheme.BannerHeight;
         var gap = Spacing.Small;
 
         // The board's pivot is its centre, where the icons hang from.
