@@ -24,16 +24,20 @@ public static class SelectScreenTemplate
         var screen = root.AddComponent<SelectScreen>();
         Widgets.Background(root, decorated: false);
 
-        var header = new SceneObject("Header", root);
-        header.RectTransform.TopStrip(SelectTheme.HeaderHeight, fromTop: BoardTheme.BannerHeight);
+        // Everything below the banner, while one shows.
+        var page = new SceneObject("Page", root);
+        page.RectTransform.Stretch();
+
+        var header = new SceneObject("Header", page);
+        header.RectTransform.TopStrip(SelectTheme.HeaderHeight);
         Widgets.Title(header, "text.select_title", Sizes.Column.X - (2 * Spacing.ScreenMargin));
 
-        var list = new SceneObject("List", root);
+        var list = new SceneObject("List", page);
         list.RectTransform.Stretch(
             left: Spacing.Medium,
             right: Spacing.Medium,
             bottom: SelectTheme.BarHeight,
-            top: BoardTheme.BannerHeight + SelectTheme.HeaderHeight);
+            top: SelectTheme.HeaderHeight);
 
         // Gaps between the cards still take the wheel and a drag.
         var catcher = list.AddComponent<Image>();
@@ -48,9 +52,9 @@ public static class SelectScreenTemplate
         var card = BuildCard(scroll.Content.SceneObject);
 
         var animals = list.AddComponent<SelectAnimalsView>();
-        var menu = BuildBar(root, header, animals);
+        var menu = BuildBar(page, header, animals);
         animals.Bind(card, menu, scroll);
-        screen.Bind(animals);
+        screen.Bind(animals, page.RectTransform);
         return root;
     }
 

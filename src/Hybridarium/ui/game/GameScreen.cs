@@ -1,5 +1,4 @@
 using Hybridarium.Engine.Async;
-using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Base;
@@ -17,11 +16,6 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
     private ExperimentView? _experimentView;
     private GameMenuView? _gameMenuView;
     private ToastView? _toastView;
-
-    // The model the parts were set up with: a model handed over while the screen stays open is
-    // never set up, so the one that subscribed is the one to let go when the screen closes.
-    [NotCopied]
-    private GameScreenModel? _enabledModel;
 
     public AnimalsView? AnimalsView => _animalsView;
 
@@ -62,16 +56,11 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
         // This order is also the order of the experiment's and the menu's subscriptions to drops:
         // the experiment sees every drop before the menu does.
         var model = Model;
-        _enabledModel = model;
         _animalsView!.Setup(model).Forget();
         _experimentView!.Setup(model).Forget();
         _gameMenuView!.Setup(model).Forget();
         _toastView!.Setup(model);
     }
 
-    protected override void OnDisable()
-    {
-        (_enabledModel ?? Model).Dispose();
-        _enabledModel = null;
-    }
+    protected override void OnDisable() => Model.Dispose();
 }

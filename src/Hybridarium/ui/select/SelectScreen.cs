@@ -1,4 +1,7 @@
+using System.Numerics;
+using Hybridarium.Engine.UI;
 using Hybridarium.Game;
+using Hybridarium.ThirdParty.Ads;
 using Hybridarium.UI.Base;
 
 namespace Hybridarium.UI.Select;
@@ -11,15 +14,37 @@ namespace Hybridarium.UI.Select;
 public sealed class SelectScreen : BaseScreen<SelectScreen, SelectScreenModel>
 {
     private SelectAnimalsView? _animalsView;
+    private RectTransform? _page;
 
     public SelectAnimalsView? AnimalsView => _animalsView;
 
     /// <summary>Opens the screen over the game's animals.</summary>
     public static SelectScreen? Open(AnimalsCollection animals) => Open(new SelectScreenModel(animals));
 
-    public void Bind(SelectAnimalsView animalsView) => _animalsView = animalsView;
+    /// <summary>Binds the list and the page that holds everything below the banner.</summary>
+    public void Bind(SelectAnimalsView animalsView, RectTransform page)
+    {
+        _animalsView = animalsView;
+        _page = page;
+    }
 
     public override void HandleBackKey() => Close();
 
-    protected override void OnEnable() => _animalsView!.Setup(Model);
+    protected override void OnEnable()
+    {
+        BannerSpace.Changed += KeepClearOfBanner;
+        KeepClearOfBanner();
+        _animalsView!.Setup(Model);
+    }
+
+    protected override void OnDisable() => BannerSpace.Changed -= KeepClearOfBanner;
+
+    // The page starts under the banner while one shows, as the game screen below does.
+    private void KeepClearOfBanner()
+    {
+        if (_page is not null)
+        {
+            _page.OffsetMax = new Vector2(0, -BannerSpace.Height);
+        }
+    }
 }
