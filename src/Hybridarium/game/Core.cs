@@ -4,6 +4,7 @@ using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.ThirdParty;
 using Hybridarium.Tutorials;
+using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Main;
@@ -40,11 +41,24 @@ public sealed class Core : Component
     /// <summary>The challenge tasks, in the order they were loaded; empty until loaded.</summary>
     public static IReadOnlyList<TaskSo> Tasks => _tasks;
 
-    /// <summary>The challenge being played, or none.</summary>
-    public static Challenge? CurrentChallenge { get; private set; }
+    /// <summary>Every challenge task with its best time, in task order; built on first read.</summary>
+    public static IReadOnlyList<Challenge> Challenges => ChallengeFlow.GetChallenges(_tasks);
 
-    /// <summary>The time of the challenge just finished, or none.</summary>
-    public static TimeSpan? ChallengeTime { get; private set; }
+    /// <summary>The challenge being played or just finished, or none.</summary>
+    public static Challenge? CurrentChallenge => ChallengeFlow.CurrentChallenge;
+
+    /// <summary>The time of the challenge just finished, or none while it is played.</summary>
+    public static TimeSpan? ChallengeTime => ChallengeFlow.ChallengeTime;
+
+    /// <summary>How long the current run has been going, as a clock shows it; the run's time once finished.</summary>
+    public static TimeSpan ChallengeRunningTime => ChallengeFlow.RunningTime;
+
+    /// <summary>A challenge run started, restarted or finished: state, level, index and seconds.</summary>
+    public static event Action<string, int, int, float>? ChallengeState
+    {
+        add => ChallengeFlow.ChallengeState += value;
+        remove => ChallengeFlow.ChallengeState -= value;
+    }
 
     /// <summary>Starts a free game: fresh animal states, the starting animals, the saved progress, and the game screen.</summary>
     public static AnimalsCollection StartGame()
@@ -73,7 +87,11 @@ public sealed class Core : Component
     }
 
     /// <summary>To the challenge list.</summary>
-    public static void ShowChallengesMenu() => GameMode = GameMode.Challenges;
+    public static void ShowChallengesMenu()
+    {
+        GameMode = GameMode.Challenges;
+        ChallengesScreen.Open();
+    }
 
     /// <summary>Forgets all progress: discoveries, best times and the tutorial; settings and language stay.</summary>
     public static void ResetGame()
@@ -81,15 +99,23 @@ public sealed class Core : Component
         AnimalsStorage.Reset();
         ChallengesStorage.Reset();
         Tutorial.Reset();
-        ResetCurrentChallenge();
+        ChallengeFlow.DropChallenges();
     }
 
+    /// <summary>One challenge per task, in task order, with the stored best times.</summary>
+    public static Challenge[] InitChallenges() => ChallengeFlow.InitChallenges(_tasks);
+
+    /// <summary>Starts a run of <paramref name="challenge"/>: a fresh board, the task card, then the clock.</summary>
+    public static void StartChallenge(Challenge challenge) => ChallengeFlow.StartChallenge(challenge, _animals).Forget();
+
+    /// <summary>A fresh board for the current challenge; the run's clock keeps running.</summary>
+    public static void RestartChallenge() => ChallengeFlow.RestartChallenge(_animals);
+
+    /// <summary>The current challenge's target was bred: the run's time is taken and the best time stored.</summary>
+    public static void FinishChallenge() => ChallengeFlow.FinishChallenge(_tasks);
+
     /// <summary>No current challenge and no challenge time.</summary>
-    public static void ResetCurrentChallenge()
-    {
-        CurrentChallenge = null;
-        ChallengeTime = null;
-    }
+    public static void ResetCurrentChallenge() => ChallengeFlow.ResetCurrentChallenge();
 
     protected override void OnCreate()
     {

@@ -40,6 +40,7 @@ public static class GameScreenTemplate
 
         var flying = BuildFlying(root);
         var experiment = BuildExperiment(root, flying);
+        ChallengeTimerTemplate.Add(experiment.SceneObject);
         var menu = BuildMenuBar(root);
         var board = BuildBoard(root);
         flying.SceneObject.SetAsLastSibling();

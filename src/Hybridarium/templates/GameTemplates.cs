@@ -23,6 +23,8 @@ public static class GameTemplates
         RegisterOnce(GameScreenTemplate.Path, GameScreenTemplate.Build);
         RegisterOnce(SelectScreenTemplate.Path, SelectScreenTemplate.Build);
         RegisterOnce(TutorialScreenTemplate.Path, TutorialScreenTemplate.Build);
+        RegisterOnce(ChallengesScreenTemplate.Path, ChallengesScreenTemplate.Build);
+        RegisterOnce(HintChallengeScreenTemplate.Path, HintChallengeScreenTemplate.Build);
         RegisterOnce(SettingsScreenTemplate.Path, SettingsScreenTemplate.Build);
         RegisterOnce(InfoScreenTemplate.Path, InfoScreenTemplate.Build);
         RegisterOnce(HintScreenTemplate.Path, HintScreenTemplate.Build);

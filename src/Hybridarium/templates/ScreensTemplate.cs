@@ -2,12 +2,14 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
+using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Hint;
+using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
 using Hybridarium.UI.Select;
@@ -34,6 +36,8 @@ public static class ScreensTemplate
         (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
         (typeof(SelectScreen).FullName!, SelectScreenTemplate.Path),
         (typeof(TutorialScreen).FullName!, TutorialScreenTemplate.Path),
+        (typeof(ChallengesScreen).FullName!, ChallengesScreenTemplate.Path),
+        (typeof(HintChallengeScreen).FullName!, HintChallengeScreenTemplate.Path),
         (typeof(SettingsScreen).FullName!, SettingsScreenTemplate.Path),
         (typeof(InfoScreen).FullName!, InfoScreenTemplate.Path),
         (typeof(HintScreen).FullName!, HintScreenTemplate.Path),

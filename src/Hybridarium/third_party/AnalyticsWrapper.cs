@@ -47,6 +47,7 @@ public static class AnalyticsWrapper
 
         BaseScreen.StateChanged -= LogScreenEvent;
         AnimalsCollection.NewAnimal -= LogAnimalUnlockEvent;
+        Core.ChallengeState -= LogChallengeEvent;
         _isAttached = false;
     }
 
@@ -87,6 +88,7 @@ public static class AnalyticsWrapper
         Destroy();
         BaseScreen.StateChanged += LogScreenEvent;
         AnimalsCollection.NewAnimal += LogAnimalUnlockEvent;
+        Core.ChallengeState += LogChallengeEvent;
         _isAttached = true;
     }
 }

@@ -62,14 +62,14 @@ public sealed class MenuScreensFlowTests : IDisposable
         var openWhenReset = true;
         ConfirmationScreen.Open(new ResetProgressDataProvider());
         void Watch(Type type, bool active) => openWhenReset = _game.Host.Settings.HasKey(AnimalsStorage.AnimalPrefsKey) || !active;
-        UI.Base.BaseScreen.StateChanged += Watch;
+        Hybridarium.UI.Base.BaseScreen.StateChanged += Watch;
         try
         {
             _game.Host.PressKey(Engine.Input.Key.Enter);
         }
         finally
         {
-            UI.Base.BaseScreen.StateChanged -= Watch;
+            Hybridarium.UI.Base.BaseScreen.StateChanged -= Watch;
         }
 
         Assert.True(openWhenReset, "The progress was gone before the dialog closed.");

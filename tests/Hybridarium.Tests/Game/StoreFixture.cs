@@ -1,6 +1,7 @@
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Storage;
+using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Tests.Game;
 
@@ -13,7 +14,9 @@ public abstract class StoreFixture : IDisposable
 
     protected LogCapture Log => _host.Log;
 
-    public void Dispose()
+    protected TestClock Clock => _host.Clock;
+
+    public virtual void Dispose()
     {
         _host.Dispose();
         GC.SuppressFinalize(this);

@@ -58,7 +58,8 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         _game.Tap<MainScreen>("Column/MainMenu/PlayButton");
         _game.Host.RunUntil(() => !_game.IsOpen<MainScreen>());
 
-        // The discovery is made on the game's own collection, straight from the rules.
+        // The discovery is made on the collection of the game just opened, straight from the rules.
+        // (Starting a second game over the open one would leave the first game's models listening.)
         _game.Host.RunUntil(() => Screens.Get<GameScreen>() is { IsActive: true });
         var collection = Screens.Get<GameScreen>()!.Model.Collection!;
         var (child, father, mother) = FirstDiscovery(collection);

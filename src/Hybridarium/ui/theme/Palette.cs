@@ -53,6 +53,18 @@ public static class Palette
 
     public static readonly Color ButtonDisabled = new(0.85f, 0.85f, 0.85f, 0.45f);
 
+    /// <summary>A solved challenge: its item is tinted a fresh green.</summary>
+    public static readonly Color Solved = Color.FromHex("#D4F2C4");
+
+    /// <summary>A challenge not solved yet: its item keeps the panel's own colour.</summary>
+    public static readonly Color NotSolved = Color.White;
+
+    /// <summary>The level button of the level shown.</summary>
+    public static readonly Color LevelActive = Color.White;
+
+    /// <summary>The other level buttons: the same button, quieter.</summary>
+    public static readonly Color LevelInactive = new(0.62f, 0.66f, 0.72f);
+
     /// <summary>The colours of the celebration's confetti, bright against the paper.</summary>
     public static readonly IReadOnlyList<Color> Confetti =
     [

@@ -5,6 +5,7 @@ using Hybridarium.Sounds;
 using Hybridarium.ThirdParty;
 using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Game.View;
+using Hybridarium.UI.HintChallenge;
 
 namespace Hybridarium.UI.Game.Model;
 
@@ -158,6 +159,13 @@ public sealed class ExperimentModel
             {
                 CongratulationScreen.Open();
             }
+        }
+        else if (Core.GameMode == GameMode.Challenges && child is not null
+            && string.Equals(child.NameId, Core.CurrentChallenge?.ResultAnimal?.NameId, StringComparison.Ordinal))
+        {
+            // The target finishes the run whether it was new or already bred in this run.
+            Core.FinishChallenge();
+            HintChallengeScreen.Open();
         }
     }
 

@@ -10,6 +10,7 @@ using Hybridarium.UI.Select;
 using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Hint;
+using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Info;
 
 namespace Hybridarium.UI.Game.Model;
@@ -88,16 +89,18 @@ public sealed class GameMenuModel
             }
             else
             {
-                // The challenge flow restarts the run once it is part of the game.
+                // A challenge starts over on a fresh board; its clock keeps running.
                 await Frame.Yield();
-                Log.Error("Cannot restart the challenge: no challenge is running");
+                GameScreen.Close();
+                Screens.Clear();
+                Core.RestartChallenge();
             }
         }
         else if (_hintScreenRect.Contains(screenPoint))
         {
             if (Core.GameMode != GameMode.Game)
             {
-                OpenScreenToCome("HintChallengeScreen");
+                HintChallengeScreen.Open();
             }
             else if (_animals.Locked.Count > 0)
             {

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.Localization;
+using Hybridarium.UI.Base.View;
+using Hybridarium.UI.Challenges;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>
+/// The challenge list: the title with a back button, the level buttons in a grid (each with its
+/// number, picture and solved count) and the scrolling list of the level's tasks.
+/// </summary>
+public static class ChallengesScreenTemplate
+{
+    public const string Path = "Screens/ChallengesScreen";
+
+    /// <summary>The pictures of the level buttons, from level 1 on; the animals grow rarer as the levels rise.</summary>
+    public static readonly IReadOnlyList<string> LevelPictures =
+    [
+        "Icons/chicken", "Icons/frog", "Icons/owl", "Icons/dolphin", "Icons/tiger",
+        "Icons/elephant", "Icons/trex", "Icons/unicorn", "Icons/phoenix", "Icons/dragon",
+    ];
+
+    private const int LevelColumns = 4;
+    private const float ListTop = 720;
+    private static readonly Vector2 LevelButton = new(222, 190);
+    private static readonly Vector2 Item = new(960, 168);
+    private static readonly float ContentWidth = Item.X;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("ChallengesScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<ChallengesScreen>();
+        Widgets.Background(root);
+        var column = Widgets.Column(root);
+        column.AddComponent<BannerClearance>();
+
+        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
+        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+        // The title keeps clear of the back button on both sides, so it stays centred.
+        var titleWidth = Sizes.Column.X - (2 * (Spacing.ScreenMargin + Sizes.IconButton.X + Spacing.Medium));
+        var title = Widgets.Title(column, "text.challenges", titleWidth);
+        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -Spacing.ScreenMargin - 15));
+
+        var levels = BuildLevels(column);
+        var challenges = BuildList(column);
+        screen.Bind(levels, challenges, back);
+        return root;
+    }
+
+    private static ChallengeLevelsView BuildLevels(SceneObject column)
+    {
+        var rows = 2;
+        var spacing = new Vector2((ContentWidth - (LevelColumns * LevelButton.X)) / (LevelColumns - 1), Spacing.Medium);
+        var size = new Vector2(ContentWidth, (rows * LevelButton.Y) + spacing.Y);
+        var grid = new SceneObject("Levels", column);
+        grid.RectTransform.Anchor(AnchorPreset.Top, size, new Vector2(0, -280));
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = LevelButton;
+        layout.Spacing = spacing;
+        layout.ColumnCount = LevelColumns;
+        var view = grid.AddComponent<ChallengeLevelsView>();
+        view.Bind(BuildLevelButton(grid));
+        return view;
+    }
+
+    private static ChallengeLevelView BuildLevelButton(SceneObject parent)
+    {
+        var button = Widgets.Button(parent, "Level", ButtonStyle.Secondary, null, "text.level", LevelButton);
+        var face = button.SceneObject.Find("Face")!;
+        var label = Widgets.LabelOf(button)!;
+        label.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        label.Script!.MaxSize = TypeScale.Caption;
+        label.RectTransform.TopStrip(64, Spacing.Small, Spacing.Small, Spacing.Small);
+
+        var icon = Widgets.Icon(face, "Icon", LevelPictures[0], 92);
+        icon.RectTransform.Anchor(AnchorPreset.BottomLeft, new Vector2(92, 92), new Vector2(Spacing.Small, Spacing.Small));
+        var progress = Widgets.PlainText(face, "Progress", TextStyle.ButtonLabel with { Size = TypeScale.Caption, Alignment = HorizontalAlignment.Right }, new Vector2(100, 60));
+        progress.RectTransform.Anchor(AnchorPreset.BottomRight, new Vector2(100, 60), new Vector2(-Spacing.Small, Spacing.Small + 16));
+        var mark = Badge(button.SceneObject, "Solved", 64);
+        mark.RectTransform.Anchor(AnchorPreset.TopRight, new Vector2(64, 64), new Vector2(Spacing.Tiny, Spacing.Tiny));
+
+        Sprite?[] pictures = [null, .. LevelPictures.Select(UiSprites.Load)];
+        var view = button.SceneObject.AddComponent<ChallengeLevelView>();
+        view.Bind(label, icon, button, pictures, Palette.LevelInactive, Palette.LevelActive, progress, mark);
+        return view;
+    }
+
+    private static ChallengesView BuildList(SceneObject column)
+    {
+        var list = new SceneObject("Challenges", column);
+        list.RectTransform.Stretch(left: (Sizes.Column.X - ContentWidth) / 2, right: (Sizes.Column.X - ContentWidth) / 2, bottom: Spacing.ScreenMargin, top: ListTop);
+        var scroll = ScrollView.AddTo(list);
+        var content = scroll.Content!.SceneObject;
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = Spacing.Small;
+        layout.ChildAlignment = ChildAlignment.UpperCenter;
+        layout.Padding = new Padding(0, 0, 0, Sizes.ShadowDrop);
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var view = list.AddComponent<ChallengesView>();
+        view.Bind(BuildItem(content));
+        return view;
+    }
+
+    private static ChallengeView BuildItem(SceneObject parent)
+    {
+        var item = Widgets.Panel(parent, "Challenge", Item);
+        var surface = item.Find("Surface")!.GetComponent<Image>()!;
+        var button = item.AddComponent<Button>();
+        button.TargetGraphic = surface;
+
+        var iconSize = Item.Y - (2 * Spacing.Small);
+        var icon = Widgets.Icon(item, "Icon", LevelPictures[0], iconSize);
+        icon.RectTransform.Anchor(AnchorPreset.Left, new Vector2(iconSize, iconSize), new Vector2(Spacing.Medium, 0));
+
+        var textLeft = Spacing.Medium + iconSize + Spacing.Medium;
+        var markSize = 80f;
+        var texts = new SceneObject("Texts", item);
+        texts.RectTransform.Stretch(left: textLeft, right: markSize + (2 * Spacing.Medium), bottom: Spacing.Small, top: Spacing.Small);
+        var textsLayout = texts.AddComponent<VerticalLayoutGroup>();
+        textsLayout.ChildAlignment = ChildAlignment.MiddleLeft;
+        textsLayout.Spacing = Spacing.Tiny;
+        var textWidth = Item.X - textLeft - markSize - (2 * Spacing.Medium);
+        var name = Widgets.Label(texts, "Name", string.Empty, TextStyle.Heading with { Alignment = HorizontalAlignment.Left }, new Vector2(textWidth, 72));
+        var time = Widgets.Label(texts, "Time", "text.best_time", TextStyle.Caption with { Size = TypeScale.Body, Alignment = HorizontalAlignment.Left }, new Vector2(textWidth, 56));
+        time.SceneObject.AddComponent<LTextSubstitutionEffect>();
+
+        var mark = Badge(item, "Solved", markSize);
+        mark.RectTransform.Anchor(AnchorPreset.Right, new Vector2(markSize, markSize), new Vector2(-Spacing.Medium, 0));
+
+        var view = item.AddComponent<ChallengeView>();
+        view.Bind(icon, name, time, button, Palette.Solved, Palette.NotSolved, mark);
+        return view;
+    }
+
+    // The check mark of a solved level or task, on a round light badge.
+    private static SceneObject Badge(SceneObject parent, string name, float size)
+    {
+        var badge = new SceneObject(name, parent);
+        badge.RectTransform.Center(new Vector2(size, size));
+        var disc = badge.AddComponent<Image>();
+        disc.Sprite = UiSprites.Load(UiSprites.Panel);
+        disc.Color = Palette.IconBadge;
+        disc.RaycastTarget = false;
+        Widgets.Icon(badge, "Check", UiSprites.Check, size - Spacing.Small);
+        return badge;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.Localization;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Base.View;
+using Hybridarium.UI.HintChallenge;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>
+/// The task and result card over the board: the level, the target's picture with a timer or a
+/// trophy beside it, the sentence, the best time, a link to read about the animal and the button
+/// back to the board. Tapping beside the card does what the button does.
+/// </summary>
+public static class HintChallengeScreenTemplate
+{
+    public const string Path = "Screens/HintChallengeScreen";
+
+    private static readonly Vector2 CardSize = new(Sizes.DialogWidth, 1180);
+    private const float Picture = 400;
+    private const float BadgeSize = 130;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("HintChallengeScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<HintChallengeScreen>();
+        var dialog = Widgets.Dialog(root, CardSize);
+        var panel = dialog.Panel;
+        panel.Parent!.AddComponent<BannerClearance>();
+        var inner = CardSize.X - (2 * Spacing.Large);
+
+        var title = Widgets.Title(panel, "text.level", inner);
+        title.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -Spacing.Large));
+
+        var frame = Widgets.Panel(panel, "Picture", new Vector2(Picture + Spacing.Large, Picture + Spacing.Large), UiSprites.PanelSand);
+        frame.RectTransform.Anchor(AnchorPreset.Top, frame.RectTransform.Rect.Size, new Vector2(0, -200));
+        var icon = Widgets.Icon(frame, "Animal", UiSprites.Help, Picture);
+        var taskBadge = Badge(frame, "TaskBadge", UiSprites.Timer);
+        var resultBadge = Badge(frame, "ResultBadge", UiSprites.Trophy);
+
+        var message = Widgets.Label(panel, "Message", HintChallengeScreenModel.HintTextId, TextStyle.Body, new Vector2(inner, 200));
+        message.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        message.RectTransform.Anchor(AnchorPreset.Top, new Vector2(inner, 200), new Vector2(0, -700));
+        var best = Widgets.Label(panel, "BestTime", "text.best_time", TextStyle.Caption, new Vector2(inner, 56));
+        best.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        best.RectTransform.Anchor(AnchorPreset.Top, new Vector2(inner, 56), new Vector2(0, -905));
+
+        var buttonOffset = (Sizes.DialogButton.X / 2) + (Spacing.Medium / 2);
+        var link = Widgets.Button(panel, "ReadMore", ButtonStyle.Neutral, UiSprites.Book, "text.read_more", Sizes.DialogButton);
+        link.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(-buttonOffset, Spacing.Large));
+        var linkView = link.SceneObject.AddComponent<LinkView>();
+        linkView.UrlId = "url.wiki";
+        var back = Widgets.Button(panel, "BackButton", ButtonStyle.Primary, UiSprites.Check, "text.ok", Sizes.DialogButton);
+        back.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
+        back.SceneObject.AddComponent<SubmitKey>();
+
+        screen.Bind(back, linkView, icon, message, title, best, taskBadge, resultBadge);
+        return root;
+    }
+
+    private static SceneObject Badge(SceneObject frame, string name, string sprite)
+    {
+        var badge = Widgets.Panel(frame, name, new Vector2(BadgeSize, BadgeSize));
+        badge.RectTransform.Anchor(AnchorPreset.BottomRight, new Vector2(BadgeSize, BadgeSize), new Vector2(BadgeSize / 3, -BadgeSize / 3));
+        Widgets.Icon(badge, "Icon", sprite, BadgeSize - Spacing.Large);
+        return badge;
+    }
+}

@@ -1,0 +1,80 @@
+using Hybridarium.Engine.Async;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Game;
+using Hybridarium.Localization;
+using Hybridarium.Sounds;
+using Hybridarium.ThirdParty;
+using Hybridarium.UI.Challenges;
+using Hybridarium.UI.Game;
+
+namespace Hybridarium.UI.HintChallenge;
+
+/// <summary>
+/// The task card while a run goes on and the result card once it is finished; everything is
+/// read from the run as it is now.
+/// </summary>
+public sealed class HintChallengeScreenModel
+{
+    public const string HintTextId = "text.hintTextTask";
+    public const string CongratulationTextId = "text.congratulationTask";
+
+    public HintChallengeScreenModel()
+    {
+        SoundsManager.Play(IsFinished ? SoundName.Win : SoundName.ChallengeInfoOpen);
+    }
+
+    /// <summary>The run has been finished: the card shows its result.</summary>
+    public bool IsFinished => Core.ChallengeTime is not null;
+
+    /// <summary>The animal to breed.</summary>
+    public AnimalSo? Animal => Core.CurrentChallenge?.ResultAnimal;
+
+    public Sprite? AnimalIcon => Animal?.Icon;
+
+    public string MessageId => IsFinished ? CongratulationTextId : HintTextId;
+
+    /// <summary>The target's name and, once finished, the run's time.</summary>
+    public IEnumerable<TextSubstitution> Message
+    {
+        get
+        {
+            yield return AnimalName;
+            if (Core.ChallengeTime is { } time)
+            {
+                yield return new TextSubstitution("time", time.ToUserFriendlyString(), isTextId: false, isFirstLetterCapital: false);
+            }
+        }
+    }
+
+    /// <summary>The article about the target.</summary>
+    public IEnumerable<TextSubstitution> WikiLink => [AnimalName];
+
+    /// <summary>The level the task belongs to, for the card's title.</summary>
+    public IEnumerable<TextSubstitution> Level =>
+        TextSubstitution.CreateAsIEnumerable("0", (Core.CurrentChallenge?.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture), isTextId: false, isFirstLetterCapital: false);
+
+    /// <summary>The task's best time, or null while it has none.</summary>
+    public IEnumerable<TextSubstitution>? BestTime => Core.CurrentChallenge is { HasResult: true } challenge
+        ? TextSubstitution.CreateAsIEnumerable("0", challenge.ResultTime.ToUserFriendlyString(), isTextId: false, isFirstLetterCapital: false)
+        : null;
+
+    private TextSubstitution AnimalName => new("animal", Animal?.NameId, isTextId: true, isFirstLetterCapital: true);
+
+    /// <summary>
+    /// Back to the board while the run goes on; after a finished run a forced interstitial, then
+    /// the challenge list in place of the game.
+    /// </summary>
+    public async Task BackButtonClick()
+    {
+        HintChallengeScreen.Close();
+        if (!IsFinished)
+        {
+            return;
+        }
+
+        AdsWrapper.TryShowInterstitial(true);
+        await Frame.Yield();
+        GameScreen.Close();
+        ChallengesScreen.Open();
+    }
+}
