@@ -82,11 +82,11 @@ public sealed class SelectScreenTests : IDisposable
         Open();
         StartSearch();
         _session.Host.Type("ter");
-        Tap("Menu/Buttons/SelectButton");
-        Tap("Menu/Buttons/SearchButton");
+        Tap("Page/Menu/Buttons/SelectButton");
+        Tap("Page/Menu/Buttons/SearchButton");
 
         Assert.Equal(Words("caterpillar butterfly"), Picked());
-        Tap("Menu/Buttons/AddButton");
+        Tap("Page/Menu/Buttons/AddButton");
         _session.Host.RunFrames(2);
 
         Assert.False(Select.IsActive);
@@ -103,7 +103,7 @@ public sealed class SelectScreenTests : IDisposable
         TapCard("crab");
         StartSearch();
         _session.Host.Type("tur");
-        Tap("Menu/Buttons/SearchButton");
+        Tap("Page/Menu/Buttons/SearchButton");
 
         // Ending the search shows the hidden pick again, still picked.
         Assert.Equal(Words("turtle crab"), Picked());
@@ -132,7 +132,7 @@ public sealed class SelectScreenTests : IDisposable
         Open();
         Assert.Empty(Picked());
         Assert.False(Card("crab").IsSelected);
-        Tap("Menu/Buttons/AddButton");
+        Tap("Page/Menu/Buttons/AddButton");
         _session.Host.RunFrames(2);
         Assert.False(_session.IsOnBoard(_session["crab"]));
     }
@@ -193,7 +193,7 @@ public sealed class SelectScreenTests : IDisposable
         _session.Host.PressBack();
         Open();
         Assert.False(Menu.IsSearching);
-        Assert.False(Select.SceneObject.Find("Header/SearchField")!.ActiveSelf);
+        Assert.False(Select.SceneObject.Find("Page/Header/SearchField")!.ActiveSelf);
         Assert.Equal(15, Shown().Count);
 
         _session.Host.Window.PressKey(Key.Control);
@@ -222,7 +222,7 @@ public sealed class SelectScreenTests : IDisposable
     {
         var before = _session.Model.Animals.VisibleAnimals.ToHashSet();
         Open();
-        Tap("Menu/Buttons/AddButton");
+        Tap("Page/Menu/Buttons/AddButton");
         _session.Host.RunFrames(2);
 
         Assert.False(Select.IsActive);
@@ -259,7 +259,7 @@ public sealed class SelectScreenTests : IDisposable
         _session.Host.RunFrames(1);
     }
 
-    private void StartSearch() => Tap("Menu/Buttons/SearchButton");
+    private void StartSearch() => Tap("Page/Menu/Buttons/SearchButton");
 
     private void Tap(string path) => _session.Host.Click(Select.SceneObject.Find(path)!.GetComponent<Button>()!);
 

@@ -176,7 +176,7 @@ public sealed class SelectWindowTests : IDisposable
         var select = Screens.Get<SelectScreen>()!;
         var cards = select.AnimalsView!.Views;
         var second = At(cards[1].RectTransform);
-        var addButton = select.SceneObject.Find("Menu/Buttons/AddButton")!.RectTransform;
+        var addButton = select.SceneObject.Find("Page/Menu/Buttons/AddButton")!.RectTransform;
         var add = ((int)addButton.WorldRect.XMax - 12, height - (int)addButton.WorldRect.Center.Y);
         session.Host.Type(Word);
         var card = At(cards.Single(c => c.IsVisible).RectTransform);
