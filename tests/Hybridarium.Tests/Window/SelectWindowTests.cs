@@ -3,6 +3,8 @@ using System.Numerics;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Game;
 using Hybridarium.Tests.Flows;
+using Hybridarium.ThirdParty.Ads;
+using Hybridarium.ThirdParty.Ads.House;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Main;
 using Hybridarium.UI.Select;
@@ -160,6 +162,9 @@ public sealed class SelectWindowTests : IDisposable
         var playButton = Screens.Get<MainScreen>()!.SceneObject.Find("Column/MainMenu/PlayButton")!.RectTransform;
         var play = ((int)playButton.WorldRect.XMax - 24, height - (int)playButton.WorldRect.Center.Y);
         session.Play();
+
+        // The window's free game shows the house banner, which the screens keep clear of.
+        BannerSpace.Set(HouseBanner.Height);
         foreach (var animal in session.Animals.Locked.ToArray())
         {
             session.Animals.Unlock(animal, null, null);
@@ -183,6 +188,7 @@ public sealed class SelectWindowTests : IDisposable
         Assert.Equal(Target, cards.Single(c => c.IsVisible).Animal!.NameId);
         session.Host.PressBack();
 
+        BannerSpace.Set(0);
         AnimalsStorage.Save(session.Animals);
         StoredSettings.Save();
         File.Copy(Path.Combine(session.Host.DataDirectory, "settings.json"), Path.Combine(_dataDirectory, "settings.json"), overwrite: true);
