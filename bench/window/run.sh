@@ -5,13 +5,13 @@
 #   bench/window/run.sh            RUNS=7 bench/window/run.sh          FONT=/path/to.ttf bench/window/run.sh
 #
 # Figures: first frame of the real game after process start (ms, median), uncapped frame time of
-# 200 sprites and 50 labels (ms, median), idle CPU of the main menu with its catalogues loaded
-# (share of one core) against a bare 60 fps loop that only clears the window and against a bare
-# window that draws once and then polls every 8 ms, resident memory of the idle menu (peak, MB);
-# the game screen with 100 animals while pairs fly in and the experiment plays, against the bare
-# 200+50 frame (ms, median), and the idle game screen's CPU against the bare 60 fps loop.
-# With --debug: the uncapped 200+50 frame with the debug overlays shown (frame meter and hint
-# inspector) against hidden, and the same on the game screen of a free game.
+# 200 sprites and 50 labels (ms, median), the same with the debug overlays shown (--debug: frame
+# meter and hint inspector) against hidden, the same on the game screen of a free game, idle CPU of
+# the main menu with its catalogues loaded (share of one core) against a bare 60 fps loop that only
+# clears the window and against a bare window that draws once and then polls every 8 ms, resident
+# memory of the idle menu (peak, MB); the game screen with 100 animals while pairs fly in and the
+# experiment plays, against the bare 200+50 frame (ms, median), and the idle game screen's CPU
+# against the bare 60 fps loop.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
