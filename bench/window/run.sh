@@ -7,11 +7,11 @@
 # Figures: first frame of the real game after process start (ms, median), uncapped frame time of
 # 200 sprites and 50 labels (ms, median), the same with the debug overlays shown (--debug: frame
 # meter and hint inspector) against hidden, the same on the game screen of a free game, idle CPU of
-# the main menu with its catalogues loaded (share of one core) against a bare 60 fps loop that only
-# clears the window and against a bare window that draws once and then polls every 8 ms, resident
+# the main menu with its catalogues loaded (share of one core) against a bare 60 fps loop, one that
+# only clears the window and a bare window that draws once and then polls every 8 ms, resident
 # memory of the idle menu (peak, MB); the game screen with 100 animals while pairs fly in and the
-# experiment plays, against the bare 200+50 frame (ms, median), and the idle game screen's CPU
-# against the bare 60 fps loop.
+# experiment plays, against the bare 200+50 frame (ms, median), and that screen's idle CPU against
+# the bare 60 fps loop.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -106,7 +106,7 @@ echo "Game screen: 100 animals, pairs flying in and bred ($runs runs)..."
 for _ in $(seq 1 "$runs"); do
   rm -rf "$work/board-data"
   ALSA_CONFIG_PATH=/dev/null "$work/game/Hybridarium.Desktop" --data-dir "$work/board-data" --size 540x960 --bench-game busy --uncapped 2>&1 \
-    | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.game"
+    | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.game" || true
 done
 
 echo "Idle ($idle_seconds s each, after 2 s to settle)..."
@@ -128,7 +128,7 @@ idle_share() {
   wait "$pid" 2>/dev/null || true
   awk -v a="$after" -v b="$before" -v t="$ticks" -v s="$idle_seconds" -v m="$peak" 'BEGIN { printf "%.4f %.1f\n", (a - b) / t / s, m }'
 }
-: >"$work/idle.game"; : >"$work/idle.bare"; : >"$work/idle.clear"; : >"$work/idle.poll"; : >"$work/idle.board"
+: >"$work/idle.game"; : >"$work/idle.bare"; : >"$work/idle.clear"; : >"$work/idle.poll"
 for _ in $(seq 1 "$runs"); do
   ALSA_CONFIG_PATH=/dev/null idle_share "${game[@]}" --exit-after-seconds $((idle_seconds + 10)) >>"$work/idle.game"
   idle_share "${bare[@]}" idle $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.bare"
@@ -140,6 +140,7 @@ for _ in $(seq 1 "$runs"); do
 done
 cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
 cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"
+: >>"$work/idle.board"
 for kind in game bare clear poll board; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
 
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
@@ -155,12 +156,12 @@ echo
 printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
 printf "%-34s %12s %12s %8s\n" "first frame after start (ms)" "$ff_game" "$ff_bare" "$(ratio "$ff_game" "$ff_bare")"
 printf "%-34s %12s %12s %8s\n" "uncapped frame, 200+50 (ms)" "$fr_game" "$fr_bare" "$(ratio "$fr_game" "$fr_bare")"
+printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
+printf "%-34s %12s %12s %8s\n" "game screen, overlays shown/hidden" "$sc_shown" "$sc_hidden" "$(ratio "$sc_shown" "$sc_hidden")"
+printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/screen.shown")" "$(wc -l <"$work/screen.hidden")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare redraws at 60 fps" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare clears at 60 fps" "$idle_game" "$idle_clear" "$(ratio "$idle_game" "$idle_clear")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare polls every 8 ms" "$idle_game" "$idle_poll" "$(ratio "$idle_game" "$idle_poll")"
 printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "$fr_bare" "$(ratio "$board_game" "$fr_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle game screen CPU, bare 60 fps" "$idle_board" "$idle_bare" "$(ratio "$idle_board" "$idle_bare")"
-printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
-printf "%-34s %12s %12s %8s\n" "game screen, overlays shown/hidden" "$sc_shown" "$sc_hidden" "$(ratio "$sc_shown" "$sc_hidden")"
-printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/screen.shown")" "$(wc -l <"$work/screen.hidden")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"

@@ -30,7 +30,14 @@ public static class GameScreenTemplate
         root.RectTransform.Stretch();
         var screen = root.AddComponent<GameScreen>();
         var layout = root.AddComponent<GameScreenLayout>();
-        Widgets.Background(root, decorated: false);
+        var paper = new RectTransform[4];
+        for (var i = 0; i < paper.Length; i++)
+        {
+            var piece = new SceneObject("Paper", root).AddComponent<Image>();
+            piece.Color = Palette.Background;
+            piece.RaycastTarget = false;
+            paper[i] = piece.RectTransform;
+        }
 
         var boardFrame = new SceneObject("BoardFrame", root);
         var frame = boardFrame.AddComponent<Image>();
@@ -51,6 +58,7 @@ public static class GameScreenTemplate
         layout.BoardFrame = boardFrame.RectTransform;
         layout.MenuBar = menu.RectTransform;
         layout.Toast = toast.RectTransform;
+        layout.Paper = paper;
         screen.Bind(board, experiment, menu, toast);
         return root;
     }

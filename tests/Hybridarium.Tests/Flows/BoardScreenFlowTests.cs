@@ -51,6 +51,16 @@ public sealed class BoardScreenFlowTests : IDisposable
             Assert.Equal(button.RectTransform.WorldRect, button.RectTransform.WorldRect.Intersect(screen));
         }
 
+        // Paper or the board's own covers every point of the window: nothing of the bare window shows.
+        var covers = game.Screen.SceneObject.Children.Where(c => c.Name is "Paper" or "BoardFrame").Select(c => c.RectTransform.WorldRect).ToArray();
+        for (var x = 0.5f; x < width; x += width / 37f)
+        {
+            for (var y = 0.5f; y < height; y += height / 41f)
+            {
+                Assert.Contains(covers, r => r.Contains(new Vector2(x, y)));
+            }
+        }
+
         Assert.True(experiment.Contains(game.Experiment.Father!.RectTransform.WorldRect.Center));
         Assert.True(experiment.Contains(game.Experiment.Mother!.RectTransform.WorldRect.Center));
     }

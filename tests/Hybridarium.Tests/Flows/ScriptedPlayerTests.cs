@@ -45,5 +45,8 @@ public sealed class ScriptedPlayerTests : IDisposable
         Assert.Equal(animals.Count, animals.Unlocked.Count);
         Assert.True(discoveries > 0);
         Assert.Equal(animals.Count, SaveReader.Entries(_game.Host.Settings).Count);
+
+        // The last discovery asks for the congratulation, which only the last one does.
+        Assert.Equal(["Cannot find Screen of type CongratulationScreen"], _game.Host.Log.Errors);
     }
 }

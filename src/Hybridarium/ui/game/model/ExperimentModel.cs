@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
