@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Tests.Flows;
+using Hybridarium.ThirdParty.Ads;
+using Hybridarium.ThirdParty.Ads.House;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Tutorials;
@@ -51,6 +53,25 @@ public sealed class TutorialOverlayTests : IDisposable
 
         Assert.Null(_session.Model.Experiment.Father);
         Assert.Equal(Tutorial.ChickenActor, Overlay.Model.Actor?.Name);
+    }
+
+    [Fact]
+    public void The_hole_follows_the_animal_when_the_banner_comes_and_moves_the_board()
+    {
+        var before = Overlay.Model.WorldRectSelection!.Value;
+        try
+        {
+            BannerSpace.Set(HouseBanner.Height);
+            _session.Host.RunFrames(3);
+
+            var moved = _session.IconOf(_session["chicken"]).RectTransform.WorldRect;
+            Assert.NotEqual(before.Center, moved.Center);
+            Assert.Equal(moved.Center, Overlay.Model.WorldRectSelection!.Value.Center);
+        }
+        finally
+        {
+            BannerSpace.Set(0);
+        }
     }
 
     [Fact]

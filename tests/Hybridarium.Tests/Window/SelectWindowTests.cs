@@ -157,7 +157,6 @@ public sealed class SelectWindowTests : IDisposable
     private Places Rehearse(int width, int height)
     {
         using var session = new PlayerSession(width, height);
-        (int, int) At(Hybridarium.Engine.UI.RectTransform rect) => ((int)rect.WorldRect.Center.X, height - (int)rect.WorldRect.Center.Y);
         session.Host.RunUntil(() => Screens.Get<MainScreen>()?.SceneObject.Find("Column/MainMenu/PlayButton") is { ActiveInHierarchy: true }, 600);
         var playButton = Screens.Get<MainScreen>()!.SceneObject.Find("Column/MainMenu/PlayButton")!.RectTransform;
         var play = ((int)playButton.WorldRect.XMax - 24, height - (int)playButton.WorldRect.Center.Y);
@@ -165,6 +164,20 @@ public sealed class SelectWindowTests : IDisposable
 
         // The window's free game shows the house banner, which the screens keep clear of.
         BannerSpace.Set(HouseBanner.Height);
+        try
+        {
+            return RehearseInGame(session, height, play);
+        }
+        finally
+        {
+            BannerSpace.Set(0);
+        }
+    }
+
+    // Notes the places in the free game and saves its store for the window.
+    private Places RehearseInGame(PlayerSession session, int height, (int X, int Y) play)
+    {
+        (int, int) At(Hybridarium.Engine.UI.RectTransform rect) => ((int)rect.WorldRect.Center.X, height - (int)rect.WorldRect.Center.Y);
         foreach (var animal in session.Animals.Locked.ToArray())
         {
             session.Animals.Unlock(animal, null, null);
@@ -188,7 +201,6 @@ public sealed class SelectWindowTests : IDisposable
         Assert.Equal(Target, cards.Single(c => c.IsVisible).Animal!.NameId);
         session.Host.PressBack();
 
-        BannerSpace.Set(0);
         AnimalsStorage.Save(session.Animals);
         StoredSettings.Save();
         File.Copy(Path.Combine(session.Host.DataDirectory, "settings.json"), Path.Combine(_dataDirectory, "settings.json"), overwrite: true);

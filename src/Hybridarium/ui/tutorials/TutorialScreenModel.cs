@@ -3,6 +3,7 @@ using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
+using Hybridarium.ThirdParty.Ads;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 
@@ -49,6 +50,8 @@ public sealed class TutorialScreenModel
         WaitTap(actor!).Forget();
     }
 
+    private static (int Width, int Height, float Banner) Layout() => (Screen.Width, Screen.Height, BannerSpace.Height);
+
     private async Task WaitTap(TutorialActor actor)
     {
         if (_view is null)
@@ -60,7 +63,7 @@ public sealed class TutorialScreenModel
         WorldRectSelection = actor.GetWorldRect();
         _view.Refresh();
         var tapArea = UiExtension.WorldRectToScreen(WorldRectSelection.Value);
-        var window = (Screen.Width, Screen.Height);
+        var window = Layout();
         var settling = 0;
         while (true)
         {
@@ -82,12 +85,12 @@ public sealed class TutorialScreenModel
 
             await Frame.Yield();
 
-            // A resized window moves the element: the hole and the tap area follow it. Otherwise
-            // they stay where they were computed, also when the element goes away.
-            // The layout of a resized window is done at the end of its frame, so the next frame looks again.
-            if ((Screen.Width, Screen.Height) != window)
+            // A resized window, or a banner that comes or goes, moves the element: the hole and the
+            // tap area follow it. Otherwise they stay where they were computed, also when the element
+            // goes away. The new layout is done at the end of its frame, so the next frame looks again.
+            if (Layout() != window)
             {
-                window = (Screen.Width, Screen.Height);
+                window = Layout();
                 settling = 2;
             }
 
