@@ -205,7 +205,7 @@ public static class GameScreenTemplate
 
     private static void Sign(SceneObject row, string name, string sign, float x)
     {
-        var text = Widgets.PlainText(row, name, TextStyle.Heading with { Color = Palette.InkSoft }, new Vector2(80, 100));
+        var text = Widgets.PlainText(row, name, new TextStyle(BoardTheme.NameTagSize, Palette.InkSoft), new Vector2(80, 100));
         text.Value = sign;
         text.RectTransform.Center(new Vector2(80, 100), new Vector2(x, 0));
         text.RaycastTarget = false;
@@ -266,7 +266,7 @@ public static class GameScreenTemplate
         var unlock = Widgets.Label(element, "Unlock", "text.toast_unlock", TextStyle.Body with { Color = BoardTheme.ToastText }, Vector2.Zero);
         unlock.RectTransform.Stretch(left: Spacing.Large, right: Spacing.Large, bottom: BoardTheme.ToastHeight * 0.36f, top: Spacing.Medium);
         unlock.SceneObject.AddComponent<LTextSubstitutionEffect>();
-        var amount = Widgets.Label(element, "Amount", "text.toast_amount", TextStyle.Caption with { Color = BoardTheme.ToastMilestone }, Vector2.Zero);
+        var amount = Widgets.Label(element, "Amount", "text.toast_amount", new TextStyle(BoardTheme.NameTagSize, BoardTheme.ToastMilestone), Vector2.Zero);
         amount.RectTransform.BottomStrip(BoardTheme.ToastHeight * 0.34f, left: Spacing.Large, right: Spacing.Large, fromBottom: Spacing.Small);
         amount.SceneObject.AddComponent<LTextSubstitutionEffect>();
         foreach (var text in element.GetComponentsInChildren<Text>(includeInactive: true))

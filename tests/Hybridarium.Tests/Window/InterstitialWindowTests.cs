@@ -43,6 +43,9 @@ public sealed class InterstitialWindowTests : IDisposable
         Assert.True(play is not null, $"No menu.\n{game.Output}");
 
         await Click(display, window, 270, int.Parse(play, CultureInfo.InvariantCulture));
+
+        // The pointer leaves the board, so no animal's name stands over the icons being counted.
+        await display.XDoTool("mousemove", "--window", window, "5", "5");
         var emptySlot = (string?)null;
         var started = DateTime.UtcNow;
         for (var pair = 0; pair < Pairs; pair++)
@@ -323,8 +326,11 @@ public sealed class InterstitialWindowTests : IDisposable
 
     private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
 
+    // The release is held in place a few frames, so the next click's move cannot come in the same
+    // frame and carry the release away from the icon (a press and a release over different
+    // icons is no click).
     private static Task Click(XDisplay display, string window, int x, int y) =>
-        display.XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        display.XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.2");
 
     private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
     {

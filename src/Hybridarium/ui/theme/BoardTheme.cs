@@ -80,6 +80,9 @@ public static class BoardTheme
 
     public static readonly Color NameTagText = Color.White;
 
-    /// <summary>The type size of the name over a hovered icon.</summary>
-    public const float NameTagSize = TypeScale.Caption;
+    /// <summary>
+    /// The type size of the name over a hovered icon, of the arrows between the slots and of the
+    /// toast: one size that is always on the screen, so a name shows without a font being built first.
+    /// </summary>
+    public const float NameTagSize = TypeScale.Body;
 }
