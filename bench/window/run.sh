@@ -7,11 +7,11 @@
 # Figures: first frame of the real game after process start (ms, median), uncapped frame time of
 # 200 sprites and 50 labels (ms, median), the same with the debug overlays shown (--debug: frame
 # meter and hint inspector) against hidden, the same on the game screen of a free game, idle CPU of
-# the main menu with its catalogues loaded (share of one core) against a bare 60 fps loop that only
-# clears the window and against a bare window that draws once and then polls every 8 ms, resident
+# the main menu with its catalogues loaded (share of one core) against a bare 60 fps loop, one that
+# only clears the window and a bare window that draws once and then polls every 8 ms, resident
 # memory of the idle menu (peak, MB); the game screen with 100 animals while pairs fly in and the
-# experiment plays, against the bare 200+50 frame (ms, median), and the idle game screen's CPU
-# against the bare 60 fps loop.
+# experiment plays, against the bare 200+50 frame (ms, median), and that screen's idle CPU against
+# the bare 60 fps loop.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -156,12 +156,12 @@ echo
 printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
 printf "%-34s %12s %12s %8s\n" "first frame after start (ms)" "$ff_game" "$ff_bare" "$(ratio "$ff_game" "$ff_bare")"
 printf "%-34s %12s %12s %8s\n" "uncapped frame, 200+50 (ms)" "$fr_game" "$fr_bare" "$(ratio "$fr_game" "$fr_bare")"
+printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
+printf "%-34s %12s %12s %8s\n" "game screen, overlays shown/hidden" "$sc_shown" "$sc_hidden" "$(ratio "$sc_shown" "$sc_hidden")"
+printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/screen.shown")" "$(wc -l <"$work/screen.hidden")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare redraws at 60 fps" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare clears at 60 fps" "$idle_game" "$idle_clear" "$(ratio "$idle_game" "$idle_clear")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare polls every 8 ms" "$idle_game" "$idle_poll" "$(ratio "$idle_game" "$idle_poll")"
 printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "$fr_bare" "$(ratio "$board_game" "$fr_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle game screen CPU, bare 60 fps" "$idle_board" "$idle_bare" "$(ratio "$idle_board" "$idle_bare")"
-printf "%-34s %12s %12s %8s\n" "  overlays shown / hidden (ms)" "$fr_debug" "$fr_game" "$(ratio "$fr_debug" "$fr_game")"
-printf "%-34s %12s %12s %8s\n" "game screen, overlays shown/hidden" "$sc_shown" "$sc_hidden" "$(ratio "$sc_shown" "$sc_hidden")"
-printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/screen.shown")" "$(wc -l <"$work/screen.hidden")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"

@@ -19,6 +19,9 @@ public sealed class RulesCatalogue
 
     public IReadOnlyList<AnimalSo> Records { get; }
 
+    /// <summary>The game's Resources folder, or null where it cannot be found.</summary>
+    public static string? ResourcesPath => FindResources();
+
     /// <summary>The name ids the player starts with.</summary>
     public IReadOnlyList<string> Starting { get; }
 

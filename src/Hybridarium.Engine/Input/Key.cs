@@ -21,6 +21,7 @@ public enum Key
     F12,
     A,
     C,
+    F,
     V,
     X,
     Control,

@@ -26,6 +26,7 @@ internal static class KeyMap
         (Key.F12, [RaylibKey.F12]),
         (Key.A, [RaylibKey.A]),
         (Key.C, [RaylibKey.C]),
+        (Key.F, [RaylibKey.F]),
         (Key.V, [RaylibKey.V]),
         (Key.X, [RaylibKey.X]),
         (Key.Control, [RaylibKey.LeftControl, RaylibKey.RightControl, RaylibKey.LeftSuper, RaylibKey.RightSuper]),

@@ -27,6 +27,7 @@ public sealed class Core : Component
     private static IReadOnlyList<AnimalSo> _animals = [];
     private static IReadOnlyList<TaskSo> _tasks = [];
     private static bool _isDestroyed;
+    private Tutorial? _tutorial;
 
     /// <summary>The current mode; the game starts in the menus.</summary>
     public static GameMode GameMode { get; internal set; }
@@ -124,6 +125,7 @@ public sealed class Core : Component
         _animals = [];
         _tasks = [];
         MainScreen.Open();
+        _tutorial = new Tutorial();
     }
 
     protected override void OnStart()
@@ -131,6 +133,8 @@ public sealed class Core : Component
         Platform.Services.SetScreenSleep(false);
         Load().Forget();
     }
+
+    protected override void OnUpdate() => _tutorial?.Update();
 
     /// <summary>After every frame's updates: the banner of the current mode, or none in the menus.</summary>
     protected override void OnLateUpdate()
@@ -158,6 +162,8 @@ public sealed class Core : Component
     {
         _isDestroyed = true;
         Loaded = false;
+        _tutorial?.Destroy();
+        _tutorial = null;
         AnalyticsWrapper.Destroy();
         AdsWrapper.Destroy();
     }

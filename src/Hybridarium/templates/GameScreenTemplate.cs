@@ -3,6 +3,7 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
+using Hybridarium.Tutorials;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Game.View.Animations;
@@ -73,6 +74,11 @@ public static class GameScreenTemplate
         var picture = icon.AddComponent<Image>();
         picture.PreserveAspect = true;
         icon.AddComponent<AnimalView>();
+
+        // The tutorial's hole over an animal is a little larger than the icon, easy to hit.
+        var actor = icon.AddComponent<TutorialActor>();
+        actor.ExpandRect = true;
+        actor.ExpandMultiplier = 0.15f;
 
         var highlight = new SceneObject("DropHighlight", element);
         highlight.RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon * 1.35f, BoardTheme.Icon * 1.35f));
@@ -221,6 +227,7 @@ public static class GameScreenTemplate
         var sortButton = MenuButton(buttons, "SortButton", UiSprites.Sort);
         var helpButton = MenuButton(buttons, "HelpButton", UiSprites.Help);
         var actionButton = MenuButton(buttons, "ActionButton", UiSprites.Add);
+        actionButton.SceneObject.Parent!.AddComponent<TutorialActor>();
         var hintButton = MenuButton(buttons, "HintButton", UiSprites.Hint);
 
         view.Bind(sortButton, helpButton, actionButton, hintButton, menuButton);

@@ -21,6 +21,8 @@ public static class GameTemplates
         RegisterOnce(GdprScreenTemplate.Path, GdprScreenTemplate.Build);
         RegisterOnce(HelpScreenTemplate.Path, HelpScreenTemplate.Build);
         RegisterOnce(GameScreenTemplate.Path, GameScreenTemplate.Build);
+        RegisterOnce(SelectScreenTemplate.Path, SelectScreenTemplate.Build);
+        RegisterOnce(TutorialScreenTemplate.Path, TutorialScreenTemplate.Build);
         RegisterOnce(ChallengesScreenTemplate.Path, ChallengesScreenTemplate.Build);
         RegisterOnce(HintChallengeScreenTemplate.Path, HintChallengeScreenTemplate.Build);
         RegisterOnce(SettingsScreenTemplate.Path, SettingsScreenTemplate.Build);

@@ -12,7 +12,9 @@ using Hybridarium.UI.Hint;
 using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
+using Hybridarium.UI.Tutorials;
 
 namespace Hybridarium.TemplateBuilders;
 
@@ -32,6 +34,8 @@ public static class ScreensTemplate
         (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
         (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
         (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
+        (typeof(SelectScreen).FullName!, SelectScreenTemplate.Path),
+        (typeof(TutorialScreen).FullName!, TutorialScreenTemplate.Path),
         (typeof(ChallengesScreen).FullName!, ChallengesScreenTemplate.Path),
         (typeof(HintChallengeScreen).FullName!, HintChallengeScreenTemplate.Path),
         (typeof(SettingsScreen).FullName!, SettingsScreenTemplate.Path),

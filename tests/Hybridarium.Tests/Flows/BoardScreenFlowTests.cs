@@ -156,17 +156,19 @@ public sealed class BoardScreenFlowTests : IDisposable
         Assert.False(light.ActiveSelf);
     }
 
-    [Fact]
-    public void The_add_button_opens_nothing_while_the_select_screen_is_not_part_of_the_game()
+    [Theory]
+    [InlineData("ActionButton", typeof(Hybridarium.UI.Select.SelectScreen))]
+    [InlineData("HintButton", typeof(Hybridarium.UI.Hint.HintScreen))]
+    public void The_action_and_hint_buttons_open_their_screens_over_the_game(string button, Type screen)
     {
         var game = Start(1080, 1920);
 
-        game.Host.Click(game.Screen.GameMenuView!.SceneObject.Find("Buttons/ActionButton")!);
+        game.Host.Click(game.Screen.GameMenuView!.SceneObject.Find("Buttons/" + button)!);
         game.Host.RunFrames(2);
 
-        Assert.Contains("Cannot find Screen of type SelectScreen", game.Host.Log.Errors);
+        Assert.IsType(screen, Screens.Topmost());
         Assert.True(game.Screen.IsActive);
-        Assert.Same(game.Screen, Screens.Topmost());
+        Assert.Empty(game.Host.Log.Errors);
     }
 
     [Fact]

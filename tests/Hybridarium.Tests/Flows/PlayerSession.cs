@@ -6,6 +6,7 @@ using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.Localization;
 using Hybridarium.TemplateBuilders;
+using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Game.View;
@@ -20,12 +21,19 @@ namespace Hybridarium.Tests.Flows;
 /// </summary>
 internal sealed class PlayerSession : IDisposable
 {
-    public PlayerSession(int width = 1080, int height = 1920)
+    public PlayerSession(int width = 1080, int height = 1920, Tutorial.Step tutorial = Tutorial.Step.Finish)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height });
         SettingsStorage.ResetCache();
         LocalizationProvider.Reset();
         SettingsStorage.SetGdpr(true);
+
+        // Most sessions play past the tutorial, which would otherwise lead the first free game.
+        if (tutorial != Tutorial.Step.MatchAnimals)
+        {
+            StoredSettings.SetInt(Tutorial.TutorialKey, (int)tutorial);
+        }
+
         Launch();
     }
 
@@ -38,6 +46,8 @@ internal sealed class PlayerSession : IDisposable
     public AnimalsCollection Animals => Model.Collection!;
 
     public ExperimentView Experiment => Screen.ExperimentView!;
+
+    public GameMenuView Menu => Screen.GameMenuView!;
 
     /// <summary>An animal of this game by the word of its name id ("chicken" for "animal.chicken.name").</summary>
     public Animal this[string word] => Animals.First(a => a.NameId == $"animal.{word}.name");
@@ -95,6 +105,9 @@ internal sealed class PlayerSession : IDisposable
 
         Host.ReopenSettings();
         SettingsStorage.ResetCache();
+
+        // A new process starts in the menus.
+        Core.GameMode = GameMode.None;
         Launch();
     }
 

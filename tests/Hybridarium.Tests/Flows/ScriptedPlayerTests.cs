@@ -46,7 +46,8 @@ public sealed class ScriptedPlayerTests : IDisposable
         Assert.True(discoveries > 0);
         Assert.Equal(animals.Count, SaveReader.Entries(_game.Host.Settings).Count);
 
-        // The last discovery, and only the last, opens the congratulation.
+        // The last discovery, and only the last one, opens the congratulation.
         Assert.True(Hybridarium.UI.Base.Screens.Get<Hybridarium.UI.Congratulation.CongratulationScreen>() is { IsActive: true });
+        Assert.Empty(_game.Host.Log.Errors);
     }
 }

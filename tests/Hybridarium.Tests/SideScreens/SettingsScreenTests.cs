@@ -138,6 +138,9 @@ public sealed class SettingsScreenTests : IDisposable
         _game.Host.PressBack();
         _game.Host.RunUntil(() => Screens.Topmost() is MainScreen, 10);
 
+        // The tutorial reads its step when the game starts.
+        _game.Restart();
+
         OpenSettings();
         _game.Click(_game.Find<SettingsScreen, Button>("Column/ResetButton"));
         var dialog = _game.Topmost<ConfirmationScreen>();

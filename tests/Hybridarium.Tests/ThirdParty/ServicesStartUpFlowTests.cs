@@ -73,6 +73,9 @@ public sealed class ServicesStartUpFlowTests : IDisposable
             "ScreenClose Name=MainScreen",
             "ScreenOpen Name=GameScreen",
             $"UnlockAnimal Animal={Short(child)} Father={Short(father)} Mother={Short(mother)} Index={collection.Unlocked.Count} TimeSinceStartup={discoveredAt.ToString("0.0", CultureInfo.InvariantCulture)}",
+
+            // A first-time player's free game opens the tutorial's overlay.
+            "ScreenOpen Name=TutorialScreen",
         ], _server.Accepted("analytics").Select(OutboxFixture.Properties));
         Assert.Equal(["install"], _server.Accepted("attribution").Select(r => r.GetProperty("kind").GetString()));
     }

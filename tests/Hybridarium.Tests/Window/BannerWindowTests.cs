@@ -26,17 +26,17 @@ public sealed class BannerWindowTests : IDisposable
         var (display, reason) = await XDisplay.Open();
         Skip.If(display is null, $"No window test: {reason}.");
         using var _ = display;
-        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), "{ \"GdK\": 1, \"Language\": \"en\" }");
+        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), "{ \"GdK\": 1, \"Language\": \"en\", \"TuK\": 2 }");
         using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath], display.Name);
         var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
 
         // The menu: its green play button, and no banner.
-        var menu = await Poll.Until(() => Shows(s => s.IsNear(420, 590, "#56A675")), Generous);
-        Assert.True(menu, $"No menu: {Describe(420, 590)}\n{game.Output}");
+        var menu = await Poll.Until(() => Shows(s => s.IsNear(420, 540, "#56A675")), Generous);
+        Assert.True(menu, $"No menu: {Describe(420, 540)}\n{game.Output}");
         Assert.False(Shows(HasBanner), $"A banner in the menu: {Describe(1, 1)}");
 
-        await Click(display, window, 270, 590);
+        await Click(display, window, 270, 540);
         var banner = await Poll.Until(() => Shows(HasBanner), Generous);
         Assert.True(banner, $"No banner during the game: {string.Join(", ", Frame.Select(p => Describe(p.X, p.Y)))}\n{game.Output}");
         Assert.True(Shows(s => !s.IsNear(270, 95, Black)), "The banner runs past its strip.");
@@ -44,7 +44,7 @@ public sealed class BannerWindowTests : IDisposable
 
         // Back to the menu: the banner goes with the game.
         await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-        var gone = await Poll.Until(() => Shows(s => !HasBanner(s) && s.IsNear(420, 590, "#56A675")), Generous);
+        var gone = await Poll.Until(() => Shows(s => !HasBanner(s) && s.IsNear(420, 540, "#56A675")), Generous);
         Assert.True(gone, $"The banner stayed in the menu: {Describe(1, 1)}\n{game.Output}");
         Assert.Contains("Hide banner", game.Output, StringComparison.Ordinal);
     }

@@ -15,7 +15,7 @@ public sealed class BoardWindowTests : IDisposable
     private const string Board = "#F6CE91";
     private const string Toast = "#5A3E2B";
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
-    private static readonly (int X, int Y) Play = (270, 590);
+    private static readonly (int X, int Y) Play = (270, 540);
     private static readonly (int X, int Y) Chicken = (155, 418);
     private static readonly (int X, int Y) Ant = (388, 418);
     private static readonly (int X, int Y) Fish = (152, 580);
@@ -27,8 +27,8 @@ public sealed class BoardWindowTests : IDisposable
 
     public BoardWindowTests()
     {
-        // Consent was given on an earlier start.
-        File.WriteAllText(SettingsPath, """{ "GdK": 1 }""");
+        // Consent was given and the tutorial done on earlier starts (so the menu shows the challenges too).
+        File.WriteAllText(SettingsPath, """{ "GdK": 1, "TuK": 2 }""");
     }
 
     private string FramePath => Path.Combine(_dataDirectory, "frame.png");
@@ -87,7 +87,7 @@ public sealed class BoardWindowTests : IDisposable
         // Back to the menu (the board is saved), then quit from the exit question.
         await display.XDoTool("sleep", "1");
         await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(420, 590, Green)), Generous), $"Escape did not leave for the menu.\n{second.Output}");
+        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(420, 540, Green)), Generous), $"Escape did not leave for the menu.\n{second.Output}");
         await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
         await display.XDoTool("sleep", "1");
         await Click(display, again, (368, 600));

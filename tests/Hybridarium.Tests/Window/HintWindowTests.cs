@@ -16,7 +16,7 @@ public sealed class HintWindowTests : IDisposable
     [SkippableFact]
     public async Task The_hint_from_the_game_menu_gives_the_whole_recipe_after_the_rewarded_ad()
     {
-        var (window, reason) = await GameWindow.Start(_dataDirectory, """{ "GdK": 1, "Language": "en" }""");
+        var (window, reason) = await GameWindow.Start(_dataDirectory, """{ "GdK": 1, "Language": "en", "TuK": 2 }""");
         Skip.If(window is null, $"No window test: {reason}.");
         using var game = window;
 

@@ -38,6 +38,9 @@ public static class Palette
     /// <summary>The dimmed layer behind a dialog; the screen below stays faintly visible.</summary>
     public static readonly Color Backdrop = Color.FromHex("#2A1A0E").WithAlpha(0.6f);
 
+    /// <summary>The tutorial's shade around the element to tap; darker than a dialog's backdrop, so the hole stands out.</summary>
+    public static readonly Color TutorialShade = Color.FromHex("#1E1209").WithAlpha(0.72f);
+
     /// <summary>The soft badge behind an icon on a coloured button.</summary>
     public static readonly Color IconBadge = Color.White.WithAlpha(0.9f);
 

@@ -30,4 +30,7 @@ public static class Sizes
 
     /// <summary>How far a panel's shadow falls below it.</summary>
     public const float ShadowDrop = 14;
+
+    /// <summary>The line beside the element the tutorial points at.</summary>
+    public static readonly Vector2 TutorialHint = new(900, 190);
 }

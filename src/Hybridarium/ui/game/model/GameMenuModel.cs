@@ -6,6 +6,7 @@ using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Congratulation;
+using Hybridarium.UI.Select;
 using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Hint;
@@ -84,7 +85,7 @@ public sealed class GameMenuModel
             SoundsManager.Play(SoundName.Click);
             if (Core.GameMode == GameMode.Game)
             {
-                OpenScreenToCome("SelectScreen");
+                SelectScreen.Open(_animals);
             }
             else
             {
@@ -125,7 +126,7 @@ public sealed class GameMenuModel
     public void TutorialAddAnimal()
     {
         SoundsManager.Play(SoundName.Click);
-        OpenScreenToCome("SelectScreen");
+        SelectScreen.Open(_animals);
     }
 
     public void AnimalDragStarted()

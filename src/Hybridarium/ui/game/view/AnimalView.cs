@@ -3,6 +3,7 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
+using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game.Model;
 
@@ -53,6 +54,7 @@ public sealed class AnimalView : Component, IBeginDragHandler, IDragHandler, IEn
         Parent = SceneObject.Parent?.RectTransform;
         Icon.Sprite = animal.Icon;
         IsDragged = false;
+        this.PrepareForTutorial(animal.NameId, SimulateClick);
         Refresh();
     }
 
@@ -92,7 +94,8 @@ public sealed class AnimalView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Dropped on the board the icon stays there; anywhere else it jumps home. Then the drop is reported.</summary>
     public void OnEndDrag(PointerEventData eventData)
     {
-        if (Animal is null)
+        // While the tutorial leads, a drop changes nothing: the icon stays where it was let go.
+        if (Animal is null || Tutorial.IsActive)
         {
             return;
         }

@@ -5,6 +5,7 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
+using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game.Model;
 using Hybridarium.UI.Theme;
@@ -85,6 +86,7 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
             return;
         }
 
+        ButtonOf(_actionButton).GetComponent<TutorialActor>().PrepareForTutorial(Tutorial.GameAddAnimalsActor, _model.TutorialAddAnimal);
         Measure();
     }
 

@@ -1,0 +1,82 @@
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.Timing;
+using Hybridarium.Engine.UI;
+using Hybridarium.Game;
+using Hybridarium.Localization;
+
+namespace Hybridarium.UI.Select;
+
+/// <summary>
+/// One card of the select list: the animal's picture and localized name, and a mark while it is
+/// picked. A tap toggles it; a hold of more than half a second asks for the animal's information.
+/// </summary>
+public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerClickHandler
+{
+    /// <summary>Seconds a press must last to count as a long press.</summary>
+    public const float LongPressSeconds = 0.5f;
+
+    private Image? _icon;
+    private LText? _nameLabel;
+    private Image? _selection;
+
+    [NotCopied]
+    private Action<SelectAnimalView, bool>? _handleClick;
+
+    [NotCopied]
+    private float _pointerDownTime;
+
+    /// <summary>The card is picked.</summary>
+    [field: NotCopied]
+    public bool IsSelected { get; private set; }
+
+    /// <summary>The card passes the search (its object is active).</summary>
+    [field: NotCopied]
+    public bool IsVisible { get; private set; }
+
+    [field: NotCopied]
+    public Animal? Animal { get; private set; }
+
+    /// <summary>The name as the card shows it, in the current language.</summary>
+    public new string Name => _nameLabel?.Text ?? string.Empty;
+
+    public void Bind(Image icon, LText nameLabel, Image selection)
+    {
+        _icon = icon;
+        _nameLabel = nameLabel;
+        _selection = selection;
+    }
+
+    /// <summary>Shows <paramref name="animal"/>; taps go to <paramref name="handleClick"/> with whether they were long presses.</summary>
+    public void Setup(Animal animal, Action<SelectAnimalView, bool> handleClick)
+    {
+        Animal = animal;
+        _handleClick = handleClick;
+        _icon!.Sprite = animal.Icon;
+        _nameLabel!.SetTextId(animal.NameId);
+    }
+
+    /// <summary>Picks or drops the card; a card hidden by the search keeps what it had.</summary>
+    public void SetSelected(bool selected)
+    {
+        if (!IsVisible)
+        {
+            return;
+        }
+
+        IsSelected = selected;
+        _selection!.Enabled = selected;
+    }
+
+    public void SetVisible(bool visible)
+    {
+        IsVisible = visible;
+        SceneObject.SetActive(visible);
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => _pointerDownTime = Time.RealtimeSinceStartup;
+
+    public void OnPointerClick(PointerEventData eventData) =>
+        _handleClick?.Invoke(this, Time.RealtimeSinceStartup - _pointerDownTime > LongPressSeconds);
+
+    protected override void OnDisable() => SetSelected(false);
+}

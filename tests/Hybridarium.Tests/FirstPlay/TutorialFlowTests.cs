@@ -1,0 +1,142 @@
+using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Tests.Flows;
+using Hybridarium.Tutorials;
+using Hybridarium.UI.Base;
+using Hybridarium.UI.Game;
+using Hybridarium.UI.Select;
+using Hybridarium.UI.Tutorials;
+
+namespace Hybridarium.Tests.FirstPlay;
+
+/// <summary>The tutorial on the real game and content, tapped through its overlay as a first-time player does.</summary>
+public sealed class TutorialFlowTests : IDisposable
+{
+    private PlayerSession _session = null!;
+
+    public void Dispose() => _session?.Dispose();
+
+    [Fact]
+    public void A_first_start_leads_through_the_breeding_then_through_the_select_screen_and_stores_each_step()
+    {
+        Begin(Tutorial.Step.MatchAnimals);
+
+        WaitForHole(Tutorial.ChickenActor);
+        TapHole();
+        WaitForHole(Tutorial.AntActor);
+        TapHole();
+
+        // The last tap of the sequence finishes the step at once and the overlay closes.
+        _session.Host.RunUntil(() => !IsOverlayOpen, 5);
+        Assert.Equal(Tutorial.Step.AddAnimals, Tutorial.CurrentStep);
+        Assert.Equal((int)Tutorial.Step.AddAnimals, _session.Host.Settings.GetInt(Tutorial.TutorialKey));
+        Assert.Same(_session["chicken"], _session.Model.Experiment.Father);
+        Assert.Same(_session["ant"], _session.Model.Experiment.Mother);
+        _session.WaitForResult();
+        var child = _session.Model.Experiment.Child!;
+        Assert.True(child.IsUnlocked);
+
+        // With the board full the second sequence waits; opening the select screen starts it there.
+        _session.Host.RunFrames(5);
+        Assert.False(IsOverlayOpen);
+        TapActionButton();
+        WaitForHole(Tutorial.SelectAnimalsActor);
+        Assert.True(Screens.Get<SelectScreen>()!.IsActive);
+        TapHole();
+        WaitForHole(Tutorial.SelectAddAnimalsActor);
+        TapHole();
+
+        _session.Host.RunUntil(() => !IsOverlayOpen, 5);
+        Assert.False(Screens.Get<SelectScreen>()!.IsActive);
+        Assert.Equal(Tutorial.Step.Finish, Tutorial.CurrentStep);
+        Assert.Equal((int)Tutorial.Step.Finish, _session.Host.Settings.GetInt(Tutorial.TutorialKey));
+        _session.Host.RunFrames(2);
+        Assert.All(_session.Animals.Unlocked, a => Assert.True(_session.IsOnBoard(a), a.NameId));
+
+        // Finished for good: the next free game is left alone.
+        _session.Host.RunFrames(5);
+        Assert.False(IsOverlayOpen);
+    }
+
+    [Fact]
+    public void A_restart_after_the_first_sequence_resumes_with_the_game_menus_add_button()
+    {
+        Begin(Tutorial.Step.MatchAnimals);
+        WaitForHole(Tutorial.ChickenActor);
+        TapHole();
+        WaitForHole(Tutorial.AntActor);
+        TapHole();
+        _session.WaitForResult();
+
+        _session.Restart();
+        _session.Play();
+
+        // A new game opens with few named elements, so the whole second sequence starts at once.
+        Assert.Equal(Tutorial.Step.AddAnimals, Tutorial.CurrentStep);
+        WaitForHole(Tutorial.GameAddAnimalsActor);
+        TapHole();
+        WaitForHole(Tutorial.SelectAnimalsActor);
+        Assert.True(Screens.Get<SelectScreen>()!.IsActive);
+        TapHole();
+        WaitForHole(Tutorial.SelectAddAnimalsActor);
+        TapHole();
+        _session.Host.RunUntil(() => !IsOverlayOpen, 5);
+        Assert.Equal((int)Tutorial.Step.Finish, _session.Host.Settings.GetInt(Tutorial.TutorialKey));
+    }
+
+    [Fact]
+    public void After_a_reset_of_progress_the_next_free_game_starts_the_tutorial_again()
+    {
+        Begin(Tutorial.Step.Finish);
+        _session.Host.RunFrames(5);
+        Assert.False(IsOverlayOpen);
+
+        _session.Host.PressBack();
+        Hybridarium.Game.Core.ResetGame();
+        _session.Play();
+
+        WaitForHole(Tutorial.ChickenActor);
+    }
+
+    [Fact]
+    public void A_tap_outside_the_hole_and_the_back_key_do_nothing_while_the_overlay_shows()
+    {
+        Begin(Tutorial.Step.MatchAnimals);
+        WaitForHole(Tutorial.ChickenActor);
+        var ant = _session.IconOf(_session["ant"]);
+
+        // On the ant itself, which is not the element to tap now.
+        _session.Host.Click(PlayerSession.CentreOf(ant.RectTransform));
+        _session.Host.Click(new Vector2(5, 5));
+        _session.Host.PressBack();
+        _session.Host.RunFrames(3);
+
+        Assert.True(IsOverlayOpen);
+        Assert.Equal(Tutorial.ChickenActor, Overlay.Model.Actor?.Name);
+        Assert.Null(_session.Model.Experiment.Father);
+        Assert.True(_session.Screen.IsActive);
+        Assert.Equal(Hybridarium.Game.GameMode.Game, Hybridarium.Game.Core.GameMode);
+    }
+
+    private static TutorialScreen Overlay => Screens.Get<TutorialScreen>()!;
+
+    private static bool IsOverlayOpen => Screens.Get<TutorialScreen>() is { IsActive: true };
+
+    private void Begin(Tutorial.Step step)
+    {
+        _session = new PlayerSession(tutorial: step);
+        _session.Play();
+    }
+
+    private void WaitForHole(string actorName) =>
+        _session.Host.RunUntil(() => IsOverlayOpen && Overlay.Model.Actor?.Name == actorName && Overlay.Model.WorldRectSelection is not null, 120);
+
+    private void TapHole() => _session.Host.Click(UiExtension.WorldRectToScreen(Overlay.Model.WorldRectSelection!.Value).Center);
+
+    private void TapActionButton()
+    {
+        var button = _session.Screen.SceneObject.Find("GameMenu/Buttons/ActionButton")!;
+        _session.Host.Click(button);
+        _session.Host.RunUntil(() => Screens.Get<SelectScreen>() is { IsActive: true }, 10);
+    }
+}
