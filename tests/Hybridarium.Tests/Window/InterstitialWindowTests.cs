@@ -43,7 +43,11 @@ public sealed class InterstitialWindowTests : IDisposable
         Assert.True(play is not null, $"No menu.\n{game.Output}");
 
         await Click(display, window, 270, int.Parse(play, CultureInfo.InvariantCulture));
-        var emptySlot = (string?)null;
+
+        // The banner comes a moment after the board and moves it down: every place below is read under it.
+        var banner = await Poll.Until(() => Shows(HasBanner), Generous);
+        Assert.True(banner, $"No banner during the game: {Describe(1, 1)}\n{game.Output}");
+        var (emptyFather, emptyMother) = ((string?)null, (string?)null);
         var started = DateTime.UtcNow;
         for (var pair = 0; pair < Pairs; pair++)
         {
@@ -61,11 +65,38 @@ public sealed class InterstitialWindowTests : IDisposable
             var expected = pairs.Skip(pair).SelectMany(p => new[] { p.FatherIcon, p.MotherIcon }).Concat(pairs.Take(pair).Select(p => p.ChildIcon)).ToList();
             var blobs = await Poll.Until(() => ReadFrame() is { } frame && Blobs(frame) is { } found && found.Count == expected.Count ? found : null, Generous);
             Assert.True(blobs is not null, $"The board did not settle before discovery {pair + 1}: {string.Join(" ", ReadFrame() is { } f ? Blobs(f) : [])}\n{game.Output}");
-            emptySlot ??= Describe(FatherSlot.X, FatherSlot.Y)[..7];
+            emptyFather ??= Describe(FatherSlot.X, FatherSlot.Y)[..7];
+            emptyMother ??= Describe(MotherSlot.X, MotherSlot.Y)[..7];
             var place = Match(blobs, expected);
             var (father, mother) = (place[pairs[pair].FatherIcon], place[pairs[pair].MotherIcon]);
-            await Click(display, window, father.X, father.Y);
-            await Click(display, window, mother.X, mother.Y);
+
+            // Each parent is tapped until its slot shows it: a tap in the board's first frames may go unseen.
+            var fatherSent = await Poll.Until(
+                async () =>
+                {
+                    if (Shows(s => Covered(s, FatherSlot, emptyFather!) > 10))
+                    {
+                        return string.Empty;
+                    }
+
+                    await Click(display, window, father.X, father.Y);
+                    return null;
+                },
+                Generous);
+            Assert.True(fatherSent is not null, $"The father of discovery {pair + 1} never reached its slot: {Describe(FatherSlot.X, FatherSlot.Y)}\n{game.Output}");
+            var motherSent = await Poll.Until(
+                async () =>
+                {
+                    if (Discoveries() == pair + 1 || Shows(s => Covered(s, MotherSlot, emptyMother!) > 10))
+                    {
+                        return string.Empty;
+                    }
+
+                    await Click(display, window, mother.X, mother.Y);
+                    return null;
+                },
+                Generous);
+            Assert.True(motherSent is not null, $"The mother of discovery {pair + 1} never reached its slot: {Describe(MotherSlot.X, MotherSlot.Y)}\n{game.Output}");
 
             // Each discovery is written to the analytics outbox as it happens.
             var discovered = await Poll.Until(() => Discoveries() == pair + 1, Generous);
@@ -79,10 +110,10 @@ public sealed class InterstitialWindowTests : IDisposable
                     async () =>
                     {
                         await Click(display, window, 270, 265);
-                        return Shows(s => s.IsNear(FatherSlot.X, FatherSlot.Y, emptySlot)) ? string.Empty : null;
+                        return Shows(s => Covered(s, FatherSlot, emptyFather!) == 0 && Covered(s, MotherSlot, emptyMother!) == 0) ? string.Empty : null;
                     },
                     Generous);
-                Assert.True(cleared is not null, $"The slots were not cleared after discovery {pair + 1}.\n{game.Output}");
+                Assert.True(cleared is not null, $"The slots were not cleared after discovery {pair + 1}: {Describe(FatherSlot.X, FatherSlot.Y)} and {Describe(MotherSlot.X, MotherSlot.Y)}, empty {emptyFather} and {emptyMother}.\n{game.Output}");
             }
         }
 
@@ -178,8 +209,28 @@ public sealed class InterstitialWindowTests : IDisposable
         return null;
     }
 
-    // A point of the father's slot that its picture covers.
-    private static readonly (int X, int Y) FatherSlot = (97, 200);
+    // The centres of the parents' slots under the banner.
+    private static readonly (int X, int Y) FatherSlot = (97, 192);
+    private static readonly (int X, int Y) MotherSlot = (443, 192);
+
+    /// <summary>How many points of the middle of a slot, inside its dashed ring, differ from its empty fill.</summary>
+    private static int Covered(Screenshot shot, (int X, int Y) slot, string empty)
+    {
+        var count = 0;
+        for (var y = slot.Y - 28; y <= slot.Y + 28; y += 4)
+        {
+            for (var x = slot.X - 28; x <= slot.X + 28; x += 4)
+            {
+                count += shot.IsNear(x, y, empty, 40) ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
+
+    // The banner's strip, 85 pixels tall here, framed in black.
+    private static bool HasBanner(Screenshot shot) =>
+        new[] { (1, 1), (538, 1), (1, 83), (538, 83), (270, 1), (270, 83) }.All(p => shot.IsNear(p.Item1, p.Item2, "#000000", 24));
 
     private int Discoveries()
     {
