@@ -51,6 +51,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private bool _polledSinceTake;
     private bool _focused = true;
     private bool _handCursor;
+    private bool _closeSeen;
     private bool _disposed;
 
     public RaylibWindow(WindowOptions options)
@@ -124,8 +125,10 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     public float Dpi => GetWindowScaleDPI().X * 96f;
 
+    // raylib forgets a close request at its next poll of the devices, and the idle wait polls
+    // many times between two looks of the loop: the request is kept here once seen.
     public bool CloseRequested =>
-        WindowShouldClose()
+        SeenClose()
         || (_options.CloseAfterFrames is { } frames && _framesPolled >= frames)
         || (_options.CloseAfterSeconds is { } seconds && _open.Elapsed.TotalSeconds >= seconds);
 
@@ -227,6 +230,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         EndDrawing();
 
         // EndDrawing polled the devices too; keep what it found for the next frame.
+        SeenClose();
         _input.Collect(GetScreenHeight());
         _polledSinceTake = true;
         FramesPresented++;
@@ -271,7 +275,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
             var woken = _wake.WaitOne(remaining < PollInterval ? remaining : PollInterval);
             PollAndCollect();
-            if (woken || _input.HasActivity || IsWindowResized() || WindowShouldClose() || IsWindowFocused() != _focused)
+            if (woken || _input.HasActivity || IsWindowResized() || SeenClose() || IsWindowFocused() != _focused)
             {
                 return;
             }
@@ -301,6 +305,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _wake.Dispose();
     }
 
+    private bool SeenClose() => _closeSeen |= WindowShouldClose();
+
     private SpriteTexture? FindSpriteTexture(Sprite sprite)
     {
         if (_atlas.Find(sprite) is not { } region)
@@ -316,6 +322,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private void PollAndCollect()
     {
         PollInputEvents();
+        SeenClose();
         _input.Collect(GetScreenHeight());
         _polledSinceTake = true;
     }

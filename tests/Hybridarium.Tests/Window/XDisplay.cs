@@ -41,7 +41,7 @@ public sealed class XDisplay : IDisposable
         // Xvfb picks a free display itself (it also clears locks left by servers that died) and
         // writes its number to the given descriptor once it accepts clients.
         var start = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1920x1200x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }

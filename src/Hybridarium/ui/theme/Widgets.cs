@@ -21,8 +21,8 @@ public static class Widgets
     private static readonly (string Icon, float X, float Y, float Size)[] Scatter =
     [
         ("Icons/chicken", 0.07f, 0.94f, 150), ("Icons/fish", 0.92f, 0.90f, 130),
-        ("Icons/bee", 0.05f, 0.72f, 110), ("Icons/turtle", 0.94f, 0.66f, 150),
-        ("Icons/snail", 0.06f, 0.50f, 120), ("Icons/owl", 0.93f, 0.42f, 140),
+        ("Icons/bee", 0.05f, 0.72f, 110), ("Icons/turtle", 0.94f, 0.52f, 150),
+        ("Icons/snail", 0.06f, 0.50f, 120), ("Icons/owl", 0.93f, 0.37f, 140),
         ("Icons/frog", 0.07f, 0.26f, 140), ("Icons/butterfly", 0.94f, 0.20f, 120),
         ("Icons/mouse", 0.92f, 0.05f, 110), ("Icons/duck", 0.08f, 0.05f, 120),
     ];
