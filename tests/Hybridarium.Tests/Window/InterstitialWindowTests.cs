@@ -70,33 +70,11 @@ public sealed class InterstitialWindowTests : IDisposable
             var place = Match(blobs, expected);
             var (father, mother) = (place[pairs[pair].FatherIcon], place[pairs[pair].MotherIcon]);
 
-            // Each parent is tapped until its slot shows it: a tap in the board's first frames may go unseen.
-            var fatherSent = await Poll.Until(
-                async () =>
-                {
-                    if (Shows(s => Covered(s, FatherSlot, emptyFather!) > 10))
-                    {
-                        return string.Empty;
-                    }
-
-                    await Click(display, window, father.X, father.Y);
-                    return null;
-                },
-                Generous);
-            Assert.True(fatherSent is not null, $"The father of discovery {pair + 1} never reached its slot: {Describe(FatherSlot.X, FatherSlot.Y)}\n{game.Output}");
-            var motherSent = await Poll.Until(
-                async () =>
-                {
-                    if (Discoveries() == pair + 1 || Shows(s => Covered(s, MotherSlot, emptyMother!) > 10))
-                    {
-                        return string.Empty;
-                    }
-
-                    await Click(display, window, mother.X, mother.Y);
-                    return null;
-                },
-                Generous);
-            Assert.True(motherSent is not null, $"The mother of discovery {pair + 1} never reached its slot: {Describe(MotherSlot.X, MotherSlot.Y)}\n{game.Output}");
+            // One tap each (a second tap on a parent sends it to the other slot); the mother only once the father sits in his.
+            await Click(display, window, father.X, father.Y);
+            var fatherSent = await Poll.Until(() => Shows(s => Covered(s, FatherSlot, emptyFather!) > 10), Generous);
+            Assert.True(fatherSent, $"The father of discovery {pair + 1} never reached his slot: {Describe(FatherSlot.X, FatherSlot.Y)}\n{game.Output}");
+            await Click(display, window, mother.X, mother.Y);
 
             // Each discovery is written to the analytics outbox as it happens.
             var discovered = await Poll.Until(() => Discoveries() == pair + 1, Generous);
