@@ -134,6 +134,25 @@ public sealed class BoardScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_name_of_a_parent_under_the_pointer_goes_with_it_when_a_discovery_takes_it_off_the_board()
+    {
+        var game = Start(1080, 1920);
+        var tag = game.Screen.AnimalsView!.SceneObject.Find("NameTag")!;
+        var (chicken, ant) = (game["chicken"], game["ant"]);
+
+        // The pointer comes to the ant, showing its name, and stays there as it taps it.
+        game.Tap(chicken);
+        game.Host.MoveTo(PlayerSession.CentreOf(game.IconOf(ant).RectTransform));
+        Assert.True(tag.ActiveSelf);
+        game.Tap(ant);
+        game.WaitForResult();
+        game.Host.RunFrames(1);
+
+        Assert.False(game.IsOnBoard(ant));
+        Assert.False(tag.ActiveSelf);
+    }
+
+    [Fact]
     public void A_dragged_animal_follows_the_pointer_above_the_others_and_the_one_it_would_pair_with_lights_up()
     {
         var game = Start(1080, 1920);

@@ -46,7 +46,10 @@ public sealed class InterstitialWindowTests : IDisposable
 
         // The pointer leaves the board, so no animal's name stands over the icons being counted.
         await display.XDoTool("mousemove", "--window", window, "5", "5");
-        var emptySlot = (string?)null;
+        // The banner comes a moment after the board and moves it down: every place below is read under it.
+        var banner = await Poll.Until(() => Shows(HasBanner), Generous);
+        Assert.True(banner, $"No banner during the game: {Describe(1, 1)}\n{game.Output}");
+        var (emptyFather, emptyMother) = ((string?)null, (string?)null);
         var started = DateTime.UtcNow;
         for (var pair = 0; pair < Pairs; pair++)
         {
@@ -64,10 +67,15 @@ public sealed class InterstitialWindowTests : IDisposable
             var expected = pairs.Skip(pair).SelectMany(p => new[] { p.FatherIcon, p.MotherIcon }).Concat(pairs.Take(pair).Select(p => p.ChildIcon)).ToList();
             var blobs = await Poll.Until(() => ReadFrame() is { } frame && Blobs(frame) is { } found && found.Count == expected.Count ? found : null, Generous);
             Assert.True(blobs is not null, $"The board did not settle before discovery {pair + 1}: {string.Join(" ", ReadFrame() is { } f ? Blobs(f) : [])}\n{game.Output}");
-            emptySlot ??= Describe(FatherSlot.X, FatherSlot.Y)[..7];
+            emptyFather ??= Describe(FatherSlot.X, FatherSlot.Y)[..7];
+            emptyMother ??= Describe(MotherSlot.X, MotherSlot.Y)[..7];
             var place = Match(blobs, expected);
             var (father, mother) = (place[pairs[pair].FatherIcon], place[pairs[pair].MotherIcon]);
+
+            // One tap each (a second tap on a parent sends it to the other slot); the mother only once the father sits in his.
             await Click(display, window, father.X, father.Y);
+            var fatherSent = await Poll.Until(() => Shows(s => Covered(s, FatherSlot, emptyFather!) > 10), Generous);
+            Assert.True(fatherSent, $"The father of discovery {pair + 1} never reached his slot: {Describe(FatherSlot.X, FatherSlot.Y)}\n{game.Output}");
             await Click(display, window, mother.X, mother.Y);
 
             // Each discovery is written to the analytics outbox as it happens.
@@ -82,10 +90,10 @@ public sealed class InterstitialWindowTests : IDisposable
                     async () =>
                     {
                         await Click(display, window, 270, 265);
-                        return Shows(s => s.IsNear(FatherSlot.X, FatherSlot.Y, emptySlot)) ? string.Empty : null;
+                        return Shows(s => Covered(s, FatherSlot, emptyFather!) == 0 && Covered(s, MotherSlot, emptyMother!) == 0) ? string.Empty : null;
                     },
                     Generous);
-                Assert.True(cleared is not null, $"The slots were not cleared after discovery {pair + 1}.\n{game.Output}");
+                Assert.True(cleared is not null, $"The slots were not cleared after discovery {pair + 1}: {Describe(FatherSlot.X, FatherSlot.Y)} and {Describe(MotherSlot.X, MotherSlot.Y)}, empty {emptyFather} and {emptyMother}.\n{game.Output}");
             }
         }
 
@@ -181,8 +189,28 @@ public sealed class InterstitialWindowTests : IDisposable
         return null;
     }
 
-    // A point of the father's slot that its picture covers.
-    private static readonly (int X, int Y) FatherSlot = (97, 200);
+    // The centres of the parents' slots under the banner.
+    private static readonly (int X, int Y) FatherSlot = (97, 192);
+    private static readonly (int X, int Y) MotherSlot = (443, 192);
+
+    /// <summary>How many points of the middle of a slot, inside its dashed ring, differ from its empty fill.</summary>
+    private static int Covered(Screenshot shot, (int X, int Y) slot, string empty)
+    {
+        var count = 0;
+        for (var y = slot.Y - 28; y <= slot.Y + 28; y += 4)
+        {
+            for (var x = slot.X - 28; x <= slot.X + 28; x += 4)
+            {
+                count += shot.IsNear(x, y, empty, 40) ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
+
+    // The banner's strip, 85 pixels tall here, framed in black.
+    private static bool HasBanner(Screenshot shot) =>
+        new[] { (1, 1), (538, 1), (1, 83), (538, 83), (270, 1), (270, 83) }.All(p => shot.IsNear(p.Item1, p.Item2, "#000000", 24));
 
     private int Discoveries()
     {

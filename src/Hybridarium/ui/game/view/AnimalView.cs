@@ -134,6 +134,9 @@ public sealed class AnimalView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnPointerExit(PointerEventData eventData) => Board?.HideName(this);
 
+    // An icon taken off the board gets no exit from the pointer: its name goes with it.
+    protected override void OnDisable() => Board?.HideName(this);
+
     private AnimalsView? Board => SceneObject.Parent?.GetComponent<AnimalsView>();
 
     /// <summary>The tap a tutorial simulates.</summary>
