@@ -36,7 +36,7 @@ public sealed class BannerWindowTests : IDisposable
         Assert.True(menu, $"No menu: {Describe(420, 540)}\n{game.Output}");
         Assert.False(Shows(HasBanner), $"A banner in the menu: {Describe(1, 1)}");
 
-        await Click(display, window, 270, 540);
+        await display.Click(window, 270, 540);
         var banner = await Poll.Until(() => Shows(HasBanner), Generous);
         Assert.True(banner, $"No banner during the game: {string.Join(", ", Frame.Select(p => Describe(p.X, p.Y)))}\n{game.Output}");
         Assert.True(Shows(s => !s.IsNear(270, 95, Black)), "The banner runs past its strip.");
@@ -54,10 +54,6 @@ public sealed class BannerWindowTests : IDisposable
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
 
     private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
-
-    // A click must last across frames to be seen.
-    private static Task Click(XDisplay display, string window, int x, int y) =>
-        display.XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
     private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
     {

@@ -39,23 +39,23 @@ public sealed class ChallengeWindowTests : IDisposable
             ["--data-dir", _dataDirectory, "--size", $"{Width}x{Height}", "--screenshot", FramePath],
             display.Name,
             new Dictionary<string, string> { [AppConfig.EnvironmentPrefix + "HouseAdsMode"] = nameof(HouseAdsMode.NeverReady) });
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
         Assert.True(await Poll.Until(() => Shows(s => s.IsNear(420, 644, ChallengesBlue, 24)), Generous), $"No main menu: {Describe(420, 644)}\n{game.Output}");
 
-        await Click(display, window, 270, 644);
+        await display.Click(window, 270, 644);
         Assert.True(await Poll.Until(() => Shows(s => s.IsNear(40, 160, ActiveLevel, 24)), Generous), $"No challenge list: {Describe(40, 160)}\n{game.Output}");
 
-        await Click(display, window, 270, 402);
+        await display.Click(window, 270, 402);
         var card = await Poll.Until(() => Shows(s => s.IsNear(20, 600, Dimmed, 24) && s.IsNear(60, 560, CardPaper, 16)), Generous);
         Assert.True(card, $"No task card: {Describe(20, 600)}, {Describe(60, 560)}\n{game.Output}");
         var taskCard = Screenshot.TryRead(FramePath)!;
 
-        await Click(display, window, 368, 716);
+        await display.Click(window, 368, 716);
         Assert.True(await Poll.Until(() => Shows(s => !s.IsNear(20, 600, Dimmed, 24)), Generous), $"The task card stayed: {Describe(20, 600)}\n{game.Output}");
-        await Click(display, window, father.X, father.Y);
+        await display.Click(window, father.X, father.Y);
         await display.XDoTool("sleep", "0.5");
-        await Click(display, window, mother.X, mother.Y);
+        await display.Click(window, mother.X, mother.Y);
 
         // The result card: the card again, its badge beside the picture no longer the task's.
         var result = await Poll.Until(() => Shows(s => s.IsNear(20, 600, Dimmed, 24) && s.IsNear(60, 560, CardPaper, 16) && s.CountChanged(taskCard, 345, 470, 56, 56) > 200), Generous);
@@ -104,20 +104,4 @@ public sealed class ChallengeWindowTests : IDisposable
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
 
     private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
-
-    // A click must last across frames to be seen.
-    private static Task Click(XDisplay display, string window, int x, int y) =>
-        display.XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return "exited";
-        }
-
-        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
 }

@@ -74,7 +74,7 @@ public sealed class DebugOverlayWindowTests : IDisposable
         // Consent was given in an earlier run, so the game opens at the main menu.
         File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1, "Language": "en" }""");
         using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--debug", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
         // The play button once it has stopped moving in: the same place in two frames a poll apart.
         int? previous = null;
@@ -106,7 +106,7 @@ public sealed class DebugOverlayWindowTests : IDisposable
         Skip.If(display is null, $"No window test: {reason}.");
         using var _ = display;
         using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--showcase", "--debug", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseGreen), Generous), $"The showcase did not show.\n{game.Output}");
 
@@ -131,18 +131,6 @@ public sealed class DebugOverlayWindowTests : IDisposable
         var frame = Screenshot.TryRead(FramePath);
         var green = frame is null ? [] : Enumerable.Range(300, 600).Where(y => frame.IsNear(300, y, PlayGreen, 8)).ToList();
         return green.Count > 40 && green[^1] - green[0] < 120 ? (green[0] + green[^1]) / 2 : null;
-    }
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return "exited";
-        }
-
-        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
     }
 
     private static int CountDark(Screenshot frame, int x, int y, int width, int height) =>

@@ -41,7 +41,7 @@ public sealed class GameWindow : IDisposable
         File.WriteAllText(Path.Combine(dataDirectory, "settings.json"), settingsJson);
         var game = DesktopProcess.Start(
             ["--data-dir", dataDirectory, "--size", "540x960", "--screenshot", Path.Combine(dataDirectory, "frame.png")], display.Name);
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
         if (window is null)
         {
             var output = game.Output;
@@ -85,16 +85,4 @@ public sealed class GameWindow : IDisposable
     }
 
     private static string Pixel(float reference) => ((int)(reference / 2)).ToString(CultureInfo.InvariantCulture);
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return "exited";
-        }
-
-        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
 }

@@ -26,14 +26,14 @@ public sealed class GameWindowTests : IDisposable
         Skip.If(display is null, $"No window test: {reason}.");
         using var _ = display;
         using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
 
         // The consent screen: its green agree button low on the paper.
         var consent = await Poll.Until(() => Shows(s => s.IsNear(420, 810, Green) && s.IsNear(20, 600, Paper)), Generous);
         Assert.True(consent, $"No consent screen: {Describe(420, 810)}\n{game.Output}");
 
-        await Click(display, window, 270, 810);
+        await display.Click(window, 270, 810);
         var menu = await Poll.Until(() => Shows(s => s.IsNear(420, 590, Green) && !s.IsNear(420, 810, Green)), Generous);
         Assert.True(menu, $"The menu did not appear after agreeing: {Describe(420, 590)}\n{game.Output}");
 
@@ -41,7 +41,7 @@ public sealed class GameWindowTests : IDisposable
         var question = await Poll.Until(() => Shows(s => s.IsNear(20, 600, Dimmed) && s.IsNear(440, 600, Green)), Generous);
         Assert.True(question, $"Escape did not ask to quit: {Describe(20, 600)}\n{game.Output}");
 
-        await Click(display, window, 368, 600);
+        await display.Click(window, 368, 600);
         Assert.True(await game.WaitForExit(Generous), $"Quitting did not end the game.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDirectory, "settings.json")));
@@ -56,7 +56,7 @@ public sealed class GameWindowTests : IDisposable
         using var _ = display;
         File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1 }""");
         using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
         var menu = await Poll.Until(() => Shows(s => s.IsNear(420, 590, Green)), Generous);
         Assert.True(menu, $"No menu: {Describe(420, 590)}\n{game.Output}");
@@ -76,20 +76,4 @@ public sealed class GameWindowTests : IDisposable
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
 
     private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
-
-    // A click must last across frames to be seen.
-    private static Task Click(XDisplay display, string window, int x, int y) =>
-        display.XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return "exited";
-        }
-
-        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
 }

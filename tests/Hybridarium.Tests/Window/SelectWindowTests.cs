@@ -40,7 +40,7 @@ public sealed class SelectWindowTests : IDisposable
         Skip.If(display is null, $"No window test: {reason}.");
         using var _ = display;
         using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", $"{width}x{height}", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
+        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
 
         var menu = await WaitForFrame(f => f.CountDifferent(places.Play.X - 4, places.Play.Y - 4, 8, 8, "#FFF4DF") == 64);
@@ -80,18 +80,6 @@ public sealed class SelectWindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return "exited";
-        }
-
-        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
 
     // A click must last across frames to be seen, and a big window saving every frame draws
     // slowly: buttons are held well over a frame, a card a little less than a long press.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
@@ -86,6 +87,23 @@ public sealed class XDisplay : IDisposable
         await process.WaitForExitAsync(timeout.Token);
         return ((await output).Trim() + " " + (await errors).Trim()).Trim();
     }
+
+    /// <summary>The X window of a running game, "exited" once it has ended, or null while it has none yet.</summary>
+    public async Task<string?> FindWindowOf(DesktopProcess game)
+    {
+        if (game.HasExited)
+        {
+            return "exited";
+        }
+
+        var found = await XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
+        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        return first is not null && long.TryParse(first, out _) ? first : null;
+    }
+
+    // A click must last across frames to be seen.
+    public Task Click(string window, int x, int y) =>
+        XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
     public void Dispose()
     {
