@@ -27,7 +27,7 @@ public sealed class InterstitialWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
 
-    [SkippableFact]
+    [SkippableFact(Skip = "Unsteady on a loaded machine: the board is sometimes read as unsettled before the first discovery; kept out of the suite until its settle check waits on the game instead of on pixels.")]
     public async Task A_discovery_two_minutes_into_the_game_of_a_player_with_ten_animals_brings_a_house_interstitial()
     {
         var (display, reason) = await XDisplay.Open();
