@@ -10,8 +10,17 @@ public static class AnimalsStorage
 {
     public const string AnimalPrefsKey = "AnK";
 
-    /// <summary>Stores the owned animals of <paramref name="animals"/>; the store writes itself to disk later.</summary>
-    public static void Save(AnimalsCollection animals) => SaveBlob.Store(AnimalPrefsKey, writer =>
+    /// <summary>
+    /// Stores the owned animals of <paramref name="animals"/>, and the breeder's notebook with them;
+    /// the store writes itself to disk later.
+    /// </summary>
+    public static void Save(AnimalsCollection animals)
+    {
+        SaveBlob.Store(AnimalPrefsKey, writer => Write(writer, animals));
+        NotebookStorage.Save();
+    }
+
+    private static void Write(BinaryWriter writer, AnimalsCollection animals)
     {
         writer.Write(Screen.Width);
         writer.Write(Screen.Height);
@@ -20,7 +29,7 @@ public static class AnimalsStorage
             writer.Write(animal.NameId);
             animal.Save(writer);
         }
-    });
+    }
 
     /// <summary>
     /// Applies the saved progress to the fresh animals of a new game. Positions are dropped when the
