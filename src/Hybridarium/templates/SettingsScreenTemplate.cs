@@ -31,6 +31,8 @@ public static class SettingsScreenTemplate
 
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+        var statistics = Widgets.IconButton(column, "StatisticsButton", ButtonStyle.Quiet, UiSprites.Trophy);
+        statistics.RectTransform.Anchor(AnchorPreset.TopRight, Sizes.IconButton, new Vector2(-Spacing.ScreenMargin, -Spacing.ScreenMargin));
         var title = Widgets.Title(column, "text.settings", 640);
         title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
 
@@ -58,6 +60,7 @@ public static class SettingsScreenTemplate
         reset.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 240));
 
         screen.Bind(back, vibration, vibrationOn, vibrationOff, sound, soundOn, soundOff, language, section, firstLanguage, reset);
+        screen.BindStatistics(statistics);
         return root;
     }
 
