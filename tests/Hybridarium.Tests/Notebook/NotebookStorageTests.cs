@@ -1,3 +1,4 @@
+using System.Text;
 using Hybridarium.Game;
 using Hybridarium.Tests.Game;
 
@@ -100,12 +101,12 @@ public sealed class NotebookStorageTests : StoreFixture
         var notebook = NotebookStorage.Current;
 
         Assert.Empty(notebook.Pairs);
+        Assert.Equal(text, Encoding.UTF8.GetString(Store.KeptAside["memory:TrK.damaged"]));
         var warning = Assert.Single(Log.Warnings);
-        var aside = AsideKey(warning, "TrK");
-        Assert.Equal(text, Store.GetString(aside));
+        Assert.Matches("^Saved data \"TrK\" is damaged \\(.+\\); that part of the breeder's notebook starts empty; the original is kept as 'memory:TrK.damaged'\\.$", warning);
         Assert.False(Store.HasKey(Key));
         Assert.Equal("progress", Store.GetString(AnimalsStorage.AnimalPrefsKey));
-        Assert.True(Store.SaveCount > 0, damage);
+        Assert.False(string.IsNullOrEmpty(damage));
     }
 
     [Fact]
@@ -132,7 +133,7 @@ public sealed class NotebookStorageTests : StoreFixture
             w.Write(1);
             w.Write(double.NaN);
             w.Write(4);
-        }), Store.GetString(AsideKey(Assert.Single(Log.Warnings), "TrH")));
+        }), Encoding.UTF8.GetString(Store.KeptAside["memory:TrH.damaged"]));
     }
 
     [Fact]
@@ -148,15 +149,6 @@ public sealed class NotebookStorageTests : StoreFixture
         Assert.Equal(1, Store.SaveCount);
         Assert.Empty(NotebookStorage.Current.Pairs);
         Assert.Equal(0, NotebookStorage.Current.Experiments);
-    }
-
-    // The name the damaged text was kept under, as the warning gives it.
-    private static string AsideKey(string warning, string key)
-    {
-        var match = System.Text.RegularExpressions.Regex.Match(
-            warning, $"^Saved data \"{key}\" is damaged \\(.+\\); kept it as \"({key}\\.damaged-[0-9-]+)\" and started that part of the breeder's notebook empty\\.$");
-        Assert.True(match.Success, warning);
-        return match.Groups[1].Value;
     }
 
     private static void Entry(BinaryWriter w, string father, string mother, string child, int tries)

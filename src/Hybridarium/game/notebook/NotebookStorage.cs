@@ -1,4 +1,3 @@
-using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Storage;
 
 namespace Hybridarium.Game;
@@ -237,13 +236,14 @@ public static class NotebookStorage
         }
     }
 
-    // The damaged text stays in the store under a name of its own, so nothing the player made is thrown away.
+    // The damaged text is copied beside the settings (the store logs where) before it leaves the store;
+    // when no copy could be made it stays in the store until the next save.
     private static void KeepAside(string key, string text, string problem)
     {
-        var aside = $"{key}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        StoredSettings.SetString(aside, text);
-        StoredSettings.DeleteKey(key);
-        StoredSettings.Save();
-        Log.Warning($"Saved data \"{key}\" is damaged ({problem}); kept it as \"{aside}\" and started that part of the breeder's notebook empty.");
+        var what = $"Saved data \"{key}\" is damaged ({problem}); that part of the breeder's notebook starts empty";
+        if (StoredSettings.KeepAside(key, SaveBlob.Utf8.GetBytes(text), what) is not null)
+        {
+            StoredSettings.DeleteKey(key);
+        }
     }
 }
