@@ -21,17 +21,20 @@ public static class FamilyTreeScreenTemplate
     private const float SheetTop = 260;
     private const float SheetBottom = 120;
 
+    // Between the back button and the two zoom buttons.
+    private const float TitleWidth = 420;
+
     public static SceneObject Build()
     {
         var root = new SceneObject("FamilyTreeScreen");
         root.RectTransform.Stretch();
         var screen = root.AddComponent<FamilyTreeScreen>();
         Widgets.Background(root);
+        var column = Widgets.Column(root);
+        column.AddComponent<BannerClearance>();
 
-        // The tree takes the whole window, a landscape one too; only the buttons keep to the column.
-        var sheet = Widgets.Panel(root, "Sheet", Vector2.Zero);
+        var sheet = Widgets.Panel(column, "Sheet", Vector2.Zero);
         sheet.RectTransform.Stretch(left: Spacing.ScreenMargin, right: Spacing.ScreenMargin, bottom: SheetBottom, top: SheetTop);
-        sheet.AddComponent<BannerClearance>();
         var viewport = new SceneObject("Viewport", sheet);
         viewport.RectTransform.Stretch(left: Spacing.Small, right: Spacing.Small, bottom: Spacing.Small, top: Spacing.Small);
         viewport.AddComponent<RectMask>();
@@ -53,16 +56,21 @@ public static class FamilyTreeScreenTemplate
         card.SceneObject.SetActive(false);
         view.Bind(content.RectTransform, card, linkImage);
 
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var title = Widgets.Title(column, "text.family_tree", 560);
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(-40, -(Spacing.ScreenMargin + 20)));
+        var title = Widgets.Title(column, "text.family_tree", TitleWidth);
+        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(-60, -(Spacing.ScreenMargin + 20)));
         var zoomOut = Widgets.Button(column, "ZoomOutButton", ButtonStyle.Quiet, null, "text.zoom_out", Sizes.IconButton);
         zoomOut.RectTransform.Anchor(AnchorPreset.TopRight, Sizes.IconButton, new Vector2(-(Spacing.ScreenMargin + Sizes.IconButton.X + Spacing.Small), -Spacing.ScreenMargin));
         var zoomIn = Widgets.Button(column, "ZoomInButton", ButtonStyle.Quiet, null, "text.zoom_in", Sizes.IconButton);
         zoomIn.RectTransform.Anchor(AnchorPreset.TopRight, Sizes.IconButton, new Vector2(-Spacing.ScreenMargin, -Spacing.ScreenMargin));
+
+        foreach (var zoom in new[] { zoomIn, zoomOut })
+        {
+            var label = Widgets.LabelOf(zoom)!.Script!;
+            label.FontSize = TypeScale.Title;
+            label.MaxSize = TypeScale.Title;
+        }
 
         screen.Bind(back, zoomIn, zoomOut, view);
         return root;

@@ -31,8 +31,6 @@ public static class SettingsScreenTemplate
 
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var statistics = Widgets.IconButton(column, "StatisticsButton", ButtonStyle.Quiet, UiSprites.Trophy);
-        statistics.RectTransform.Anchor(AnchorPreset.TopRight, Sizes.IconButton, new Vector2(-Spacing.ScreenMargin, -Spacing.ScreenMargin));
         var title = Widgets.Title(column, "text.settings", 640);
         title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
 
@@ -41,6 +39,10 @@ public static class SettingsScreenTemplate
 
         var language = Widgets.Button(column, "LanguageButton", ButtonStyle.Neutral, UiSprites.Language, "lang.en", Sizes.MenuButton);
         language.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -(FirstRowTop + (2 * RowStep))));
+
+        // Before the language list, so the folded-out list lies over it.
+        var statistics = Widgets.Button(column, "StatisticsButton", ButtonStyle.Neutral, UiSprites.Star, "text.statistics", Sizes.MenuButton);
+        statistics.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -(FirstRowTop + (3 * RowStep))));
 
         var section = new SceneObject("LanguageSection", column);
         var sectionWidth = Sizes.MenuButton.X - (2 * Spacing.Large);

@@ -94,7 +94,7 @@ public static class StatisticsScreenTemplate
         {
             var grid = Fill(plot, "Grid", NotebookTheme.ChartGrid);
             grid.RectTransform.Anchors(new Vector2(0, i / 4f), new Vector2(1, i / 4f));
-            grid.RectTransform.SizeDelta = new Vector2(0, NotebookTheme.ChartAxisThickness / 2);
+            grid.RectTransform.SizeDelta = new Vector2(0, NotebookTheme.ChartAxisThickness);
         }
 
         var xAxis = Fill(plot, "XAxis", NotebookTheme.ChartAxis);
