@@ -142,7 +142,7 @@ public sealed class TextTests
     // smaller rather than cut.
     [Theory]
     [InlineData(false, 100, 20)]
-    [InlineData(true, 99, 18)]
+    [InlineData(true, 110, 18)]
     public void A_bold_text_is_measured_wrapped_and_drawn_in_the_bold_face(bool bold, float width, float drawnSize)
     {
         using var ui = new UiFixture();

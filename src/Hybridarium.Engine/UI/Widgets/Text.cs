@@ -162,6 +162,14 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         var scale = PixelScale;
         var lines = GetLines(metrics);
         metrics = FaceOf(metrics);
+
+        // A label sized to its text wants its own size, not the smaller one a word too wide for
+        // its current rectangle was set at.
+        if (!_bestFit)
+        {
+            lines = LayOut(MathF.Max(_fontSize * scale, _minPixelSize), RectTransform.Rect.Size.X * scale, metrics);
+        }
+
         var width = 0f;
         foreach (var line in TextLayout.Break(_value, lines.PixelFontSize, float.PositiveInfinity, metrics, wrap: false))
         {
