@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Theme;
 
@@ -15,9 +16,9 @@ public static class HelpScreenTemplate
     public const string Path = "Screens/HelpScreen";
 
     private const float CardWidth = 960;
-    private const float CardHeight = 270;
-    private const float PictureWidth = 360;
-    private const float FirstCardTop = 330;
+    private const float CardHeight = 280;
+    private const float PictureWidth = 300;
+    private const float FirstCardTop = 300;
 
     private static readonly (string TextId, float IconSize, string[] Picture)[] Cards =
     [
@@ -35,6 +36,9 @@ public static class HelpScreenTemplate
         var screen = root.AddComponent<HelpScreen>();
         Widgets.Background(root);
         var column = Widgets.Column(root);
+
+        // The banner of the game below stays on top: the page keeps clear of it, as the other side screens do.
+        column.AddComponent<BannerClearance>();
 
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));

@@ -4,6 +4,7 @@ using Hybridarium.Game;
 using Hybridarium.ThirdParty.Ads;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Congratulation;
+using Hybridarium.UI.Help;
 using Hybridarium.UI.Hint;
 using Hybridarium.UI.Info;
 using Hybridarium.UI.Settings;
@@ -23,7 +24,7 @@ public sealed class BannerClearanceTests : IDisposable
     public static TheoryData<string, float> Screens() => new()
     {
         { "info", 0 }, { "info", 160 }, { "info", 400 },
-        { "hint", 160 }, { "congratulation", 160 }, { "settings", 160 },
+        { "hint", 160 }, { "congratulation", 160 }, { "settings", 160 }, { "help", 160 }, { "help", 400 },
     };
 
     [Theory]
@@ -37,6 +38,7 @@ public sealed class BannerClearanceTests : IDisposable
             "info" => InfoScreen.Open(_game.Player["chicken"], _game.Player.Animals)!,
             "hint" => HintScreen.Open(_game.Player.Animals)!,
             "congratulation" => CongratulationScreen.Open()!,
+            "help" => HelpScreen.Open()!,
             _ => SettingsScreen.Open()!,
         };
         _game.Host.RunFrames(2);

@@ -144,6 +144,12 @@ public sealed class ScreenTourWindowTests
             {
                 yield return $"{where} is {widest:F0} px wide in {rect.Width:F0} px";
             }
+
+            // The line box has air above and below the letters: a fifth of a line may stand out.
+            if (text.BestFit && rect.Height > 0 && lines.PixelHeight > rect.Height + (lines.PixelLineHeight * 0.2f) + 1)
+            {
+                yield return $"{where} is {lines.PixelHeight:F0} px high in {rect.Height:F0} px";
+            }
         }
     }
 
