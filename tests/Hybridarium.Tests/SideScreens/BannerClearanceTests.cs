@@ -46,9 +46,15 @@ public sealed class BannerClearanceTests : IDisposable
         var scale = screen.SceneObject.Root.GetComponent<Canvas>()!.ScaleFactor;
         var top = Screen.Height - (banner * scale);
         var column = screen.SceneObject.Find("Column")!;
-        var shown = column.GetComponentsInChildren<Graphic>().Where(g => g.IsActiveAndEnabled && g.RectTransform.WorldRect.Height > 0).ToList();
+        // What a scroll list clips away is not shown; its viewport is what must stay clear.
+        static bool Clipped(Component c) => c.SceneObject.Parent is { } parent && (parent.GetComponent<RectMask>() is not null || Clipped(parent.RectTransform));
+        var shown = column.GetComponentsInChildren<Graphic>()
+            .Where(g => g.IsActiveAndEnabled && g.RectTransform.WorldRect.Height > 0 && !Clipped(g))
+            .Select(g => (g.Name, Rect: g.RectTransform.WorldRect))
+            .Concat(column.GetComponentsInChildren<RectMask>().Select(m => (m.Name, Rect: m.RectTransform.WorldRect)))
+            .ToList();
         Assert.NotEmpty(shown);
-        Assert.All(shown, g => Assert.True(g.RectTransform.WorldRect.YMax <= top + 0.5f, $"{g.Name} reaches {g.RectTransform.WorldRect.YMax}, the banner starts at {top}."));
-        Assert.All(shown, g => Assert.True(g.RectTransform.WorldRect.YMin >= -0.5f, $"{g.Name} hangs below the window at {g.RectTransform.WorldRect.YMin}."));
+        Assert.All(shown, g => Assert.True(g.Rect.YMax <= top + 0.5f, $"{g.Name} reaches {g.Rect.YMax}, the banner starts at {top}."));
+        Assert.All(shown, g => Assert.True(g.Rect.YMin >= -0.5f, $"{g.Name} hangs below the window at {g.Rect.YMin}."));
     }
 }
