@@ -1,3 +1,4 @@
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
@@ -47,9 +48,9 @@ public sealed class BannerClearanceTests : IDisposable
         var top = Screen.Height - (banner * scale);
         var column = screen.SceneObject.Find("Column")!;
         // What a scroll list clips away is not shown; its viewport is what must stay clear.
-        static bool Clipped(Component c) => c.SceneObject.Parent is { } parent && (parent.GetComponent<RectMask>() is not null || Clipped(parent.RectTransform));
+        static bool Clipped(SceneObject element) => element.Parent is { } parent && (parent.GetComponent<RectMask>() is not null || Clipped(parent));
         var shown = column.GetComponentsInChildren<Graphic>()
-            .Where(g => g.IsActiveAndEnabled && g.RectTransform.WorldRect.Height > 0 && !Clipped(g))
+            .Where(g => g.IsActiveAndEnabled && g.RectTransform.WorldRect.Height > 0 && !Clipped(g.SceneObject))
             .Select(g => (g.Name, Rect: g.RectTransform.WorldRect))
             .Concat(column.GetComponentsInChildren<RectMask>().Select(m => (m.Name, Rect: m.RectTransform.WorldRect)))
             .ToList();
