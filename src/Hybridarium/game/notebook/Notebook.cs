@@ -32,6 +32,9 @@ public sealed class Notebook
     /// <summary>Experiments made in free play, tried pairs or not yet remembered ones alike.</summary>
     public int Experiments { get; private set; }
 
+    /// <summary>Counts the experiments written down in this process, so a view sees that the notebook changed.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Something changed since the notebook was last stored.</summary>
     public bool IsDirty { get; internal set; }
 
@@ -64,6 +67,7 @@ public sealed class Notebook
         }
 
         Experiments++;
+        Version++;
         if (isNew && child.Length > 0)
         {
             _discoveries.Add(new Discovery(child, PlaySeconds, Experiments));
