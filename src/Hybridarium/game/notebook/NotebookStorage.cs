@@ -103,7 +103,7 @@ public static class NotebookStorage
         {
             writer.Write(TriedPairsVersion);
             notebook.WritePairs(writer);
-        });
+        }, notebook.Pairs.Count * 64);
     }
 
     public static string EncodeHistory(Notebook notebook)
@@ -125,11 +125,48 @@ public static class NotebookStorage
     /// <summary>Reads "TrK" text into <paramref name="notebook"/>; false with the reason when it is damaged (the notebook then holds part of it).</summary>
     internal static bool TryDecodePairs(string text, Notebook notebook, out string problem)
     {
-        if (!TryFromBase64(text, out var bytes, out problem))
+        if (!TryFromBase64(text, out var bytes, out var pooled, out problem))
         {
             return false;
         }
 
+        try
+        {
+            return TryReadPairs(bytes, notebook, out problem);
+        }
+        finally
+        {
+            if (pooled)
+            {
+                ArrayPool<byte>.Shared.Return(bytes.Array!);
+            }
+        }
+    }
+
+    /// <summary>Reads "TrH" text into <paramref name="notebook"/>; false with the reason when it is damaged.</summary>
+    internal static bool TryDecodeHistory(string text, Notebook notebook, out string problem)
+    {
+        if (!TryFromBase64(text, out var bytes, out var pooled, out problem))
+        {
+            return false;
+        }
+
+        try
+        {
+            return TryReadHistory(bytes, notebook, out problem);
+        }
+        finally
+        {
+            if (pooled)
+            {
+                ArrayPool<byte>.Shared.Return(bytes.Array!);
+            }
+        }
+    }
+
+    private static bool TryReadPairs(ArraySegment<byte> bytes, Notebook notebook, out string problem)
+    {
+        problem = string.Empty;
         var reader = new NameReader(bytes, notebook.Names);
 
         // An entry takes at least about 40 bytes with the catalogue's names.
@@ -167,14 +204,9 @@ public static class NotebookStorage
         return true;
     }
 
-    /// <summary>Reads "TrH" text into <paramref name="notebook"/>; false with the reason when it is damaged.</summary>
-    internal static bool TryDecodeHistory(string text, Notebook notebook, out string problem)
+    private static bool TryReadHistory(ArraySegment<byte> bytes, Notebook notebook, out string problem)
     {
-        if (!TryFromBase64(text, out var bytes, out problem))
-        {
-            return false;
-        }
-
+        problem = string.Empty;
         var reader = new NameReader(bytes, notebook.Names);
         var discoveries = new List<Discovery>();
         try
@@ -219,18 +251,23 @@ public static class NotebookStorage
         return true;
     }
 
-    private static bool TryFromBase64(string text, out ArraySegment<byte> bytes, out string problem)
+    // The bytes of the text, in a rented buffer (pooled) when the fast way decoded it.
+    private static bool TryFromBase64(string text, out ArraySegment<byte> bytes, out bool pooled, out string problem)
     {
         problem = string.Empty;
+        pooled = false;
 
         // Base64 is ASCII: narrowed to bytes it decodes in place, much faster than from chars.
-        var ascii = new byte[text.Length];
+        var ascii = ArrayPool<byte>.Shared.Rent(text.Length);
         if (Ascii.FromUtf16(text, ascii, out _) == OperationStatus.Done
-            && Base64.DecodeFromUtf8InPlace(ascii, out var written) == OperationStatus.Done)
+            && Base64.DecodeFromUtf8InPlace(ascii.AsSpan(0, text.Length), out var written) == OperationStatus.Done)
         {
             bytes = new ArraySegment<byte>(ascii, 0, written);
+            pooled = true;
             return true;
         }
+
+        ArrayPool<byte>.Shared.Return(ascii);
 
         // Whatever the fast way refuses is decided by the strict decoder, as for the progress.
         try
