@@ -22,6 +22,7 @@ public sealed class DesktopAttributionService : IAttributionService
     private readonly string _endpoint;
     private readonly TimeProvider _time;
     private readonly Dictionary<string, DesktopAttributionInstance> _instances = new(StringComparer.Ordinal);
+    private bool _recorded;
 
     public DesktopAttributionService(OutboxServices outbox, string endpoint, TimeProvider? time = null)
     {
@@ -48,6 +49,13 @@ public sealed class DesktopAttributionService : IAttributionService
             _outbox.Uploader.SetDestination(Stream, new UploadDestination(new Uri(_endpoint), ApiKeyHeader, apiKey));
         }
 
+        // Attribution counts process starts: coming back from a minimised window is the same session.
+        if (_recorded)
+        {
+            return;
+        }
+
+        _recorded = true;
         var marker = Path.Combine(_outbox.DataDirectory, InstallMarkerFileName);
         var isInstall = !File.Exists(marker);
         var id = RecordBody.NewId();
