@@ -18,10 +18,24 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
     private bool _isDirty;
     private bool _lastWriteFailed;
 
+    /// <summary>The longest wait between two tries while the disk refuses every write.</summary>
+    public const double MaxRetryDelay = 30;
+
+    private double? _retryDelay;
+
+    /// <summary>Opens the store; a folder that cannot be made or read gives an empty store that keeps trying to write.</summary>
     public JsonFileSettings(string dataDirectory, string fileName = DefaultFileName)
     {
-        Directory.CreateDirectory(dataDirectory);
-        FilePath = Path.Combine(dataDirectory, fileName);
+        FilePath = Path.Combine(Path.GetFullPath(dataDirectory), fileName);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The folder of the stored settings '{dataDirectory}' cannot be made: {e.Message}; starting with empty settings.");
+        }
+
         AtomicFile.DiscardLeftover(FilePath);
         _values = ReadOrStartEmpty(FilePath);
     }
@@ -82,11 +96,18 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
             return;
         }
 
-        if (now - since >= SaveDelay)
+        // While the disk refuses, the tries come further and further apart.
+        var delay = _retryDelay ?? SaveDelay;
+        if (now - since >= delay)
         {
-            if (!Write())
+            if (Write())
+            {
+                _retryDelay = null;
+            }
+            else
             {
                 _dirtySince = now;
+                _retryDelay = Math.Min(MaxRetryDelay, Math.Max(delay, 0.25) * 2);
             }
         }
     }
@@ -124,6 +145,7 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
             }
 
             _lastWriteFailed = true;
+            StorageHealth.WriteFailed(nameof(JsonFileSettings), FilePath);
             return false;
         }
 
@@ -133,6 +155,7 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
         }
 
         _lastWriteFailed = false;
+        StorageHealth.WriteSucceeded(nameof(JsonFileSettings));
         _isDirty = false;
         _dirtySince = null;
         return true;
@@ -147,6 +170,11 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        catch (IOException) when (Directory.Exists(path))
+        {
+            Log.Error($"The stored settings '{path}' are a folder, not a file; starting with empty settings.");
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -20,4 +20,7 @@ public sealed record TextStyle(float Size, Color Color, HorizontalAlignment Alig
     public static readonly TextStyle Caption = new(TypeScale.Caption, Palette.InkSoft);
 
     public static readonly TextStyle ButtonLabel = new(TypeScale.Button, Palette.InkOnButton);
+
+    /// <summary>Short notices on the dark strip (saving fails, saved again).</summary>
+    public static readonly TextStyle Notice = new(TypeScale.Caption, BoardTheme.ToastText);
 }
