@@ -43,7 +43,8 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
     public string FilePath { get; }
 
     /// <summary>Seconds of engine time between the first unsaved change and the automatic write.</summary>
-    public double SaveDelay { get; init; } = 1.0;
+    /// <remarks>Under a second, so that with a frame's lateness a crash still loses at most the last second.</remarks>
+    public double SaveDelay { get; init; } = 0.8;
 
     /// <summary>True while a change has not reached the disk.</summary>
     public bool IsDirty => _isDirty;
