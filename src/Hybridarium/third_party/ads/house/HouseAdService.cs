@@ -201,6 +201,9 @@ public sealed class HouseAdService : IAdService
         }
         else
         {
+            // The strip is kept for the banner on its way, so the screens under it are laid out once
+            // for it: the board would otherwise shrink under animals it has already placed.
+            BannerSpace.Set(HouseBanner.Height);
             LoadBannerAsync().Forget();
         }
     }
@@ -293,8 +296,10 @@ public sealed class HouseAdService : IAdService
         switch (_mode)
         {
             case HouseAdsMode.NeverReady:
+                ReleaseBannerStrip();
                 return;
             case HouseAdsMode.FailLoads:
+                ReleaseBannerStrip();
                 BannerLoadFailed?.Invoke(_bannerUnit!, NoFill);
                 return;
         }
@@ -305,6 +310,15 @@ public sealed class HouseAdService : IAdService
         if (_bannerWanted)
         {
             ShowBannerCard();
+        }
+    }
+
+    // No banner came: the strip kept for it goes back to the screens, unless a banner still shows.
+    private void ReleaseBannerStrip()
+    {
+        if (!IsBannerShown)
+        {
+            BannerSpace.Set(0);
         }
     }
 
