@@ -85,9 +85,16 @@ public sealed class BoardPlaceFlowTests : IDisposable
         game.Tap(game["fish"]);
         game.Host.RunUntil(() => game.Experiment.FlyingView!.FlyingCount == 0, 240);
 
+        // A wide window, and slots laid out bigger for its column.
         game.Host.Window.Width = 1600;
         game.Host.Window.Height = 900;
         game.Host.RunFrames(3);
+        foreach (var parent in new[] { game.Experiment.Father!, game.Experiment.Mother! })
+        {
+            parent.RectTransform.SetSize(parent.RectTransform.Size * 1.5f);
+        }
+
+        game.Host.RunFrames(2);
         game.Tap(game["chicken"]);
 
         var slot = game.Experiment.Mother!.RectTransform.WorldRect.Size;

@@ -46,6 +46,8 @@ public sealed class ExperimentView : Component, IExperimentView
     [NotCopied]
     private Rect _measured;
     [NotCopied]
+    private Rect _measuredFather;
+    [NotCopied]
     private int _lit = -1;
     [NotCopied]
     private bool _holdsInputBlock;
@@ -211,8 +213,9 @@ public sealed class ExperimentView : Component, IExperimentView
             return;
         }
 
-        // A resized window moves the slots: their places and drop areas are measured again.
-        if (UiExtension.LocalRectToScreen(RectTransform) != _measured)
+        // A resized window moves the slots (and may size them anew): their places, drop areas and
+        // the size of the pictures flying to them are measured again.
+        if (UiExtension.LocalRectToScreen(RectTransform) != _measured || UiExtension.LocalRectToScreen(_father!.RectTransform) != _measuredFather)
         {
             Measure();
         }
@@ -265,6 +268,7 @@ public sealed class ExperimentView : Component, IExperimentView
         _fatherDropArea = Grown(father);
         _motherDropArea = Grown(mother);
         _measured = UiExtension.LocalRectToScreen(RectTransform);
+        _measuredFather = father;
         _model!.Init(this, _fatherDropArea, _motherDropArea);
     }
 
