@@ -68,6 +68,7 @@ public static class Program
     private static int Run(DesktopOptions options, string dataDirectory)
     {
         Log.Information($"Hybridarium starting; data in '{dataDirectory}'.");
+        AtomicFile.CleanStale(dataDirectory);
         Assets.Use(new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Resources")));
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
