@@ -201,9 +201,14 @@ public sealed class HouseAdService : IAdService
         }
         else
         {
-            // The strip is kept for the banner on its way, so the screens under it are laid out once
-            // for it: the board would otherwise shrink under animals it has already placed.
-            BannerSpace.Set(HouseBanner.Height);
+            // In the normal mode a banner always comes: its strip is kept from now on, so the screens
+            // under it are laid out once for it (the board would otherwise shrink under animals it has
+            // already placed). The failing modes keep the window whole, as no banner will come.
+            if (_mode == HouseAdsMode.Normal)
+            {
+                BannerSpace.Set(HouseBanner.Height);
+            }
+
             LoadBannerAsync().Forget();
         }
     }
@@ -296,10 +301,8 @@ public sealed class HouseAdService : IAdService
         switch (_mode)
         {
             case HouseAdsMode.NeverReady:
-                ReleaseBannerStrip();
                 return;
             case HouseAdsMode.FailLoads:
-                ReleaseBannerStrip();
                 BannerLoadFailed?.Invoke(_bannerUnit!, NoFill);
                 return;
         }
@@ -310,15 +313,6 @@ public sealed class HouseAdService : IAdService
         if (_bannerWanted)
         {
             ShowBannerCard();
-        }
-    }
-
-    // No banner came: the strip kept for it goes back to the screens, unless a banner still shows.
-    private void ReleaseBannerStrip()
-    {
-        if (!IsBannerShown)
-        {
-            BannerSpace.Set(0);
         }
     }
 
