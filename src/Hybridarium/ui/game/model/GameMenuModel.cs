@@ -205,6 +205,7 @@ public sealed class GameMenuModel
 
         if (Core.GameMode == GameMode.Game)
         {
+            NotebookStorage.Current.StopClock();
             AnimalsStorage.Save(_animals);
         }
     }
