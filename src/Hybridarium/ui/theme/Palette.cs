@@ -53,6 +53,11 @@ public static class Palette
 
     public static readonly Color ButtonDisabled = new(0.85f, 0.85f, 0.85f, 0.45f);
 
+    /// <summary>The focus ring around what the keyboard acts on: a dark ring with a light one inside, seen on any background.</summary>
+    public static readonly Color Focus = Color.FromHex("#1F3A93");
+
+    public static readonly Color FocusInner = Color.White;
+
     /// <summary>A solved challenge: its item is tinted a fresh green.</summary>
     public static readonly Color Solved = Color.FromHex("#D4F2C4");
 

@@ -191,6 +191,21 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>
+    /// A focus ring: a dark frame with a light one inside it, stretched around <paramref name="parent"/>
+    /// (or sized by the caller when placed elsewhere); it starts hidden and is deaf to the pointer.
+    /// </summary>
+    public static RectTransform FocusRing(SceneObject parent, string name = "FocusRing")
+    {
+        var ring = new SceneObject(name, parent);
+        var reach = Sizes.FocusGap + Sizes.FocusRing;
+        ring.RectTransform.Stretch(-reach, -reach, -reach, -reach);
+        Frame(ring, Sizes.FocusRing, 0, Palette.Focus);
+        Frame(ring, Sizes.FocusRing / 2, Sizes.FocusRing, Palette.FocusInner);
+        ring.SetActive(false);
+        return ring.RectTransform;
+    }
+
     /// <summary>The label of a button built by <see cref="Button"/>.</summary>
     public static LText? LabelOf(Button button) => button.SceneObject.Find("Face/Label")?.GetComponent<LText>();
 
@@ -211,6 +226,25 @@ public static class Widgets
     }
 
     private static SceneObject Child(SceneObject parent, string name) => new(name, parent);
+
+    // Four bars of one colour along the inside of the parent, <paramref name="inset"/> from its edges.
+    private static void Frame(SceneObject parent, float width, float inset, Color color)
+    {
+        var edges = new (string Name, Func<RectTransform, RectTransform> Place)[]
+        {
+            ("Top", r => r.TopStrip(width, left: inset, right: inset, fromTop: inset)),
+            ("Bottom", r => r.BottomStrip(width, left: inset, right: inset, fromBottom: inset)),
+            ("Left", r => r.LeftStrip(width, bottom: inset + width, top: inset + width, fromLeft: inset)),
+            ("Right", r => r.RightStrip(width, bottom: inset + width, top: inset + width, fromRight: inset)),
+        };
+        foreach (var (edgeName, place) in edges)
+        {
+            var edge = Child(parent, edgeName);
+            place(edge.RectTransform);
+            var image = Fill(edge, color);
+            image.Sprite = UiSprites.Load(UiSprites.White);
+        }
+    }
 
     private static Image Fill(SceneObject element, Color color)
     {
