@@ -5,7 +5,7 @@ namespace Hybridarium.Engine.Storage;
 /// the old content or the new one, never a mix: write a temporary file beside it, force it to
 /// disk, then rename it over the old one.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static string TemporaryPathFor(string path) => path + ".tmp";
 

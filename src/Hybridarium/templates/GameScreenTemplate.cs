@@ -162,8 +162,8 @@ public static class GameScreenTemplate
         row.RectTransform.Center(new Vector2(Sizes.Column.X, BoardTheme.ExperimentHeight));
 
         var gap = (Sizes.Column.X - (2 * BoardTheme.SlotSize) - BoardTheme.ChildSlotSize) / 4;
-        var father = Parent(row, "Father", BoardTheme.FatherSlot, -(BoardTheme.ChildSlotSize / 2) - gap - (BoardTheme.SlotSize / 2));
-        var mother = Parent(row, "Mother", BoardTheme.MotherSlot, (BoardTheme.ChildSlotSize / 2) + gap + (BoardTheme.SlotSize / 2));
+        var father = Parent(row, "Father", "text.father", BoardTheme.FatherSlot, -(BoardTheme.ChildSlotSize / 2) - gap - (BoardTheme.SlotSize / 2));
+        var mother = Parent(row, "Mother", "text.mother", BoardTheme.MotherSlot, (BoardTheme.ChildSlotSize / 2) + gap + (BoardTheme.SlotSize / 2));
 
         var childFrame = Slot(row, "ChildSlot", BoardTheme.ChildSlotSize, BoardTheme.ChildSlot, 0);
         var child = new SceneObject("Child", childFrame.SceneObject);
@@ -210,10 +210,17 @@ public static class GameScreenTemplate
         return flyingView;
     }
 
-    private static ParentView Parent(SceneObject row, string name, Color tint, float x)
+    private static ParentView Parent(SceneObject row, string name, string roleTextId, Color tint, float x)
     {
         // The slot's own rectangle is the picture's, so a flying picture lands at the size it shows.
         var frame = Slot(row, name, BoardTheme.SlotSize, tint, x);
+
+        // Father and mother are told apart by their word under the slot, not by the tint alone;
+        // a drop over a slot rings it.
+        var roleSize = new Vector2(BoardTheme.SlotSize + BoardTheme.ChildSlotSize / 2, BoardTheme.SlotRole);
+        var role = Widgets.Label(frame.SceneObject, "Role", roleTextId, TextStyle.Caption with { Color = Palette.Ink }, roleSize);
+        role.RectTransform.Anchor(AnchorPreset.Bottom, roleSize, new Vector2(0, -(BoardTheme.SlotRole / 2) - Spacing.Tiny));
+        Widgets.FocusRing(frame.SceneObject);
         var parent = new SceneObject("Parent", frame.SceneObject);
         parent.RectTransform.Center(new Vector2(BoardTheme.SlotPicture, BoardTheme.SlotPicture));
         var slot = parent.AddComponent<ParentView>();
@@ -303,6 +310,9 @@ public static class GameScreenTemplate
         face.Color = Palette.ButtonNormal;
         var picture = Widgets.Icon(element, "Icon", icon, Sizes.IconButtonIcon);
         picture.RectTransform.Center(new Vector2(Sizes.IconButtonIcon, Sizes.IconButtonIcon), new Vector2(0, Sizes.PressDepth / 2));
+
+        // The button a drop would act on is ringed as well as lit.
+        Widgets.FocusRing(element);
         return picture;
     }
 

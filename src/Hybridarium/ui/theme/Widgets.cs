@@ -122,8 +122,10 @@ public static class Widgets
         var element = new SceneObject(name, parent);
         element.RectTransform.Center(size);
         var text = element.AddComponent<TextWidget>();
-        text.FontSize = style.Size;
-        text.MaxSize = style.Size;
+        // The player's text size grows every label as far as its rectangle allows; the smallest
+        // size a label may shrink to stays, so a long text still fits where the larger one cannot.
+        text.FontSize = TypeScale.Scaled(style.Size);
+        text.MaxSize = TypeScale.Scaled(style.Size);
         text.MinSize = MathF.Min(TypeScale.Minimum, style.Size);
         text.BestFit = true;
         text.Color = style.Color;
@@ -204,6 +206,13 @@ public static class Widgets
         Frame(ring, Sizes.FocusRing / 2, Sizes.FocusRing, Palette.FocusInner);
         ring.SetActive(false);
         return ring.RectTransform;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the one Enter presses on its screen, and rings it so the keyboard's target shows.</summary>
+    public static void SubmitKey(Button button)
+    {
+        button.SceneObject.AddComponent<UI.Base.SubmitKey>();
+        FocusRing(button.SceneObject).SceneObject.SetActive(true);
     }
 
     /// <summary>The label of a button built by <see cref="Button"/>.</summary>

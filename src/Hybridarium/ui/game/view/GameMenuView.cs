@@ -243,6 +243,7 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
             if (_faces[i] is { } face)
             {
                 face.Color = i == area ? light : Palette.ButtonNormal;
+                face.SceneObject.Find("FocusRing")?.SetActive(dragging && i == area);
             }
         }
 
