@@ -87,7 +87,7 @@ public static class SettingsScreenTemplate
         var label = Widgets.LabelOf(textSize)!;
         label.Script!.HorizontalAlignment = HorizontalAlignment.Left;
         label.Script.Color = Palette.Ink;
-        label.RectTransform.Stretch(left: Sizes.MenuButton.Y, right: ValueWidth + Spacing.Large, bottom: Spacing.Small, top: Spacing.Small);
+        label.RectTransform.Stretch(left: Sizes.MenuButton.Y, right: ValueWidth + Spacing.Large + Spacing.Medium, bottom: Spacing.Small, top: Spacing.Small);
         var face = textSize.SceneObject.Find("Face")!;
         var sign = Widgets.PlainText(face, "Sign", TextStyle.Heading with { Color = Palette.Accent }, new Vector2(Sizes.MenuButton.Y, Sizes.MenuButton.Y));
         sign.Value = "Aa";

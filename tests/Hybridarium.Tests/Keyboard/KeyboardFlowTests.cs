@@ -73,6 +73,12 @@ public sealed class KeyboardFlowTests : IDisposable
         Assert.False(game.Screen.SceneObject.Find("GameMenu/Finder")!.ActiveSelf);
         Assert.True(game.Screen.IsActive);
 
+        // A click on the finder's line closes it too.
+        game.Host.Type("m");
+        Assert.True(finder.IsOpen);
+        game.Host.Click(game.Screen.SceneObject.Find("GameMenu/Finder")!);
+        Assert.False(finder.IsOpen);
+
         // Closed, the back key leaves for the main menu as before.
         game.Host.PressBack();
         Assert.True(Screens.Get<MainScreen>()!.IsActive);

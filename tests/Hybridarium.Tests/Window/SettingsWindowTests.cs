@@ -11,6 +11,11 @@ public sealed class SettingsWindowTests : IDisposable
     private const float FirstLanguageEntry = 944;
     private const float LanguageEntryStep = 112;
 
+    // Window pixels at the right end of the rows under the language button, where the folded-out
+    // list lies over them and no text shows (the rows' labels change with the language).
+    private const int FoldedListX = 384;
+    private const int FoldedListY = 520;
+
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-window-").FullName;
 
     [SkippableFact]
@@ -34,7 +39,7 @@ public sealed class SettingsWindowTests : IDisposable
 
         // The fifth entry of the list under English is Russian.
         await game.Click(Centre, FirstLanguageEntry + (4 * LanguageEntryStep));
-        var russian = await game.WaitForFrame(f => f.CountChanged(english, 150, 40, 240, 60) > 500 && f.CountChanged(english, 60, 450, 420, 300) == 0);
+        var russian = await game.WaitForFrame(f => f.CountChanged(english, 150, 40, 240, 60) > 500 && f.CountChanged(english, FoldedListX, FoldedListY, 32, 180) == 0);
         Assert.True(russian is not null, $"The title did not change and the list did not fold in after choosing Russian.\n{game.Output}");
         Assert.True(russian.CountChanged(english, 60, 80, 420, 350) > 2000, "The switch labels did not change.");
         Assert.True(await Poll.Until(() => StoredLanguage() == "ru", TimeSpan.FromSeconds(10)), $"Russian was not stored: {StoredLanguage()}");

@@ -10,5 +10,14 @@ public sealed record ImportCheck(ProgressFile? File, ImportProblem Problem, stri
     public bool IsAccepted => Problem == ImportProblem.None && File is not null;
 
     /// <summary>The message shown to the player when the file is refused.</summary>
-    public string MessageId => "text.import_" + Problem.ToString().ToLowerInvariant();
+    public string MessageId => Problem switch
+    {
+        ImportProblem.NotProgress => "text.import_notprogress",
+        ImportProblem.Version => "text.import_version",
+        ImportProblem.Checksum => "text.import_checksum",
+        ImportProblem.Animals => "text.import_animals",
+        ImportProblem.Challenges => "text.import_challenges",
+        ImportProblem.Notebook => "text.import_notebook",
+        _ => "text.import_unreadable",
+    };
 }

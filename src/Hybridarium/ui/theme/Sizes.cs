@@ -35,7 +35,7 @@ public static class Sizes
     public const float FocusRing = 12;
 
     /// <summary>How far the focus ring stands off the element it surrounds.</summary>
-    public const float FocusGap = 6;
+    public const float FocusGap = 12;
 
     /// <summary>The line beside the element the tutorial points at.</summary>
     public static readonly Vector2 TutorialHint = new(900, 190);

@@ -51,7 +51,6 @@ public sealed class BoardFinderView : Component
     public void Bind(SceneObject line, Text queryText, Text countText, RectTransform ring)
     {
         _line = line;
-        line.GetComponent<Button>().SetListener(Close);
         _queryText = queryText;
         _countText = countText;
         _ring = ring;
@@ -61,6 +60,7 @@ public sealed class BoardFinderView : Component
     {
         _model = model;
         _screen = screen;
+        _line?.GetComponent<Button>().SetListener(Close);
         model.Finder.Close();
         Show();
     }

@@ -155,6 +155,12 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
             }
         }
 
+        // The finder's line lies over the buttons while it is open: nothing of them shows.
+        if (Screens.Get<GameScreen>()?.FinderView is { IsOpen: true })
+        {
+            lit = -1;
+        }
+
         Light(lit, dragging);
         ShowKeyHint(dragging ? -1 : lit);
         ReadShortcuts();
