@@ -27,6 +27,13 @@ cleanup() {
 }
 trap cleanup EXIT
 
+for tool in Xvfb dotnet; do
+  if ! command -v "$tool" >/dev/null 2>&1; then
+    echo "bench/window/run.sh: $tool is not installed; the window benchmark needs Xvfb and the .NET 10 SDK (see the README's prerequisites)" >&2
+    exit 1
+  fi
+done
+
 echo "Publishing (Release)..."
 rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
 dotnet publish -c Release -r "$rid" --self-contained false src/Hybridarium.Desktop -o "$work/game" >/dev/null

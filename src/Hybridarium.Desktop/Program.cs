@@ -71,6 +71,7 @@ public static class Program
     {
         Log.Information($"Hybridarium starting; data in '{dataDirectory}'.");
         ProgressFolders.DataDirectory = dataDirectory;
+        AtomicFile.CleanStale(dataDirectory);
         Assets.Use(new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Resources")));
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);

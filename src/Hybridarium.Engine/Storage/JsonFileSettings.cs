@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hybridarium.Engine.Logging;
 
 namespace Hybridarium.Engine.Storage;
@@ -92,6 +91,9 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
         }
     }
 
+    public string? KeepAside(string name, byte[] content, string what) =>
+        DamagedCopy.Keep(Path.GetDirectoryName(FilePath)!, name, content, what);
+
     /// <summary>Writes what is still pending.</summary>
     public void Dispose() => Save();
 
@@ -153,34 +155,15 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
 
-        try
+        var reading = SettingsFile.Parse(bytes);
+        if (!reading.IsWhole)
         {
-            return SettingsFile.Parse(bytes);
-        }
-        catch (InvalidDataException e)
-        {
-            KeepAside(path, e.Message);
-            return new Dictionary<string, object>(StringComparer.Ordinal);
-        }
-    }
-
-    private static void KeepAside(string path, string reason)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n}";
+            // The file is copied, not moved: until the next write it still holds every readable value.
+            var kept = reading.Values.Count == 0 ? "starting with empty settings"
+                : $"kept the {reading.Values.Count} readable setting(s): {string.Join(", ", reading.Values.Keys.Order(StringComparer.Ordinal).Select(k => $"\"{k}\""))}";
+            DamagedCopy.KeepFile(path, $"The stored settings file '{path}' is damaged ({string.Join("; ", reading.Problems)}); {kept}");
         }
 
-        try
-        {
-            File.Move(path, aside);
-            Log.Warning($"The stored settings file '{path}' is damaged ({reason}); kept it as '{aside}' and started with empty settings.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The stored settings file '{path}' is damaged ({reason}) and could not be kept aside as '{aside}': {e.Message}; starting with empty settings.");
-        }
+        return reading.Values;
     }
 }

@@ -7,6 +7,9 @@ public sealed class MemorySettings : IStoredSettings
 
     public int SaveCount { get; private set; }
 
+    /// <summary>The copies kept aside, by the name they were given.</summary>
+    public Dictionary<string, byte[]> KeptAside { get; } = new(StringComparer.Ordinal);
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") =>
@@ -22,6 +25,14 @@ public sealed class MemorySettings : IStoredSettings
     public void DeleteKey(string key) => _values.Remove(key);
 
     public void Save() => SaveCount++;
+
+    public string? KeepAside(string name, byte[] content, string what)
+    {
+        var place = $"memory:{name}.damaged";
+        KeptAside[place] = [.. content];
+        Logging.Log.Warning($"{what}; the original is kept as '{place}'.");
+        return place;
+    }
 
     public void Tick(double now)
     {

@@ -18,34 +18,75 @@ internal static class SettingsFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Reads the values; throws <see cref="InvalidDataException"/> when the bytes are not a settings object.</summary>
-    public static Dictionary<string, object> Parse(byte[] bytes)
+    private static readonly JsonReaderOptions ReaderOptions = new()
     {
+        // People edit this file by hand now and then.
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>
+    /// Reads the values key by key: a value that is not a string or a 32-bit integer is dropped
+    /// alone (named in the problems), and a text that breaks off keeps every value before the break.
+    /// </summary>
+    public static SettingsReading Parse(ReadOnlySpan<byte> bytes)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            bytes = bytes[3..];
+        }
+
+        var reader = new Utf8JsonReader(bytes, ReaderOptions);
         try
         {
-            using var document = JsonDocument.Parse(StripByteOrderMark(bytes));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            if (!reader.Read())
             {
-                throw new InvalidDataException($"the top level is {document.RootElement.ValueKind}, not an object");
+                problems.Add("the file is empty");
+                return new SettingsReading(values, problems);
             }
 
-            var values = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var property in document.RootElement.EnumerateObject())
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
-                values[property.Name] = ReadValue(property);
+                problems.Add($"the top level is {reader.TokenType}, not an object");
+                return new SettingsReading(values, problems);
             }
 
-            return values;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = TryGetString(ref reader);
+                reader.Read();
+                var value = ReadValue(ref reader, out var kind);
+                if (key is null)
+                {
+                    problems.Add("a setting whose name is not readable text was dropped");
+                }
+                else if (value is null)
+                {
+                    problems.Add($"the value of \"{key}\" is {kind}, not a string or a 32-bit integer, and was dropped");
+                }
+                else
+                {
+                    values[key] = value;
+                }
+            }
+
+            if (reader.TokenType != JsonTokenType.EndObject)
+            {
+                problems.Add($"the object is not closed at byte {reader.BytesConsumed}");
+            }
+            else if (reader.Read())
+            {
+                problems.Add($"there is more text after the object at byte {reader.TokenStartIndex}");
+            }
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"not JSON ({e.Message})", e);
+            problems.Add($"it breaks off at byte {reader.BytesConsumed} of {bytes.Length} ({e.Message})");
         }
-        catch (InvalidOperationException e)
-        {
-            // Text that is not UTF-8 is only found when a string is decoded.
-            throw new InvalidDataException($"not readable text ({e.Message})", e);
-        }
+
+        return new SettingsReading(values, problems);
     }
 
     public static byte[] Format(IReadOnlyDictionary<string, object> values)
@@ -74,17 +115,37 @@ internal static class SettingsFile
         return buffer.ToArray();
     }
 
-    private static object ReadValue(JsonProperty property)
+    private static object? ReadValue(ref Utf8JsonReader reader, out string kind)
     {
-        var value = property.Value;
-        return value.ValueKind switch
+        kind = reader.TokenType.ToString();
+        switch (reader.TokenType)
         {
-            JsonValueKind.String => value.GetString()!,
-            JsonValueKind.Number when value.TryGetInt32(out var number) => number,
-            _ => throw new InvalidDataException($"the value of \"{property.Name}\" is {value.ValueKind}, not a string or a 32-bit integer"),
-        };
+            case JsonTokenType.String:
+                kind = "text that is not UTF-8";
+                return TryGetString(ref reader);
+            case JsonTokenType.Number when reader.TryGetInt32(out var number):
+                return number;
+            case JsonTokenType.Number:
+                kind = "a number out of range or with a fraction";
+                return null;
+            case JsonTokenType.StartObject or JsonTokenType.StartArray:
+                reader.Skip();
+                return null;
+            default:
+                return null;
+        }
     }
 
-    private static ReadOnlyMemory<byte> StripByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+    private static string? TryGetString(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            // Text that is not UTF-8 is only found when a string is decoded.
+            return null;
+        }
+    }
 }

@@ -20,4 +20,6 @@ public static class StoredSettings
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void Save() => Store.Save();
+
+    public static string? KeepAside(string name, byte[] content, string what) => Store.KeepAside(name, content, what);
 }

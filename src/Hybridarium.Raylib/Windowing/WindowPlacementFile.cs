@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Storage;
 
 namespace Hybridarium.Raylib.Windowing;
 
@@ -42,9 +43,7 @@ public sealed class WindowPlacementFile(string path)
     {
         try
         {
-            var temporary = Path + ".tmp";
-            File.WriteAllBytes(temporary, Format(placement));
-            File.Move(temporary, Path, overwrite: true);
+            AtomicFile.Write(Path, Format(placement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

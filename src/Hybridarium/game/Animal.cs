@@ -11,6 +11,9 @@ namespace Hybridarium.Game;
 /// </summary>
 public sealed class Animal
 {
+    private const string NameSuffix = ".name";
+    private const string ArticleSuffix = ".article";
+
     private readonly AnimalSo _so;
 
     public Animal(AnimalSo so)
@@ -41,6 +44,9 @@ public sealed class Animal
     public Sprite? Icon => _so.Icon;
 
     public string NameId => _so.NameId;
+
+    /// <summary>The text id of the title of the article about this animal, in each language.</summary>
+    public string ArticleId => ArticleIdOf(NameId);
 
     public string GeneId => _so.GeneId;
 
@@ -108,4 +114,8 @@ public sealed class Animal
             StartPosition = position;
         }
     }
+
+    /// <summary>"animal.fox.name" becomes "animal.fox.article": each animal has its own article title per language.</summary>
+    public static string ArticleIdOf(string nameId) =>
+        (nameId.EndsWith(NameSuffix, StringComparison.Ordinal) ? nameId[..^NameSuffix.Length] : nameId) + ArticleSuffix;
 }

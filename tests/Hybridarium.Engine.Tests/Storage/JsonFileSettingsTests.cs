@@ -109,7 +109,7 @@ public sealed class JsonFileSettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedContents))]
-    public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(string damage, byte[] content)
+    public void A_damaged_file_is_copied_aside_logged_and_what_cannot_be_read_is_left_out(string damage, byte[] content)
     {
         File.WriteAllBytes(SettingsPath, content);
 
@@ -127,6 +127,61 @@ public sealed class JsonFileSettingsTests : IDisposable
         store.SetInt("StS", 1);
         store.Save();
         Assert.Equal(1, ReadFresh().GetInt("StS"));
+    }
+
+    public static TheoryData<string, string> BadValues => new()
+    {
+        { "true", "True" },
+        { "false", "False" },
+        { "null", "Null" },
+        { "1.5", "a number out of range or with a fraction" },
+        { "4294967296", "a number out of range or with a fraction" },
+        { "[1, 2]", "StartArray" },
+        { "{\"a\": {\"b\": [1]}}", "StartObject" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_value_that_cannot_be_read_is_dropped_alone_and_named_and_every_other_setting_is_kept(string value, string kind)
+    {
+        var content = $$"""{ "AnK": "progress", "GdK": 1, "StS": {{value}}, "Language": "de", "TuK": 3 }""";
+        File.WriteAllText(SettingsPath, content);
+
+        var store = new JsonFileSettings(_host.DataDirectory);
+
+        Assert.Equal(("progress", 1, "de", 3), (store.GetString("AnK"), store.GetInt("GdK"), store.GetString("Language"), store.GetInt("TuK")));
+        Assert.False(store.HasKey("StS"));
+        var warning = Assert.Single(_host.Log.Warnings);
+        Assert.Contains($"the value of \"StS\" is {kind}, not a string or a 32-bit integer, and was dropped", warning);
+        Assert.Contains("kept the 4 readable setting(s)", warning);
+        var aside = Assert.Single(Directory.GetFiles(_host.DataDirectory, "settings.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(aside, warning);
+
+        // Until the next write the file itself still holds everything.
+        Assert.Equal(content, File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void A_file_that_breaks_off_keeps_every_setting_before_the_break()
+    {
+        File.WriteAllText(SettingsPath, "{ \"AnK\": \"progress\", \"GdK\": 1, \"Language\": \"d");
+
+        var store = new JsonFileSettings(_host.DataDirectory);
+
+        Assert.Equal(("progress", 1, false), (store.GetString("AnK"), store.GetInt("GdK"), store.HasKey("Language")));
+        Assert.Contains("breaks off at byte", Assert.Single(_host.Log.Warnings));
+    }
+
+    [Fact]
+    public void Comments_trailing_commas_and_a_byte_order_mark_are_read_without_a_message()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{ // edited by hand\n \"GdK\": 1, }")]);
+
+        var store = new JsonFileSettings(_host.DataDirectory);
+
+        Assert.Equal(1, store.GetInt("GdK"));
+        Assert.Empty(_host.Log.Entries);
     }
 
     [Fact]

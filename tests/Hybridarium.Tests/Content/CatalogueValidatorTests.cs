@@ -83,10 +83,11 @@ public sealed class CatalogueValidatorTests
         var errors = new List<string>();
         var catalogue = Of([.. GoodStart, .. GoodChildren]);
 
-        CatalogueValidator.ValidateCatalogue(catalogue, id => id != "animal.bee.name", word => word != "bee", errors);
+        CatalogueValidator.ValidateCatalogue(catalogue, id => id is not "animal.bee.name" and not "animal.duck.article", word => word != "bee", errors);
 
-        Assert.Equal(2, errors.Count);
+        Assert.Equal(3, errors.Count);
         Assert.Contains(errors, e => e.Contains("'animal.bee.name' is missing", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("'duck': text 'animal.duck.article' is missing", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("Icons/bee.png is missing", StringComparison.Ordinal));
     }
 

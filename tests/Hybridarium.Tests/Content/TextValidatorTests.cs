@@ -52,4 +52,41 @@ public sealed class TextValidatorTests
 
         Assert.Equal(["texts: 'text.yes' is missing", "texts: 'lang.de' is missing"], errors);
     }
+
+    [Theory]
+    [InlineData("fr", "Regardez jusqu'au bout pour votre récompense", "French speaks to the player with tu")]
+    [InlineData("fr", "Le saviez-vous ?", "French speaks to the player with tu")]
+    [InlineData("fr", "Tu bloques ?", "without a no-break space before the sign")]
+    [InlineData("fr", "Bravo!", "without a no-break space before the sign")]
+    [InlineData("fr", "Record : {0}", "without a no-break space before the sign")]
+    [InlineData("fr", "transmettent « {gene} ».", "plain space inside guillemets")]
+    [InlineData("fr", "transmettent «{gene}\u00A0».", "without a no-break space inside the guillemets")]
+    [InlineData("en", "The colour of a bird", "the British way")]
+    public void Language_rule_broken_is_reported(string language, string text, string expected)
+    {
+        var faults = LanguageRules.Check(language, text).ToList();
+
+        Assert.Contains(faults, f => f.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("fr", "Tu bloques\u00A0? L'ampoule te montre le chemin\u00A0!")]
+    [InlineData("fr", "{0}\u00A0: le père porte «\u00A0{1}\u00A0». Quelle mère convient\u00A0?")]
+    [InlineData("de", "Schon gewusst? Ein Krake hat drei Herzen.")]
+    [InlineData("en", "Did you know? A giraffe's tongue is almost half a meter long.")]
+    public void Text_that_keeps_its_languages_rules_passes(string language, string text)
+    {
+        Assert.Empty(LanguageRules.Check(language, text));
+    }
+
+    [Theory]
+    [InlineData("Turkey (bird)", true)]
+    [InlineData("Phönix (Mythologie)", true)]
+    [InlineData("Chicken#Chick", false)]
+    [InlineData("Seal?x=1", false)]
+    [InlineData(" Seal", false)]
+    public void Article_title_is_a_plain_page_title(string title, bool valid)
+    {
+        Assert.Equal(valid, TextValidator.IsArticleTitle(title));
+    }
 }

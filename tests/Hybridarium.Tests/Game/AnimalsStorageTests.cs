@@ -33,15 +33,26 @@ public sealed class AnimalsStorageTests : StoreFixture
             ["animal.hen.n", "animal.dog.n"]
         },
         {
-            "unknown animal in the middle",
+            "a character that is not Base64 inside the third entry",
+            Damage(Blob(w =>
+            {
+                Header(w);
+                Entry(w, "animal.hen.n", null);
+                Entry(w, "animal.dog.n", new Vector2(5, 6));
+                Entry(w, "animal.cat.n", new Vector2(1, 2));
+                Entry(w, "animal.owl.n", null);
+            }), at: 8 + 16 + 24 + 8, with: '*'),
+            ["animal.hen.n", "animal.dog.n"]
+        },
+        {
+            "cut short in the last entry",
             Blob(w =>
             {
                 Header(w);
                 Entry(w, "animal.hen.n", null);
-                Entry(w, "animal.gone.n", new Vector2(5, 6));
-                Entry(w, "animal.cat.n", new Vector2(1, 2));
-            }),
-            ["animal.hen.n", "animal.cat.n"]
+                Entry(w, "animal.dog.n", new Vector2(5, 6));
+            })[..^3],
+            ["animal.hen.n"]
         },
         {
             "broken length prefix",
@@ -197,8 +208,103 @@ public sealed class AnimalsStorageTests : StoreFixture
         AnimalsStorage.Load(fresh);
 
         Assert.Equal(loaded, fresh.Where(a => a.IsUnlocked).Select(a => a.NameId));
-        Assert.Contains("\"AnK\"", Assert.Single(Log.Warnings));
+        var warning = Assert.Single(Log.Warnings);
+        Assert.Contains("\"AnK\"", warning);
         Assert.Equal((text, "untouched", 0), (Store.GetString(Key), Store.GetString("ChK"), Store.SaveCount));
+        var (place, original) = Assert.Single(Store.KeptAside);
+        Assert.Equal(text, Encoding.UTF8.GetString(original));
+        Assert.Contains($"kept the {loaded.Length} animal(s) read before the damage; the original is kept as '{place}'", warning);
+    }
+
+    [Fact]
+    public void One_character_that_is_not_Base64_loses_only_the_entries_after_it_and_the_next_save_keeps_them()
+    {
+        var catalogue = new TestCatalogue();
+        var names = Enumerable.Range(0, 106).Select(i => $"animal.a{i:000}.n").ToArray();
+        foreach (var name in names)
+        {
+            catalogue.Add(name);
+        }
+
+        AnimalsStorage.Save(new AnimalsCollection(catalogue.NewAnimals(names)));
+        var whole = Store.GetString(Key);
+        var damaged = whole[..(whole.Length / 2)] + "\u00e9" + whole[(whole.Length / 2 + 1)..];
+        Store.SetString(Key, damaged);
+
+        var fresh = catalogue.NewAnimals();
+        AnimalsStorage.Load(fresh);
+        AnimalsStorage.Save(new AnimalsCollection(fresh));
+
+        // Every entry is "animal.aNNN.n" with its length, two empty parents, on the board, x, y: 25 bytes.
+        var bytesBefore = whole.Length / 2 / 4 * 3;
+        var whollyBefore = (bytesBefore - 8) / 25;
+        Assert.Equal(names[..whollyBefore], fresh.Where(a => a.IsUnlocked).Select(a => a.NameId));
+        Assert.Equal(whollyBefore, Stored(Key).AsSpan().Count("animal.a"u8));
+        Assert.Equal(damaged, Encoding.UTF8.GetString(Assert.Single(Store.KeptAside).Value));
+    }
+
+    [Fact]
+    public void The_same_damaged_text_is_kept_aside_once_however_often_it_is_loaded()
+    {
+        Store.SetString(Key, "AAAA*");
+
+        AnimalsStorage.Load(Catalogue.NewAnimals());
+        AnimalsStorage.Load(Catalogue.NewAnimals());
+
+        Assert.Single(Store.KeptAside);
+    }
+
+    [Fact]
+    public void Entries_of_animals_the_catalogue_does_not_have_are_carried_through_every_save_and_come_back_with_the_animal()
+    {
+        var full = new TestCatalogue().Add("animal.hen.n").Add("animal.dog.n").Add("animal.cat.n", gene: "mA", fatherGene: "fA").Add("animal.owl.n");
+        var collection = full.NewCollection("animal.hen.n", "animal.dog.n");
+        collection.Unlock(collection[2], collection[1], collection[0]);
+        collection[2].SetPosition(new Vector2(3, 4));
+        AnimalsStorage.Save(collection);
+        var before = Stored(Key);
+
+        // An older build without the cat: two sessions in which the owl is found.
+        var older = new TestCatalogue().Add("animal.hen.n").Add("animal.dog.n").Add("animal.owl.n");
+        for (var session = 0; session < 2; session++)
+        {
+            var game = older.NewAnimals("animal.hen.n", "animal.dog.n");
+            AnimalsStorage.Load(game);
+            var playing = new AnimalsCollection(game);
+            if (session == 0)
+            {
+                playing.Unlock(playing[2], playing[0], playing[1]);
+            }
+
+            AnimalsStorage.Save(playing);
+        }
+
+        var back = full.NewAnimals("animal.hen.n", "animal.dog.n");
+        AnimalsStorage.Load(back);
+
+        Assert.Equal([true, true, true, true], back.Select(a => a.IsUnlocked));
+        Assert.Equal(("animal.dog.n", "animal.hen.n", new Vector2(3, 4)), (back[2].RealFatherNameId, back[2].RealMotherNameId, back[2].StartPosition));
+        Assert.Empty(Log.Warnings);
+        Assert.Contains(Log.Entries, e => e.Message.Contains("'animal.cat.n'") && e.Message.Contains("kept in the save unchanged"));
+        var catEntry = before.AsSpan(before.AsSpan().IndexOf("\u000Canimal.cat.n"u8)).ToArray();
+        Assert.Contains(Convert.ToHexString(catEntry), Convert.ToHexString(Stored(Key)));
+    }
+
+    [Fact]
+    public void A_reset_forgets_the_carried_entries()
+    {
+        var older = new TestCatalogue().Add("animal.hen.n");
+        Store.SetString(Key, Blob(w =>
+        {
+            Header(w);
+            Entry(w, "animal.gone.n", null);
+        }));
+        AnimalsStorage.Load(older.NewAnimals("animal.hen.n"));
+
+        AnimalsStorage.Reset();
+        AnimalsStorage.Save(older.NewCollection("animal.hen.n"));
+
+        Assert.DoesNotContain("animal.gone.n", Encoding.UTF8.GetString(Stored(Key)));
     }
 
     [Fact]
@@ -209,6 +315,13 @@ public sealed class AnimalsStorageTests : StoreFixture
         AnimalsStorage.Reset();
 
         Assert.Equal((false, 1), (Store.HasKey(Key), Store.SaveCount));
+    }
+
+    private static string Damage(string text, int at, char with)
+    {
+        // "at" counts bytes; a Base64 group of four characters holds three.
+        var index = at / 3 * 4;
+        return text[..index] + with + text[(index + 1)..];
     }
 
     private static void Header(BinaryWriter writer)

@@ -9,7 +9,7 @@ public sealed class ChallengesStorageTests : StoreFixture
     public static TheoryData<string, string, double[]> DamagedBlobs => new()
     {
         { "not Base64", "%%%", [0, 0, 0] },
-        { "unknown challenge id in the middle", Blob(w => { Record(w, 0x10000, 10); Record(w, 0x90009, 20); Record(w, 0x20003, 30); }), [10, 0, 30] },
+        { "a character that is not Base64 after two records", Blob(w => { Record(w, 0x10000, 10); Record(w, 0x20003, 30); Record(w, 0x10001, 5); })[..32] + "*" + Blob(w => Record(w, 0x10001, 5))[1..], [10, 0, 30] },
         { "ends inside a record", Blob(w => { Record(w, 0x10001, 10); Record(w, 0x10000, 20); w.Write(0x20003); }), [20, 10, 0] },
     };
 
@@ -59,8 +59,30 @@ public sealed class ChallengesStorageTests : StoreFixture
         ChallengesStorage.Load(challenges);
 
         Assert.Equal(seconds, challenges.Select(c => c.ResultTime.TotalSeconds));
-        Assert.Contains("\"ChK\"", Assert.Single(Log.Warnings));
+        var warning = Assert.Single(Log.Warnings);
+        Assert.Contains("\"ChK\"", warning);
         Assert.Equal((text, "untouched", 0), (Store.GetString(Key), Store.GetString("AnK"), Store.SaveCount));
+        var (place, original) = Assert.Single(Store.KeptAside);
+        Assert.Equal(text, System.Text.Encoding.UTF8.GetString(original));
+        Assert.Contains($"kept the {seconds.Count(s => s > 0)} time(s) read before the damage; the original is kept as '{place}'", warning);
+    }
+
+    [Fact]
+    public void Times_of_challenges_the_task_list_does_not_have_are_carried_through_a_save_unchanged()
+    {
+        var text = Blob(w => { Record(w, 0x10000, 10); Record(w, 0x90009, 20); Record(w, 0x20003, 30); });
+        Store.SetString(Key, text);
+        var challenges = Challenges();
+
+        ChallengesStorage.Load(challenges);
+        challenges[1].SetResult(TimeSpan.FromSeconds(7));
+        ChallengesStorage.Save(challenges);
+
+        Assert.Equal([10, 7, 30], challenges.Select(c => c.ResultTime.TotalSeconds));
+        Assert.Empty(Log.Warnings);
+        Assert.Contains(Log.Entries, e => e.Message.Contains("ids 589833") && e.Message.Contains("kept in the save unchanged"));
+        var records = Stored(Key).Chunk(12).Select(r => (BitConverter.ToInt32(r, 0), BitConverter.ToInt64(r, 4) / TimeSpan.TicksPerSecond)).ToArray();
+        Assert.Equal([(0x10000, 10L), (0x10001, 7L), (0x20003, 30L), (0x90009, 20L)], records);
     }
 
     [Fact]

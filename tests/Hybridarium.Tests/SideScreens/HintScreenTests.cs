@@ -17,11 +17,11 @@ public sealed class HintScreenTests : IDisposable
 
     public static TheoryData<string, string?, string?, string> Hints() => new()
     {
-        // Gene hint with a fixed father: the father's picture, the mother asked for.
-        { "animal.duck.name", " + ?", "Icons/chicken", "Duck: “Chicken” goes on the father's side. Which mother fits?" },
+        // Gene hint with a fixed father: the father's picture, the mother asked for, the father named as an animal.
+        { "animal.duck.name", " + ?", "Icons/chicken", "Duck: Chicken is the father. Which mother fits?" },
 
         // Gene hint by a father gene: the gene's name, no picture.
-        { "animal.turtle.name", "Scales + ?", null, "Turtle: “Scales” goes on the father's side. Which mother fits?" },
+        { "animal.turtle.name", "Scales + ?", null, "Turtle: the father carries “Scales”. Which mother fits?" },
 
         // Father hint: the mother's gene given away, the father asked for.
         { "animal.bee.name", "? + Colony", null, "Bee: the mother carries “Colony”. Which father fits?" },

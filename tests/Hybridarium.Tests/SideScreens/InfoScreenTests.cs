@@ -1,5 +1,6 @@
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
+using Hybridarium.Localization;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Info;
 
@@ -31,6 +32,31 @@ public sealed class InfoScreenTests : IDisposable
 
         _game.Click(_game.Find<InfoScreen, Button>("Column/LinkButton"));
         Assert.Equal(["https://en.wikipedia.org/wiki/Special:Search?search=Chicken"], _game.Host.Platform.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("turkey", "en", "https://en.wikipedia.org/wiki/Special:Search?search=Turkey%20%28bird%29")]
+    [InlineData("seal", "en", "https://en.wikipedia.org/wiki/Special:Search?search=Pinniped")]
+    [InlineData("cricket", "en", "https://en.wikipedia.org/wiki/Special:Search?search=Cricket%20%28insect%29")]
+    [InlineData("phoenix", "de", "https://de.wikipedia.org/wiki/Special:Search?search=Ph%C3%B6nix%20%28Mythologie%29")]
+    [InlineData("flamingo", "es", "https://es.wikipedia.org/wiki/Special:Search?search=Phoenicopteridae")]
+    public void The_link_searches_the_animals_own_article_not_its_bare_name(string word, string language, string expected)
+    {
+        var animals = Core.StartGame();
+        LocalizationProvider.SetLocalization(language);
+        try
+        {
+            InfoScreen.Open(Find(animals, word), animals);
+            _game.Host.RunFrame();
+
+            _game.Click(_game.Find<InfoScreen, Button>("Column/LinkButton"));
+
+            Assert.Equal([expected], _game.Host.Platform.OpenedUrls);
+        }
+        finally
+        {
+            LocalizationProvider.SetLocalization("en");
+        }
     }
 
     [Fact]

@@ -21,7 +21,12 @@ public sealed record AnimalDefinition(
 
     public string NameId => AnimalId(Word);
 
+    /// <summary>The title of the article about the animal, one per language: the bare name often finds a country, a sport or a list of meanings.</summary>
+    public string ArticleId => ArticleTextId(Word);
+
     public static string AnimalId(string word) => $"animal.{word}.name";
+
+    public static string ArticleTextId(string word) => $"animal.{word}.article";
 
     public static string GeneId(string word) => $"gene.{word}.name";
 }

@@ -177,6 +177,7 @@ public static partial class CatalogueValidator
     public static IEnumerable<string> TextIds(AnimalDefinition animal)
     {
         yield return animal.NameId;
+        yield return animal.ArticleId;
         foreach (var gene in animal.Genes)
         {
             yield return AnimalDefinition.GeneId(gene);

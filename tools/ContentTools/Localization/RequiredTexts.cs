@@ -7,6 +7,7 @@ public static class RequiredTexts
     [
         "text.hint1",
         "text.hint2",
+        "text.hint2_father",
         "text.hint3",
         "text.hintTextTask",
         "text.congratulationTask",

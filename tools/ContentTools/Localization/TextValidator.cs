@@ -10,6 +10,10 @@ public static partial class TextValidator
     public const string UrlPrefix = "url.";
     public const string LanguagePrefix = "lang.";
     public const string AnimalPlaceholder = "{animal}";
+    public const string ArticleSuffix = ".article";
+
+    // Signs that would make an article title a section, a query or a template instead of a page.
+    private const string TitleSigns = "#?&|[]{}<>";
 
     private static readonly TimeSpan[] TimerSamples =
     [
@@ -68,6 +72,17 @@ public static partial class TextValidator
                 {
                     errors.Add($"{where}: the {language} text is not an https address with {AnimalPlaceholder}");
                 }
+
+                if (row.Id.EndsWith(ArticleSuffix, StringComparison.Ordinal) && !IsArticleTitle(text))
+                {
+                    errors.Add($"{where}: the {language} text is not an article title (one line, without {string.Concat(TitleSigns)})");
+                }
+
+                var isProse = !row.Id.StartsWith(TimerPrefix, StringComparison.Ordinal) && !row.Id.StartsWith(UrlPrefix, StringComparison.Ordinal);
+                if (isProse)
+                {
+                    errors.AddRange(LanguageRules.Check(language, text).Select(fault => $"{where}: the {language} text {fault}"));
+                }
             }
         }
 
@@ -96,6 +111,10 @@ public static partial class TextValidator
         && text.Contains(AnimalPlaceholder, StringComparison.Ordinal)
         && !text.Any(char.IsWhiteSpace)
         && Uri.TryCreate(text.Replace(AnimalPlaceholder, "x", StringComparison.Ordinal), UriKind.Absolute, out _);
+
+    /// <summary>A page title an address can search for: one line, no sign that changes what the address asks.</summary>
+    public static bool IsArticleTitle(string text) =>
+        text.Length > 0 && !text.Any(c => char.IsControl(c) || TitleSigns.Contains(c)) && text == text.Trim();
 
     public static HashSet<string> Placeholders(string text) =>
         PlaceholderPattern().Matches(text).Select(m => m.Value).ToHashSet(StringComparer.Ordinal);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Storage;
 using Hybridarium.ThirdParty.Outbox;
 
 namespace Hybridarium.ThirdParty.Attribution;
@@ -69,7 +70,7 @@ public sealed class DesktopAttributionService : IAttributionService
 
         try
         {
-            File.WriteAllText(marker, now.ToString("O", CultureInfo.InvariantCulture));
+            AtomicFile.WriteText(marker, now.ToString("O", CultureInfo.InvariantCulture));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Storage;
 
 namespace Hybridarium.ThirdParty.Outbox;
 
@@ -140,18 +141,13 @@ public sealed class EventOutbox : IDisposable
 
     private void WriteCompacted()
     {
-        var temporary = _path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using var buffer = new MemoryStream();
+        foreach (var record in _pending)
         {
-            foreach (var record in _pending)
-            {
-                stream.Write(RecordLine(record));
-            }
-
-            stream.Flush(flushToDisk: true);
+            buffer.Write(RecordLine(record));
         }
 
-        File.Move(temporary, _path, overwrite: true);
+        AtomicFile.Write(_path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     private void Read()

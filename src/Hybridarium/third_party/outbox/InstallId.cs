@@ -1,4 +1,5 @@
 using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Storage;
 
 namespace Hybridarium.ThirdParty.Outbox;
 
@@ -35,7 +36,7 @@ public sealed class InstallId
         var id = Guid.NewGuid().ToString("N");
         try
         {
-            File.WriteAllText(_path, id);
+            AtomicFile.WriteText(_path, id);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

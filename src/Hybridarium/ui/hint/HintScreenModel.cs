@@ -18,6 +18,9 @@ public sealed class HintScreenModel
     public const string Question = "?";
     public const string Hint1 = "text.hint1";
     public const string Hint2 = "text.hint2";
+
+    /// <summary>The gene hint of a child with a fixed father: that father is named as the father.</summary>
+    public const string Hint2Father = "text.hint2_father";
     public const string Hint3 = "text.hint3";
 
     /// <summary>The message when no owned pair makes anything new, so there is nothing to hint at.</summary>
@@ -73,7 +76,7 @@ public sealed class HintScreenModel
 
     /// <summary>The article link's value: the animal's name with a capital first letter.</summary>
     public IEnumerable<TextSubstitution> WikiLink =>
-        HintAnimal is null ? [] : TextSubstitution.CreateAsIEnumerable("animal", HintAnimal.NameId, true, true);
+        HintAnimal is null ? [] : TextSubstitution.CreateAsIEnumerable("animal", HintAnimal.ArticleId, true, false);
 
     /// <summary>A rewarded advertisement is ready and the button has not been used on this opening.</summary>
     public bool IsAdsButtonVisible => HasHint && !_adsWasShown && AdsWrapper.HasRewarded;
@@ -134,7 +137,7 @@ public sealed class HintScreenModel
         switch (child.Hint)
         {
             case AnimalHint.Gene:
-                MessageId = Hint2;
+                MessageId = child.Father is null ? Hint2 : Hint2Father;
                 HintAnimalFather = child.Father;
                 _hint.Add(child.Father is null
                     ? new TextSubstitution("father", child.FatherGeneId, true, true)

@@ -47,7 +47,7 @@ public sealed class HintChallengeScreenModel
     }
 
     /// <summary>The article about the target.</summary>
-    public IEnumerable<TextSubstitution> WikiLink => [AnimalName];
+    public IEnumerable<TextSubstitution> WikiLink => [new("animal", Animal is null ? null : Hybridarium.Game.Animal.ArticleIdOf(Animal.NameId), isTextId: true, isFirstLetterCapital: false)];
 
     /// <summary>The level the task belongs to, for the card's title.</summary>
     public IEnumerable<TextSubstitution> Level =>

@@ -31,7 +31,7 @@ public sealed class InfoScreenModel
     public IReadOnlyList<IEnumerable<TextSubstitution>> Combinations { get; }
 
     /// <summary>The article link's value: the animal's name with a capital first letter.</summary>
-    public IEnumerable<TextSubstitution> WikiLink => TextSubstitution.CreateAsIEnumerable("animal", Animal.NameId, true, true);
+    public IEnumerable<TextSubstitution> WikiLink => TextSubstitution.CreateAsIEnumerable("animal", Animal.ArticleId, true, false);
 
     /// <summary>The no-combinations line's value: the animal's name with a capital first letter.</summary>
     public IEnumerable<TextSubstitution> NameSubstitution => TextSubstitution.CreateAsIEnumerable("name", Animal.NameId, true, true);
