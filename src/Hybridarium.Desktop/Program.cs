@@ -71,6 +71,11 @@ public static class Program
     {
         Log.Information($"Hybridarium starting; data in '{dataDirectory}'.");
         ProgressFolders.DataDirectory = dataDirectory;
+        if (options.Size is var (width, height) && (width < RaylibWindow.MinimumWidth || height < RaylibWindow.MinimumHeight))
+        {
+            Log.Warning($"The window size {width}x{height} is under the smallest the game is laid out for; the window opens at {Math.Max(width, RaylibWindow.MinimumWidth)}x{Math.Max(height, RaylibWindow.MinimumHeight)}.");
+        }
+
         AtomicFile.CleanStale(dataDirectory);
         Assets.Use(new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Resources")));
         using var settings = new JsonFileSettings(dataDirectory);

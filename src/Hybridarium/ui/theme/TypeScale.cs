@@ -28,4 +28,11 @@ public static class TypeScale
 
     /// <summary>A size of the scale at the player's text size.</summary>
     public static float Scaled(float size) => size * Factor;
+
+    /// <summary>
+    /// The smallest body size in window pixels: no label is drawn smaller in any window, however
+    /// far the canvas scales the column down (a third at 360 x 640). Only a single word too long
+    /// for its line is set smaller, so it is never cut.
+    /// </summary>
+    public const float MinimumPixels = 12;
 }

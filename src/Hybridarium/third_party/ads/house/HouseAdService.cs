@@ -168,6 +168,7 @@ public sealed class HouseAdService : IAdService
         _overlay ??= HouseAdOverlay.Create(Scene.Current);
         _overlay.Clicked += OnClicked;
         _overlay.BackReleased += OnBackReleased;
+        _overlay.SubmitReleased += OnSubmitReleased;
         _overlay.FrameEnded += OnFrameEnded;
         ReportReadyAsync().Forget();
     }
@@ -431,6 +432,16 @@ public sealed class HouseAdService : IAdService
     private void OnBackReleased()
     {
         if (_dialog is not null && _dialog.IsActionAvailable)
+        {
+            CloseDialog();
+        }
+    }
+
+    // Enter continues once there is a continue button: after an interstitial's countdown, or a
+    // rewarded ad's whole video. It never skips a video.
+    private void OnSubmitReleased()
+    {
+        if (_dialog is not null && _dialog.IsActionAvailable && (!_dialogIsRewarded || _rewardEarned))
         {
             CloseDialog();
         }
