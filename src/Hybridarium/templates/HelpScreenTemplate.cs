@@ -25,8 +25,8 @@ public static class HelpScreenTemplate
     private const float FirstCardTop = 300;
 
     // The keys card: one row per menu key, the button's picture beside its key.
-    private const float KeysCardHeight = 340;
-    private const float KeyRowHeight = 56;
+    private const float KeysCardHeight = 440;
+    private const float KeyRowHeight = 76;
 
     private static readonly (GameMenuButton Button, string Icon)[] KeyIcons =
     [

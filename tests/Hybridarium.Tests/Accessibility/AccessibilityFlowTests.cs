@@ -146,7 +146,7 @@ public sealed class AccessibilityFlowTests : IDisposable
             }
         }
 
-        Assert.Empty(overflowing);
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 
     private static string Path(SceneObject element) => element.Parent is { } parent && parent.GetComponent<BaseScreen>() is null ? Path(parent) + "/" + element.Name : element.Name;

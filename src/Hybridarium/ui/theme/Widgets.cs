@@ -122,12 +122,13 @@ public static class Widgets
         var element = new SceneObject(name, parent);
         element.RectTransform.Center(size);
         var text = element.AddComponent<TextWidget>();
-        // The player's text size grows every label, and the smallest size in window pixels with it;
-        // the smallest size in the column's units stays, so a long text still fits its rectangle.
+        // The player's text size grows every label as far as its rectangle allows. The smallest
+        // sizes stay the theme's (raised with the text size, two-line labels in narrow buttons no
+        // longer fit a 360 x 640 window), so a long text still fits where the larger one cannot.
         text.FontSize = TypeScale.Scaled(style.Size);
         text.MaxSize = TypeScale.Scaled(style.Size);
         text.MinSize = MathF.Min(TypeScale.Minimum, style.Size);
-        text.MinPixelSize = TypeScale.Scaled(TypeScale.MinimumPixels);
+        text.MinPixelSize = TypeScale.MinimumPixels;
         text.BestFit = true;
         text.Color = style.Color;
         text.HorizontalAlignment = style.Alignment;
