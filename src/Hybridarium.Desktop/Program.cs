@@ -81,6 +81,7 @@ public static class Program
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
         using var services = ThirdPartyServices.Install(dataDirectory);
+        Hybridarium.Game.HistoryExport.DataFolder = dataDirectory;
 
         if (options.BenchGame is { } mode)
         {

@@ -19,7 +19,8 @@ public static class SettingsScreenTemplate
     public const string Path = "Screens/SettingsScreen";
 
     private const float FirstRowTop = 300;
-    private static readonly float RowStep = Sizes.MenuButton.Y + Spacing.Large;
+    // Seven rows and the foot fit the column: the rows stand a little closer than the main menu's buttons.
+    private static readonly float RowStep = Sizes.MenuButton.Y + Spacing.Small;
     private const float LanguageEntryHeight = 104;
     private const float FootBottom = 200;
 
@@ -43,6 +44,10 @@ public static class SettingsScreenTemplate
         var language = Widgets.Button(column, "LanguageButton", ButtonStyle.Neutral, UiSprites.Language, "lang.en", Sizes.MenuButton);
         language.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -(FirstRowTop + (2 * RowStep))));
 
+        // Before the language list, so the folded-out list lies over it.
+        var statistics = Widgets.Button(column, "StatisticsButton", ButtonStyle.Neutral, UiSprites.Star, "text.statistics", Sizes.MenuButton);
+        statistics.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -(FirstRowTop + (3 * RowStep))));
+
         var section = new SceneObject("LanguageSection", column);
         var sectionWidth = Sizes.MenuButton.X - (2 * Spacing.Large);
         section.RectTransform.Anchor(AnchorPreset.Top, new Vector2(sectionWidth, 0), new Vector2(0, -(FirstRowTop + (2 * RowStep) + Sizes.MenuButton.Y + Spacing.Small)));
@@ -57,7 +62,7 @@ public static class SettingsScreenTemplate
         firstLanguage.Bind(entry, Widgets.LabelOf(entry)!);
         section.SetActive(false);
 
-        AccessibilityRows(root, column, FirstRowTop + (3 * RowStep));
+        AccessibilityRows(root, column, FirstRowTop + (4 * RowStep));
 
         // Export and reset side by side at the foot of the screen.
         var half = new Vector2((Sizes.MenuButton.X + Spacing.Huge + Spacing.Huge) / 2, Sizes.MenuButton.Y);
@@ -76,6 +81,7 @@ public static class SettingsScreenTemplate
         list.Padding = new Padding(Spacing.Small, Spacing.Small, Spacing.Small, Spacing.Small);
 
         screen.Bind(back, vibration, vibrationOn, vibrationOff, sound, soundOn, soundOff, language, section, firstLanguage, reset);
+        screen.BindStatistics(statistics);
         return root;
     }
 
