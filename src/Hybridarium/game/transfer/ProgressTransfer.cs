@@ -106,6 +106,9 @@ public static class ProgressTransfer
         Put(ChallengesStorage.ChallengePrefsKey, file.Challenges);
         Put(NotebookKey, file.Notebook);
 
+        // The notebook in memory is the replaced one: the next use reads the brought one.
+        NotebookStorage.Forget();
+
         // Progress brought along needs no tutorial; the best times are read again on the way to the challenges.
         Tutorial.Finish();
         ChallengeFlow.DropChallenges();
