@@ -40,8 +40,11 @@ public sealed class KeyboardFlowTests : IDisposable
         Assert.Equal(1f, game.IconOf(game["fish"]).Icon.Color.A);
         Assert.Equal(game["chicken"], game.Model.Experiment.Father);
 
-        game.Host.Type("an");
-        game.Host.PressKey(Key.Enter);
+        // Quick typing: the letters and the whole Enter come in one frame.
+        game.Host.Window.Type("an");
+        game.Host.Window.PressKey(Key.Enter);
+        game.Host.Window.ReleaseKey(Key.Enter);
+        game.Host.RunFrame();
         Assert.Equal(game["ant"], game.Model.Experiment.Mother);
         game.WaitForResult();
 
