@@ -4,6 +4,8 @@ using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 
+using Hybridarium.UI.Theme;
+
 namespace Hybridarium.UI.Game.View;
 
 /// <summary>
@@ -62,6 +64,24 @@ public sealed class FlyingView : Component
         }
     }
 
+    /// <summary>Gives every picture, flying or idle, the size of a slot (the slots change with the window).</summary>
+    public void SetPictureSize(Vector2 size)
+    {
+        _template?.RectTransform.SetSize(size);
+        foreach (var item in _items.Values)
+        {
+            item.RectTransform.SetSize(size);
+        }
+
+        foreach (var item in _hidden)
+        {
+            item.RectTransform.SetSize(size);
+        }
+    }
+
+    /// <summary>True while the picture of <paramref name="animal"/> is on its way (an arrival being reported counts as arrived).</summary>
+    public bool IsInFlight(Animal animal) => _items.TryGetValue(animal, out var item) && !item.HasArrived;
+
     /// <summary>Starts the flight of an animal's picture, or redirects it from where it is when it is already flying.</summary>
     public void Send(Animal animal, Vector2 worldSource, Vector2 worldDestination)
     {
@@ -87,6 +107,12 @@ public sealed class FlyingView : Component
         item.Send(animal.Icon, RectTransform.WorldToLocal(worldSource), destination);
         item.RectTransform.SceneObject.SetAsLastSibling();
         _items[animal] = item;
+
+        // With reduced motion nothing flies: the picture arrives in the next update, unseen on its way.
+        if (ThemeMode.ReducedMotion)
+        {
+            item.RectTransform.SceneObject.SetActive(false);
+        }
     }
 
     protected override void OnUpdate()
@@ -99,7 +125,7 @@ public sealed class FlyingView : Component
         var dt = Time.DeltaTime;
         foreach (var (animal, item) in _items)
         {
-            if (item.Update(dt))
+            if (ThemeMode.ReducedMotion || item.Update(dt))
             {
                 _destinationReached?.Invoke(animal);
                 _temp.Add(animal);
