@@ -12,6 +12,7 @@ using Hybridarium.UI.Hint;
 using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Notice;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Tutorials;
@@ -42,6 +43,7 @@ public static class ScreensTemplate
         (typeof(InfoScreen).FullName!, InfoScreenTemplate.Path),
         (typeof(HintScreen).FullName!, HintScreenTemplate.Path),
         (typeof(CongratulationScreen).FullName!, CongratulationScreenTemplate.Path),
+        (typeof(NoticeScreen).FullName!, NoticeScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);

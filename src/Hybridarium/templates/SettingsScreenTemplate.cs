@@ -54,8 +54,8 @@ public static class SettingsScreenTemplate
         firstLanguage.Bind(entry, Widgets.LabelOf(entry)!);
         section.SetActive(false);
 
-        var reset = Widgets.Button(column, "ResetButton", ButtonStyle.Secondary, UiSprites.Restart, "text.reset", Sizes.MenuButton);
-        reset.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 240));
+        var reset = Widgets.Button(column, "ResetButton", ButtonStyle.Secondary, UiSprites.Restart, "text.reset", Sizes.WideMenuButton);
+        reset.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.WideMenuButton, new Vector2(0, 240));
 
         screen.Bind(back, vibration, vibrationOn, vibrationOff, sound, soundOn, soundOff, language, section, firstLanguage, reset);
         return root;

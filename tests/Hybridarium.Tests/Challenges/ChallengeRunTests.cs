@@ -114,14 +114,16 @@ public sealed class ChallengeRunTests : IDisposable
     {
         var player = Play();
         var times = new List<TimeSpan>();
+        var bestLines = new List<string?>();
         foreach (var wait in new[] { firstWait, secondWait })
         {
             player.StartTask(1, 3);
             player.CloseCard();
             player.Wait(wait);
             PlayToTheEnd(player, 1, 3);
-            _game!.WaitFor<HintChallengeScreen>();
+            var card = _game!.WaitFor<HintChallengeScreen>();
             times.Add(Core.ChallengeTime!.Value);
+            bestLines.Add(card.SceneObject.GetComponentsInChildren<LText>().First(t => t.Name == "BestTime").Script!.Value);
             player.CloseCard();
             _game.WaitFor<ChallengesScreen>();
         }
@@ -131,6 +133,12 @@ public sealed class ChallengeRunTests : IDisposable
         Assert.Equal(times.Min(), ChallengePlayer.Task(1, 3).ResultTime);
         var list = _game!.Open<ChallengesScreen>()!;
         Assert.Equal($"Best: {times.Min().ToUserFriendlyString()}", Label(list.SceneObject.GetComponentsInChildren<ChallengeView>()[0], "Time"));
+
+        // The result card: the first run sets the best time; a faster second one is a new record, shown with the time it beat.
+        Assert.Equal($"Best: {times[0].ToUserFriendlyString()}", bestLines[0]);
+        Assert.Equal(
+            times[1] < times[0] ? $"New record! Before: {times[0].ToUserFriendlyString()}" : $"Best: {times.Min().ToUserFriendlyString()}",
+            bestLines[1]);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private float _maxSize = 40;
     private float _lineSpacing = 1;
     private float _minPixelSize;
+    private bool _cutLongWords;
     private bool _clipToRect;
     private bool _bold;
 
@@ -32,7 +33,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private float _scrollPixels;
 
     [NotCopied]
-    private (string Value, float Size, float Width, float Height, bool Wrap, bool BestFit, float Min, float Max, float Spacing, float MinPixels, IFontMetrics Metrics)? _layoutKey;
+    private (string Value, float Size, float Width, float Height, bool Wrap, bool BestFit, float Min, float Max, float Spacing, float MinPixels, bool Cut, IFontMetrics Metrics)? _layoutKey;
     [NotCopied]
     private TextLines? _layout;
 
@@ -104,6 +105,16 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         set => SetVisible(ref _minPixelSize, value);
     }
 
+    /// <summary>
+    /// A word wider than a line is cut between characters instead of setting the label smaller:
+    /// for a web address or the like, which reads as well on two lines and badly when tiny.
+    /// </summary>
+    public bool CutLongWords
+    {
+        get => _cutLongWords;
+        set => SetVisible(ref _cutLongWords, value);
+    }
+
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing
     {
@@ -142,7 +153,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         metrics = FaceOf(metrics);
         var scale = PixelScale;
         var area = RectTransform.Rect.Size * scale;
-        var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, _minPixelSize, metrics);
+        var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, _minPixelSize, _cutLongWords, metrics);
         if (_layout is not null && _layoutKey == key)
         {
             return _layout;
@@ -243,8 +254,12 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics) =>
         LayOut(pixelSize, width, metrics, out _);
 
-    private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics, out bool brokeWord) =>
-        new(TextLayout.Break(_value, pixelSize, width, metrics, _wrap, out brokeWord), pixelSize, metrics.LineHeight(pixelSize) * _lineSpacing);
+    private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics, out bool brokeWord)
+    {
+        var lines = new TextLines(TextLayout.Break(_value, pixelSize, width, metrics, _wrap, out brokeWord), pixelSize, metrics.LineHeight(pixelSize) * _lineSpacing);
+        brokeWord &= !_cutLongWords;
+        return lines;
+    }
 
     // The lines at the pixel size asked for, unless that cuts a word: then at the largest whole
     // pixel size at which every word fits its line.

@@ -6,9 +6,21 @@ namespace Hybridarium.UI.Confirmation;
 /// <summary>Asks whether to quit; agreeing writes what the store still holds and closes the game.</summary>
 public sealed class ExitGameDataProvider : ConfirmationScreen.IDataProvider
 {
+    private readonly bool _beforePlay;
+
+    public ExitGameDataProvider()
+    {
+    }
+
+    /// <summary>With <paramref name="beforePlay"/>, asked before there are any animals (the consent screen): the question says nothing of them.</summary>
+    public ExitGameDataProvider(bool beforePlay)
+    {
+        _beforePlay = beforePlay;
+    }
+
     public string HeaderId => "text.exit_header";
 
-    public string MessageId => "text.exit_message";
+    public string MessageId => _beforePlay ? "text.exit_message_first" : "text.exit_message";
 
     // Written with a comma: that is the id of this text.
     public string DisagreeButtonId => "text,exit_disagree";

@@ -175,11 +175,12 @@ public static class Widgets
             badgeImage.Color = Palette.IconBadge;
             badgeImage.RaycastTarget = false;
             Icon(badge, "Icon", icon, MathF.Min(Sizes.ButtonIcon, badgeSize - Spacing.Small));
-            labelLeft = inset + badgeSize;
+            labelLeft = inset + badgeSize + Spacing.Small;
         }
 
+        // The label keeps clear of the badge and of the face's edges, however long a language makes it.
         var label = Label(face.SceneObject, "Label", textId, TextStyle.ButtonLabel with { Color = style.LabelColor }, Vector2.Zero);
-        label.RectTransform.Stretch(left: labelLeft, right: inset, bottom: Spacing.Small, top: Spacing.Small);
+        label.RectTransform.Stretch(left: labelLeft + Spacing.Small, right: inset + Spacing.Small, bottom: Spacing.Small, top: Spacing.Small);
         return button;
     }
 
