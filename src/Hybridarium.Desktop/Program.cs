@@ -78,6 +78,7 @@ public static class Program
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
         using var services = ThirdPartyServices.Install(dataDirectory);
+        Hybridarium.Game.HistoryExport.DataFolder = dataDirectory;
 
         if (options.BenchGame is { } mode)
         {

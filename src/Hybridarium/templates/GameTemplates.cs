@@ -29,6 +29,8 @@ public static class GameTemplates
         RegisterOnce(InfoScreenTemplate.Path, InfoScreenTemplate.Build);
         RegisterOnce(HintScreenTemplate.Path, HintScreenTemplate.Build);
         RegisterOnce(CongratulationScreenTemplate.Path, CongratulationScreenTemplate.Build);
+        RegisterOnce(FamilyTreeScreenTemplate.Path, FamilyTreeScreenTemplate.Build);
+        RegisterOnce(StatisticsScreenTemplate.Path, StatisticsScreenTemplate.Build);
         RegisterOnce(NoticeScreenTemplate.Path, NoticeScreenTemplate.Build);
     }
 

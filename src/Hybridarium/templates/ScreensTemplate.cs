@@ -5,6 +5,7 @@ using Hybridarium.UI.Base;
 using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Congratulation;
+using Hybridarium.UI.FamilyTree;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
@@ -15,6 +16,7 @@ using Hybridarium.UI.Main;
 using Hybridarium.UI.Notice;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
+using Hybridarium.UI.Statistics;
 using Hybridarium.UI.Tutorials;
 
 namespace Hybridarium.TemplateBuilders;
@@ -43,6 +45,8 @@ public static class ScreensTemplate
         (typeof(InfoScreen).FullName!, InfoScreenTemplate.Path),
         (typeof(HintScreen).FullName!, HintScreenTemplate.Path),
         (typeof(CongratulationScreen).FullName!, CongratulationScreenTemplate.Path),
+        (typeof(FamilyTreeScreen).FullName!, FamilyTreeScreenTemplate.Path),
+        (typeof(StatisticsScreen).FullName!, StatisticsScreenTemplate.Path),
         (typeof(NoticeScreen).FullName!, NoticeScreenTemplate.Path),
     ];
 

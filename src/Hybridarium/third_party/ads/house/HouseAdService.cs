@@ -203,6 +203,14 @@ public sealed class HouseAdService : IAdService
         }
         else
         {
+            // In the normal mode a banner always comes: its strip is kept from now on, so the screens
+            // under it are laid out once for it (the board would otherwise shrink under animals it has
+            // already placed). The failing modes keep the window whole, as no banner will come.
+            if (_mode == HouseAdsMode.Normal)
+            {
+                BannerSpace.Set(HouseBanner.Height);
+            }
+
             LoadBannerAsync().Forget();
         }
     }
