@@ -75,7 +75,7 @@ public static class ChallengesScreenTemplate
         var label = Widgets.LabelOf(button)!;
         label.SceneObject.AddComponent<LTextSubstitutionEffect>();
         label.Script!.MaxSize = TypeScale.Caption;
-        label.RectTransform.TopStrip(64, Spacing.Small, Spacing.Small, Spacing.Small);
+        label.RectTransform.TopStrip(64, Spacing.Tiny, Spacing.Tiny, Spacing.Tiny);
 
         var icon = Widgets.Icon(face, "Icon", LevelPictures[0], 92);
         icon.RectTransform.Anchor(AnchorPreset.BottomLeft, new Vector2(92, 92), new Vector2(Spacing.Small, Spacing.Small));

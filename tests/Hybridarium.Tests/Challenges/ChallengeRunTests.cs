@@ -6,6 +6,7 @@ using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Notice;
 using Hybridarium.UI.Settings;
 
 namespace Hybridarium.Tests.Challenges;
@@ -68,9 +69,16 @@ public sealed class ChallengeRunTests : IDisposable
         _game.Click(_game.ButtonOf(_game.WaitFor<SettingsScreen>(), "ResetButton"));
         _game.Click(_game.ButtonOf(_game.WaitFor<ConfirmationScreen>(), "AgreeButton"));
         _game.Host.RunUntil(() => _game.Open<ConfirmationScreen>() is null, 60, "the dialog closed");
+        _game.Click(_game.ButtonOf(_game.WaitFor<NoticeScreen>(), "OkButton"));
+        _game.Host.RunUntil(() => _game.Open<NoticeScreen>() is null, 60, "the notice closed");
         _game.Click(_game.ButtonOf(_game.WaitFor<SettingsScreen>(), "BackButton"));
         _game.Host.RunUntil(() => _game.Open<SettingsScreen>() is null, 60, "the settings closed");
-        var list = player.OpenChallenges();
+
+        // The menu follows the reset: the tutorial starts again, and the challenges wait for it.
+        Assert.False(main.SceneObject.Find("Column/MainMenu/ChallengesButton")!.ActiveSelf);
+        Core.ShowChallengesMenu();
+        var list = _game.WaitFor<ChallengesScreen>();
+        _game.Host.RunFrames(2);
 
         Assert.False(_game.Store.HasKey(ChallengesStorage.ChallengePrefsKey));
         Assert.DoesNotContain(Core.Challenges, c => c.HasResult);

@@ -291,9 +291,10 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     // when none does, the smallest, made smaller only as far as its longest word needs.
     private TextLines FitLines(IFontMetrics metrics, float scale, Vector2 area)
     {
-        var floor = _minPixelSize / scale;
-        var high = (int)MathF.Floor(MathF.Max(MathF.Max(_minSize, _maxSize), floor));
-        var low = Math.Min(high, (int)MathF.Ceiling(MathF.Max(MathF.Min(_minSize, _maxSize), floor)));
+        // Whole sizes in units; the smallest pixel size rounds up, so it is never undercut.
+        var floor = (int)MathF.Ceiling((_minPixelSize / scale) - 0.001f);
+        var high = Math.Max((int)MathF.Floor(MathF.Max(_minSize, _maxSize)), floor);
+        var low = Math.Min(high, Math.Max((int)MathF.Ceiling(MathF.Min(_minSize, _maxSize)), floor));
 
         // Most labels fit at their largest size: one measurement instead of a search (each size
         // measured may cost the backend a rasterised face).
@@ -320,8 +321,8 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
             }
         }
 
-        var smallest = (int)MathF.Ceiling(MathF.Max(MathF.Min(_minSize, _maxSize), floor));
-        return best ?? KeepWordsWhole(MathF.Min(smallest, (int)MathF.Floor(MathF.Max(MathF.Max(_minSize, _maxSize), floor))) * scale, area.X, metrics);
+        var smallest = Math.Min(Math.Max((int)MathF.Floor(MathF.Max(_minSize, _maxSize)), floor), Math.Max((int)MathF.Ceiling(MathF.Min(_minSize, _maxSize)), floor));
+        return best ?? KeepWordsWhole(smallest * scale, area.X, metrics);
     }
 
     private static bool Fits(TextLines lines, Vector2 area, IFontMetrics metrics) =>
