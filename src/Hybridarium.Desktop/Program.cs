@@ -1,3 +1,5 @@
+using Hybridarium.Game;
+using Hybridarium.Game.Transfer;
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Assets;
 using Hybridarium.Engine.Audio;
@@ -68,6 +70,7 @@ public static class Program
     private static int Run(DesktopOptions options, string dataDirectory)
     {
         Log.Information($"Hybridarium starting; data in '{dataDirectory}'.");
+        ProgressFolders.DataDirectory = dataDirectory;
         if (options.Size is var (width, height) && (width < RaylibWindow.MinimumWidth || height < RaylibWindow.MinimumHeight))
         {
             Log.Warning($"The window size {width}x{height} is under the smallest the game is laid out for; the window opens at {Math.Max(width, RaylibWindow.MinimumWidth)}x{Math.Max(height, RaylibWindow.MinimumHeight)}.");
@@ -130,7 +133,14 @@ public static class Program
                 runner.RequestQuit();
                 window.Wake();
             },
-            shake: window.Shake));
+            // Vibration is a shake of the picture here: reduced motion keeps the picture still.
+            shake: seconds =>
+            {
+                if (!AccessibilityStorage.IsReducedMotion)
+                {
+                    window.Shake(seconds);
+                }
+            }));
 
         using var audio = new RaylibAudioDevice();
         Audio.Use(audio);

@@ -253,6 +253,13 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Drops files onto the window, then runs a frame.</summary>
+    public void DropFiles(params string[] paths)
+    {
+        Window.DropFiles(paths);
+        RunFrame();
+    }
+
     /// <summary>Types text into whatever has the focus, in one frame.</summary>
     public void Type(string text)
     {

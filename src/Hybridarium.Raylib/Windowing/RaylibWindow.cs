@@ -43,6 +43,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly FontCache _boldFonts;
     private readonly RaylibRenderer _renderer;
     private readonly ScreenShake _shake = new();
+    private readonly List<string> _dropped = [];
     private readonly FrameMeter _meter = new();
     private readonly Stopwatch _open = Stopwatch.StartNew();
     private ImGuiLayer? _gui;
@@ -189,6 +190,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _polledSinceTake = false;
         _framesPolled++;
         var frame = _input.Take();
+        frame.DroppedFiles.AddRange(_dropped);
+        _dropped.Clear();
         if (frame.KeysPressed.Contains(Key.F11))
         {
             ToggleFullscreenMode();
@@ -325,6 +328,12 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         PollInputEvents();
         SeenClose();
         _input.Collect(GetScreenHeight());
+
+        // Raylib keeps the paths of a drop only until the next poll.
+        if (IsFileDropped())
+        {
+            _dropped.AddRange(GetDroppedFiles());
+        }
         _polledSinceTake = true;
     }
 

@@ -41,7 +41,7 @@ public static class GdprScreenTemplate
         // A plain button: a check mark on it read as a box to tick.
         var agree = Widgets.Button(column, "AgreeButton", ButtonStyle.Primary, null, "text.gdpr_agree", Sizes.MenuButton);
         agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 220));
-        agree.SceneObject.AddComponent<SubmitKey>();
+        Widgets.SubmitKey(agree);
 
         screen.Bind(agree, back, details);
         return root;
