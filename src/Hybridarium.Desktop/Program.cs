@@ -43,10 +43,18 @@ public static class Program
             return ExitOk;
         }
 
+        // Nothing about the data folder may stop the game: without it the game plays, logs to
+        // standard error and tells the player that progress cannot be saved.
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "hybridarium.log"));
         Log.AddSink(new StandardErrorSink());
-        Log.AddSink(fileLog);
+        var unwritable = DataDirectory.WhyUnwritable(dataDirectory);
+        using var fileLog = unwritable is null ? OpenLogFile(dataDirectory) : null;
+        if (unwritable is not null)
+        {
+            Log.Error($"Progress cannot be saved: the data folder '{dataDirectory}' cannot be written ({unwritable}); logging to standard error only.");
+            StorageHealth.FolderUnwritable(dataDirectory);
+        }
+
         try
         {
             return Run(options, dataDirectory);
@@ -64,6 +72,21 @@ public static class Program
         finally
         {
             Log.ClearSinks();
+        }
+    }
+
+    private static FileLogSink? OpenLogFile(string dataDirectory)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(dataDirectory, FileLogSink.DefaultFileName));
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The log file in '{dataDirectory}' cannot be opened ({e.Message}); logging to standard error only.");
+            return null;
         }
     }
 

@@ -67,6 +67,7 @@ public sealed class HeadlessHost : IDisposable
         StartupHooks.Clear();
         Assets.Assets.Use(new AssetDatabase(Options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources")));
         Log = Logging.Log.Capture();
+        StorageHealth.Reset();
         Settings = Options.FileSettings ? new JsonFileSettings(DataDirectory) : new MemorySettings();
         StoredSettings.Use(Settings);
         Redraw.Request();

@@ -20,4 +20,7 @@ public sealed record TextStyle(float Size, Color Color, HorizontalAlignment Alig
     public static TextStyle Caption => new(TypeScale.Caption, Palette.InkSoft);
 
     public static TextStyle ButtonLabel => new(TypeScale.Button, Palette.InkOnButton);
+
+    /// <summary>Short notices on the dark strip (saving fails, saved again).</summary>
+    public static TextStyle Notice => new(TypeScale.Caption, BoardTheme.ToastText);
 }
