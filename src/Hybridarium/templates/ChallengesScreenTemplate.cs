@@ -17,11 +17,10 @@ public static class ChallengesScreenTemplate
 {
     public const string Path = "Screens/ChallengesScreen";
 
-    /// <summary>The pictures of the level buttons, from level 1 on; the animals grow rarer as the levels rise.</summary>
+    /// <summary>The picture of each level's button, level 1 first: one of the level's own targets.</summary>
     public static readonly IReadOnlyList<string> LevelPictures =
     [
-        "Icons/chicken", "Icons/frog", "Icons/owl", "Icons/dolphin", "Icons/tiger",
-        "Icons/elephant", "Icons/trex", "Icons/unicorn", "Icons/phoenix", "Icons/dragon",
+        "Icons/duck", "Icons/owl", "Icons/cat", "Icons/parrot", "Icons/fox", "Icons/tiger", "Icons/mammoth",
     ];
 
     private const int LevelColumns = 4;

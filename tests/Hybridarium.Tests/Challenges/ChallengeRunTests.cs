@@ -29,7 +29,7 @@ public sealed class ChallengeRunTests : IDisposable
         player.Wait(12.4);
 
         Assert.Equal(TimeSpan.Zero, startedAt);
-        Assert.Equal("Target: Bee. As fast as you can!", Label(card, "Message"));
+        Assert.Equal("Target: Beetle. As fast as you can!", Label(card, "Message"));
         Assert.Equal("Level 1", Label(card, "Title"));
         Assert.True(card.SceneObject.GetComponentsInChildren<Engine.UI.RectTransform>().Single(r => r.Name == "TaskBadge").SceneObject.ActiveInHierarchy);
         Assert.EndsWith("ChallengeInfoOpen", _game!.Sounds[^1], StringComparison.Ordinal);
@@ -105,7 +105,7 @@ public sealed class ChallengeRunTests : IDisposable
         var first = list.SceneObject.GetComponentsInChildren<ChallengeView>()[0];
 
         Assert.InRange(time.TotalSeconds, 12, 20);
-        Assert.Equal($"Done! Bee in {time.ToUserFriendlyString()}.", message);
+        Assert.Equal($"Done! Beetle in {time.ToUserFriendlyString()}.", message);
         Assert.EndsWith("Win", _game.Sounds.Last(s => s.EndsWith("Win", StringComparison.Ordinal)), StringComparison.Ordinal);
         Assert.Equal([.. BitConverter.GetBytes(0x10000), .. BitConverter.GetBytes(time.Ticks)], stored);
         Assert.Equal((1, 0), (first.Challenge!.Level, first.Challenge.Index));
