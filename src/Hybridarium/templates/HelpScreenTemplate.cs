@@ -118,8 +118,8 @@ public static class HelpScreenTemplate
             row.RectTransform.Center(new Vector2(PictureWidth, KeyRowHeight));
             Widgets.Icon(row, "Icon", icon, KeyRowHeight)
                 .RectTransform.Anchor(AnchorPreset.Left, new Vector2(KeyRowHeight, KeyRowHeight), new Vector2(Spacing.Medium, 0));
-            var key = Widgets.PlainText(row, "Key", TextStyle.Caption with { Color = Palette.Ink, Alignment = HorizontalAlignment.Left }, Vector2.Zero);
-            key.RectTransform.Stretch(left: KeyRowHeight + (2 * Spacing.Medium));
+            var key = Widgets.PlainText(row, "Key", TextStyle.Paragraph, Vector2.Zero);
+            key.RectTransform.Stretch(left: KeyRowHeight + (2 * Spacing.Medium) - Spacing.Small);
             key.Value = label;
         }
 
