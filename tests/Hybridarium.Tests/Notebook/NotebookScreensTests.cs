@@ -113,8 +113,17 @@ public sealed class NotebookScreensTests : IDisposable
         _game.Click(_game.Find<InfoScreen, Button>("Column/FamilyTreeButton"));
         _game.Host.RunFrame();
         Assert.Equal(zoom, view.Zoom, 3);
-
         var parentCard = view.Cards.First(c => c.Animal!.NameId == deepest.RealFatherNameId);
+
+        // A tall tree can leave the father's card outside the view: the player drags it into the middle first.
+        var middle = view.RectTransform.WorldRect.Center;
+        var towards = middle - parentCard.RectTransform.WorldRect.Center;
+        if (towards.Length() > 1)
+        {
+            _game.Host.Drag(middle, middle + towards);
+        }
+
+        Assert.True(view.RectTransform.WorldRect.Contains(parentCard.RectTransform.WorldRect.Center));
         _game.Click(parentCard);
         _game.Host.RunFrame();
         Assert.False(tree.IsActive);
