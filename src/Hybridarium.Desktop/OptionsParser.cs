@@ -1,14 +1,18 @@
 using System.Globalization;
+using Hybridarium.Raylib.Windowing;
 
 namespace Hybridarium.Desktop;
 
 /// <summary>Reads the command line; anything it does not understand is an error with a message for the player.</summary>
 public static class OptionsParser
 {
-    public const string Usage = """
+    /// <summary>The largest window side the game accepts; no screen is that big.</summary>
+    public const int LargestSide = 16384;
+
+    public static readonly string Usage = $"""
         Usage: Hybridarium [options]
           --data-dir DIR         where settings, progress and logs are kept
-          --size WxH             window size in pixels (default 540x960 or the last size)
+          --size WxH             window size in pixels, at least {RaylibWindow.MinimumWidth}x{RaylibWindow.MinimumHeight} (default 540x960 or the last size)
           --fullscreen           start full screen (F11 switches at any time)
           --debug                show the debug overlays (F12: the debug menu); developers' builds only
           --showcase             show the engine showcase instead of the game
@@ -48,9 +52,10 @@ public static class OptionsParser
         return options;
     }
 
+    // The next argument, unless it is missing or another option: "--data-dir --debug" forgot the folder.
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
-        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
             throw new OptionsException($"Option '{args[i]}' needs a value.");
         }
@@ -62,11 +67,16 @@ public static class OptionsParser
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is > 0 and <= 16384 && height is > 0 and <= 16384)
+            && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width > 0 && height > 0)
         {
-            return (width, height);
+            if (width > LargestSide || height > LargestSide)
+            {
+                throw new OptionsException($"Size '{text}' is too big: at most {LargestSide}x{LargestSide}.");
+            }
+
+            return ((int)width, (int)height);
         }
 
         throw new OptionsException($"Size '{text}' is not WIDTHxHEIGHT, e.g. 540x960.");

@@ -68,11 +68,17 @@ public static class Program
     private static int Run(DesktopOptions options, string dataDirectory)
     {
         Log.Information($"Hybridarium starting; data in '{dataDirectory}'.");
+        if (options.Size is var (width, height) && (width < RaylibWindow.MinimumWidth || height < RaylibWindow.MinimumHeight))
+        {
+            Log.Warning($"The window size {width}x{height} is under the smallest the game is laid out for; the window opens at {Math.Max(width, RaylibWindow.MinimumWidth)}x{Math.Max(height, RaylibWindow.MinimumHeight)}.");
+        }
+
         AtomicFile.CleanStale(dataDirectory);
         Assets.Use(new AssetDatabase(Path.Combine(AppContext.BaseDirectory, "Resources")));
         using var settings = new JsonFileSettings(dataDirectory);
         StoredSettings.Use(settings);
         using var services = ThirdPartyServices.Install(dataDirectory);
+        Hybridarium.Game.HistoryExport.DataFolder = dataDirectory;
 
         if (options.BenchGame is { } mode)
         {

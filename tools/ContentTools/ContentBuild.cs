@@ -143,10 +143,12 @@ public sealed class ContentBuild
         TextValidator.Validate(Texts, RequiredTexts.Ids, Errors);
         CheckTextsBelongToCatalogue();
         CheckPicturesBelongToCatalogue();
-        CheckUiIcons();
-        foreach (var (a, b, distance) in LookAlikes.TooAlike(AnimalPictures()))
+        var surfaces = DrawnSurfaces();
+        CheckUiIcons(surfaces);
+        var animalSurfaces = surfaces.Where(s => s.HoldsAnimals).Select(s => (s.Name, s.Colour)).ToList();
+        foreach (var (a, b, distance, surface) in LookAlikes.TooAlike(AnimalPictures(), animalSurfaces))
         {
-            Errors.Add($"Icons/{a}.png and Icons/{b}.png look alike on the board (distance {distance:F1}, at least {LookAlikes.MinDistance}): tint one or pick another picture");
+            Errors.Add($"Icons/{a}.png and Icons/{b}.png look alike on the {surface} (distance {distance:F1}, at least {LookAlikes.MinDistance}): tint one or pick another picture");
         }
         CheckFontsDrawEveryText();
 
@@ -192,9 +194,35 @@ public sealed class ContentBuild
             .Select(a => (a.Word, RgbaImage.ReadPng(File.ReadAllBytes(a.File))))
             .ToList();
 
-    // The UI icons of tools/icons/ui-icons.txt, one or a toggle's two states a line.
-    private void CheckUiIcons()
+    /// <summary>The surfaces pictures are drawn on, in the colours they show on the screen (sprite times tint).</summary>
+    public IReadOnlyList<(string Name, (byte R, byte G, byte B) Colour, bool HoldsAnimals)> DrawnSurfaces()
     {
+        var drawn = new List<(string, (byte, byte, byte), bool)>();
+        foreach (var surface in Surfaces.All)
+        {
+            if (surface.Sprite is null)
+            {
+                drawn.Add((surface.Name, surface.Tint, surface.HoldsAnimals));
+                continue;
+            }
+
+            var file = Path.Combine(Paths.Ui, surface.Sprite + ".png");
+            if (!File.Exists(file))
+            {
+                Errors.Add($"UI/{surface.Sprite}.png is missing: the {surface.Name} is drawn with it");
+                continue;
+            }
+
+            drawn.Add((surface.Name, Surfaces.Drawn(RgbaImage.ReadPng(File.ReadAllBytes(file)), surface.Tint), surface.HoldsAnimals));
+        }
+
+        return drawn;
+    }
+
+    // The UI icons of tools/icons/ui-icons.txt, one or a toggle's two states a line.
+    private void CheckUiIcons(IReadOnlyList<(string Name, (byte R, byte G, byte B) Colour, bool HoldsAnimals)> surfaces)
+    {
+        var panels = surfaces.Select(s => (s.Name, s.Colour)).ToList();
         foreach (var (line, cells) in TableReader.Read(File.ReadAllText(Paths.UiIconsSource)))
         {
             var names = cells[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -209,7 +237,7 @@ public sealed class ContentBuild
                 }
 
                 var icon = RgbaImage.ReadPng(File.ReadAllBytes(file));
-                UiIconRules.Validate(name, icon, Errors);
+                UiIconRules.Validate(name, icon, panels, Errors);
                 icons.Add(icon);
             }
 

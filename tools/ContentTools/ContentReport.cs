@@ -28,10 +28,13 @@ public static class ContentReport
             output.WriteLine($"  {Path.GetFileNameWithoutExtension(path),-18} {Loudness.MomentaryMax(samples),6:F1} LUFS  peak {Loudness.PeakDb(samples),5:F1} dBFS  {samples.Length / (double)SampleBuffer.SampleRate:F2} s");
         }
 
-        output.WriteLine($"animal pictures most alike at board size (colour distance per cell; 0 = the same, at least {LookAlikes.MinDistance}):");
-        foreach (var (a, b, distance) in LookAlikes.Pairs(build.AnimalPictures()).Take(12))
+        var surfaces = build.DrawnSurfaces();
+        output.WriteLine($"surfaces as drawn: {string.Join(", ", surfaces.Select(s => $"{s.Name} #{s.Colour.R:X2}{s.Colour.G:X2}{s.Colour.B:X2}"))}");
+        output.WriteLine($"animal pictures most alike at board size (colour distance per cell on the surface where nearest; 0 = the same, at least {LookAlikes.MinDistance}):");
+        var animalSurfaces = surfaces.Where(s => s.HoldsAnimals).Select(s => (s.Name, s.Colour)).ToList();
+        foreach (var (a, b, distance, surface) in LookAlikes.Pairs(build.AnimalPictures(), animalSurfaces).Take(12))
         {
-            output.WriteLine($"  {a} ~ {b}: {distance:F1}");
+            output.WriteLine($"  {a} ~ {b}: {distance:F1} ({surface})");
         }
 
         output.WriteLine("round: discoveries");

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Contact sheets for looking at the pictures as a player sees them: every animal at 40 px on the
-# board's cream, and the UI icons at 48 px on each panel they sit on (cream and sand panels, the
-# white badge of the orange, green and blue buttons). Needs ImageMagick (Debian imagemagick).
+# board's paper as the game draws it (#F6E3BF), and the UI icons at 48 px on each panel they sit on
+# (the board, cream and sand panels, the white badge of the orange, green and blue buttons). Needs ImageMagick (Debian imagemagick).
 # Usage: tools/icons/contact-sheets.sh <out folder>
 set -euo pipefail
 
@@ -14,11 +14,11 @@ mkdir -p "$out"
 mapfile -t words < <(grep -v '^#' "$root/tools/content/animals.tsv" | awk -F'\t' 'NF >= 2 { print $1 }')
 args=()
 for word in "${words[@]}"; do args+=(-label "$word" "$resources/Icons/$word.png"); done
-montage "${args[@]}" -resize 40x40 -tile 12x -geometry 40x40+6+4 -pointsize 9 -background '#FFF6E5' "$out/animals-40px.png"
+montage "${args[@]}" -resize 40x40 -tile 12x -geometry 40x40+6+4 -pointsize 9 -background '#F6E3BF' "$out/animals-40px.png"
 
 mapfile -t icons < <(grep -v '^#' "$here/ui-icons.txt" | tr ' ' '\n' | grep -v '^$')
 rows=()
-for panel in '#FFF6E5' '#FFE7C2' 'badge:#FF9A3C' 'badge:#5DB37E' 'badge:#7CC6E8'; do
+for panel in '#F6E3BF' '#FFF6E5' '#FFE7C2' 'badge:#FF9A3C' 'badge:#5DB37E' 'badge:#7CC6E8'; do
   tiles=()
   for icon in "${icons[@]}"; do
     tile="$out/.tile-${#rows[@]}-$icon.png"

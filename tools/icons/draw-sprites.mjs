@@ -48,6 +48,8 @@ function button(name, face, lip, size = 96) {
 
 panel("panel", palette.cream, palette.honey);
 panel("panel_sand", palette.sand, palette.honey);
+// A panel to tint: its white face shows the tint exactly (the board's paper is drawn with it).
+panel("panel_plain", "#FFFFFF", palette.honey);
 panel("toast", palette.cocoa, palette.cocoa, 28);
 button("button", palette.tangerine, palette.tangerineDark);
 button("button_green", palette.leaf, palette.leafDark);

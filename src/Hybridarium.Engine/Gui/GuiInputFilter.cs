@@ -14,7 +14,7 @@ public sealed class GuiInputFilter
     private bool _pressOwnedByGui;
 
     /// <summary>The part of <paramref name="input"/> the game gets; the GUI always gets all of it.</summary>
-    public InputFrame ForGame(InputFrame input, IImmediateGui gui)
+    public InputFrame ForGame(InputFrame input, IImmediateGui gui, bool keysHeldByClient = false)
     {
         var overGui = gui.CapturesPointer(input.PointerPosition);
         if (input.PointerPressed)
@@ -24,7 +24,7 @@ public sealed class GuiInputFilter
 
         var gamePressUnderway = !_pressOwnedByGui && (input.PointerHeld || input.PointerReleased);
         var pointerToGui = _pressOwnedByGui || (overGui && !gamePressUnderway);
-        var keysToGui = gui.CapturesKeyboard;
+        var keysToGui = gui.CapturesKeyboard || keysHeldByClient;
         if (!input.PointerHeld)
         {
             _pressOwnedByGui = false;

@@ -80,8 +80,8 @@ public sealed class GameLoop
             Redraw.Request();
         }
 
-        var gameInput = gui is not null && _guiOnScreen ? _guiInput.ForGame(input, gui) : input;
-        Input.Input.Apply(gameInput);
+        var gameInput = gui is not null && _guiOnScreen ? _guiInput.ForGame(input, gui, AnyGuiHoldsKeyboard()) : input;
+        Input.Input.Apply(gameInput, input);
         if (input.HasActivity)
         {
             Redraw.Request();
@@ -138,6 +138,19 @@ public sealed class GameLoop
         foreach (var component in Scene.ActiveComponents())
         {
             if (component is IGuiClient { IsShowingGui: true } && component.IsStarted && component.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AnyGuiHoldsKeyboard()
+    {
+        foreach (var component in Scene.ActiveComponents())
+        {
+            if (component is IGuiClient { IsShowingGui: true, HoldsKeyboard: true } && component.IsStarted && component.IsActiveAndEnabled)
             {
                 return true;
             }

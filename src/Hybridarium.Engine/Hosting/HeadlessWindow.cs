@@ -31,7 +31,15 @@ public sealed class HeadlessWindow : IHostWindow
 
     public bool IsFocused { get; set; } = true;
 
-    public IFontMetrics FontMetrics { get; } = new FixedFontMetrics();
+    private readonly IFontMetrics _fixedMetrics = new FixedFontMetrics();
+
+    /// <summary>
+    /// A real window each frame is also drawn on, whose font then measures the text: a headless
+    /// game can be looked at (screenshots of every screen) with its text laid out as the player sees it.
+    /// </summary>
+    public IHostWindow? Mirror { get; set; }
+
+    public IFontMetrics FontMetrics => Mirror?.FontMetrics ?? _fixedMetrics;
 
     /// <summary>The commands of the last drawn frame.</summary>
     public IReadOnlyList<DrawCommand> LastFrame { get; private set; } = [];
@@ -88,6 +96,7 @@ public sealed class HeadlessWindow : IHostWindow
     {
         LastFrame = [.. drawList.Commands];
         PresentCount++;
+        Mirror?.Present(drawList);
     }
 
     public void WaitForInput(double seconds)

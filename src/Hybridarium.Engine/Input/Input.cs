@@ -6,6 +6,7 @@ namespace Hybridarium.Engine.Input;
 public static class Input
 {
     private static InputFrame _frame = new();
+    private static InputFrame _raw = _frame;
 
     public static Vector2 PointerPosition => _frame.PointerPosition;
 
@@ -25,10 +26,26 @@ public static class Input
 
     public static bool GetKey(Key key) => _frame.KeysHeld.Contains(key);
 
+    /// <summary>
+    /// The key went down this frame, whoever the frame's keys were given to: for an overlay that
+    /// holds the keyboard while it is open (the game then hears no keys at all).
+    /// </summary>
+    public static bool GetRawKeyDown(Key key) => _raw.KeysPressed.Contains(key);
+
+    /// <summary>The key went up this frame, whoever the frame's keys were given to.</summary>
+    public static bool GetRawKeyUp(Key key) => _raw.KeysReleased.Contains(key);
+
     /// <summary>The text the host's clipboard holds, for paste; set by the host.</summary>
     public static Func<string> Clipboard { get; set; } = () => string.Empty;
 
     internal static InputFrame Frame => _frame;
 
-    internal static void Apply(InputFrame frame) => _frame = frame;
+    internal static void Apply(InputFrame frame) => Apply(frame, frame);
+
+    /// <summary>The frame the game gets, and the whole frame the devices gave.</summary>
+    internal static void Apply(InputFrame frame, InputFrame raw)
+    {
+        _frame = frame;
+        _raw = raw;
+    }
 }

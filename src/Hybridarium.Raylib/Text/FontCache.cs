@@ -14,6 +14,7 @@ internal sealed class FontCache : IDisposable
     private const int LargestBucket = 256;
 
     private readonly byte[]? _fontFile;
+    private readonly GlyphAdvances? _advances;
     private readonly CodepointSet _codepoints;
     private readonly Dictionary<int, FontFace> _faces = [];
     private readonly Dictionary<int, long> _builtInFrame = [];
@@ -28,6 +29,11 @@ internal sealed class FontCache : IDisposable
     {
         _fontFile = fontFile;
         _codepoints = codepoints;
+        _advances = fontFile is null ? null : GlyphAdvances.Read(fontFile);
+        if (fontFile is not null && _advances is null)
+        {
+            Log.Warning("The font's advance table could not be read; letters are spaced by whole pixels.");
+        }
     }
 
     /// <summary>
@@ -218,6 +224,6 @@ internal sealed class FontCache : IDisposable
             return new FontFace(GetFontDefault(), _codepoints.Version, owned: false);
         }
 
-        return new FontFace(loaded, _codepoints.Version, owned: true);
+        return new FontFace(loaded, _codepoints.Version, owned: true, _advances);
     }
 }

@@ -11,10 +11,12 @@ internal sealed unsafe class FontFace : IDisposable
 {
     private readonly Dictionary<int, int> _glyphIndex = [];
     private readonly int _fallbackIndex;
+    private readonly GlyphAdvances? _advances;
 
-    public FontFace(Font font, int codepointVersion, bool owned)
+    public FontFace(Font font, int codepointVersion, bool owned, GlyphAdvances? advances = null)
     {
         Font = font;
+        _advances = owned ? advances : null;
         CodepointVersion = codepointVersion;
         Owned = owned;
         for (var i = 0; i < font.GlyphCount; i++)
@@ -46,10 +48,18 @@ internal sealed unsafe class FontFace : IDisposable
     public float DrawSize(float requested) =>
         Owned && MathF.Abs(requested - BaseSize) <= requested * 0.05f ? BaseSize : requested;
 
-    /// <summary>Advance of <paramref name="codepoint"/> when <paramref name="fontSize"/> pixels are asked for.</summary>
+    /// <summary>
+    /// Advance of <paramref name="codepoint"/> when <paramref name="fontSize"/> pixels are asked for:
+    /// the font file's own fractional advance where known, the rasteriser's whole-pixel one otherwise.
+    /// </summary>
     public float Advance(int codepoint, float fontSize)
     {
         fontSize = DrawSize(fontSize);
+        if (_advances is not null && _glyphIndex.ContainsKey(codepoint))
+        {
+            return _advances.Advance(codepoint, fontSize);
+        }
+
         var index = _glyphIndex.TryGetValue(codepoint, out var found) ? found : _fallbackIndex;
         var glyph = Font.Glyphs[index];
         var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;

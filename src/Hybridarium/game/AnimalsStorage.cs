@@ -16,8 +16,17 @@ public static class AnimalsStorage
     // The unknown entries of the last load, for the store they were read from.
     private static (IStoredSettings Store, List<(string NameId, AnimalRecord Record)> Entries) _carried = (new MemorySettings(), []);
 
-    /// <summary>Stores the owned animals of <paramref name="animals"/>; the store writes itself to disk later.</summary>
-    public static void Save(AnimalsCollection animals) => SaveBlob.Store(AnimalPrefsKey, writer =>
+    /// <summary>
+    /// Stores the owned animals of <paramref name="animals"/>, and the breeder's notebook with them;
+    /// the store writes itself to disk later.
+    /// </summary>
+    public static void Save(AnimalsCollection animals)
+    {
+        SaveBlob.Store(AnimalPrefsKey, writer => Write(writer, animals));
+        NotebookStorage.Save();
+    }
+
+    private static void Write(BinaryWriter writer, AnimalsCollection animals)
     {
         writer.Write(Screen.Width);
         writer.Write(Screen.Height);
@@ -37,7 +46,7 @@ public static class AnimalsStorage
                 record.Write(writer);
             }
         }
-    });
+    }
 
     /// <summary>
     /// Applies the saved progress to the fresh animals of a new game. Positions are dropped when the

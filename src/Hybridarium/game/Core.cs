@@ -73,6 +73,7 @@ public sealed class Core : Component
 
         AnimalsStorage.Load(animals);
         GameMode = GameMode.Game;
+        NotebookStorage.Current.StartClock();
         var collection = new AnimalsCollection(animals);
         GameScreen.Open(collection);
         AdsWrapper.InitializeInterstitial(collection.Unlocked.Count);
@@ -98,6 +99,7 @@ public sealed class Core : Component
     {
         AnimalsStorage.Reset();
         ChallengesStorage.Reset();
+        NotebookStorage.Reset();
         Tutorial.Reset();
         ChallengeFlow.DropChallenges();
     }

@@ -12,7 +12,10 @@ internal static class SaveBlob
 {
     public static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static void Store(string key, Action<BinaryWriter> write)
+    public static void Store(string key, Action<BinaryWriter> write) => StoredSettings.SetString(key, Encode(write));
+
+    /// <summary>The Base64 text of what <paramref name="write"/> writes.</summary>
+    public static string Encode(Action<BinaryWriter> write)
     {
         using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream, Utf8, leaveOpen: true))
@@ -20,7 +23,7 @@ internal static class SaveBlob
             write(writer);
         }
 
-        StoredSettings.SetString(key, Convert.ToBase64String(stream.GetBuffer(), 0, (int)stream.Length));
+        return Convert.ToBase64String(stream.GetBuffer(), 0, (int)stream.Length);
     }
 
     /// <summary>The stored blob opened for reading, or null when there is none.</summary>

@@ -31,6 +31,9 @@ public sealed class DebugMenu : Component, IGuiClient
 
     public bool IsShowingGui => IsVisible || DebugFpsMeter.IsVisible || DebugAnimals.IsVisible;
 
+    // The open menu takes the keys: Escape closes it instead of leaving the screen under it.
+    public bool HoldsKeyboard => IsVisible;
+
     /// <summary>Adds the host to the running scene for good, with the meter and the inspector shown and the menu closed.</summary>
     public static DebugMenu Create()
     {
@@ -64,9 +67,13 @@ public sealed class DebugMenu : Component, IGuiClient
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(MenuKey))
+        if (Input.GetRawKeyDown(MenuKey))
         {
             IsVisible = !IsVisible;
+        }
+        else if (IsVisible && Input.GetRawKeyUp(Key.Escape))
+        {
+            IsVisible = false;
         }
 
         _fpsMeter.Update(Time.DeltaTime);

@@ -41,7 +41,7 @@ public static class GameScreenTemplate
 
         var boardFrame = new SceneObject("BoardFrame", root);
         var frame = boardFrame.AddComponent<Image>();
-        frame.Sprite = UiSprites.Load(UiSprites.PanelSand);
+        frame.Sprite = UiSprites.Load(BoardTheme.BoardPanel);
         frame.Color = BoardTheme.Board;
         frame.RaycastTarget = false;
 

@@ -27,6 +27,8 @@ public static class GameTemplates
         RegisterOnce(InfoScreenTemplate.Path, InfoScreenTemplate.Build);
         RegisterOnce(HintScreenTemplate.Path, HintScreenTemplate.Build);
         RegisterOnce(CongratulationScreenTemplate.Path, CongratulationScreenTemplate.Build);
+        RegisterOnce(FamilyTreeScreenTemplate.Path, FamilyTreeScreenTemplate.Build);
+        RegisterOnce(StatisticsScreenTemplate.Path, StatisticsScreenTemplate.Build);
     }
 
     /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Theme;
 
@@ -15,9 +17,9 @@ public static class HelpScreenTemplate
     public const string Path = "Screens/HelpScreen";
 
     private const float CardWidth = 960;
-    private const float CardHeight = 270;
-    private const float PictureWidth = 360;
-    private const float FirstCardTop = 330;
+    private const float CardHeight = 280;
+    private const float PictureWidth = 300;
+    private const float FirstCardTop = 300;
 
     private static readonly (string TextId, float IconSize, string[] Picture)[] Cards =
     [
@@ -36,22 +38,44 @@ public static class HelpScreenTemplate
         Widgets.Background(root);
         var column = Widgets.Column(root);
 
+        // The banner of the game below stays on top: the page keeps clear of it, as the other side screens do.
+        column.AddComponent<BannerClearance>();
+
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
         var title = Widgets.Title(column, "text.help_title", 640);
         title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
 
+        // The cards scroll below the title: in a small window the text is set no smaller than the
+        // theme allows, and a card grows to hold it.
+        var list = new SceneObject("Cards", column);
+        list.RectTransform.Stretch(left: 0, right: 0, bottom: Spacing.Medium, top: FirstCardTop - Spacing.Medium);
+        var scroll = ScrollView.AddTo(list);
+        list.AddComponent<Image>().Color = Color.Clear;
+        var content = scroll.Content!.SceneObject;
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = Spacing.Medium;
+        layout.ControlChildSize = true;
+        layout.ChildAlignment = ChildAlignment.UpperCenter;
+        layout.Padding = new Padding(0, 0, Spacing.Medium, Spacing.Medium);
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
         var size = new Vector2(CardWidth, CardHeight);
         for (var i = 0; i < Cards.Length; i++)
         {
             var (textId, iconSize, picture) = Cards[i];
-            var card = Widgets.Panel(column, $"Card{i + 1}", size, UiSprites.PanelSand);
-            card.RectTransform.Anchor(AnchorPreset.Top, size, new Vector2(0, -(FirstCardTop + (i * (CardHeight + Spacing.Medium)))));
+            var card = Widgets.Panel(content, $"Card{i + 1}", size, UiSprites.PanelSand);
             Illustration.Row(card, "Picture", new Vector2(PictureWidth, CardHeight - Spacing.Large), iconSize, picture)
                 .RectTransform.Anchor(AnchorPreset.Left, new Vector2(PictureWidth, CardHeight - Spacing.Large), new Vector2(Spacing.Medium, 0));
             var textSize = new Vector2(CardWidth - PictureWidth - (2 * Spacing.Medium) - Spacing.Large, CardHeight - Spacing.Large);
-            Widgets.Label(card, "Text", textId, TextStyle.Paragraph, textSize)
-                .RectTransform.Anchor(AnchorPreset.Right, textSize, new Vector2(-Spacing.Large, 0));
+            var text = Widgets.Label(card, "Text", textId, TextStyle.Paragraph, textSize);
+            text.RectTransform.Stretch(left: CardWidth - textSize.X - Spacing.Large, right: Spacing.Large, bottom: Spacing.Large / 2, top: Spacing.Large / 2);
+            // Every card reads at one size: a longer text makes its card taller, not its letters smaller.
+            text.Script!.MinSize = TextStyle.Paragraph.Size;
+            var grow = card.AddComponent<HeightForText>();
+            grow.Label = text.Script;
+            grow.MinHeight = CardHeight;
+            grow.Padding = Spacing.Large;
         }
 
         screen.Bind(back);

@@ -25,7 +25,7 @@ public static class InfoScreenTemplate
     private const float Inner = SheetWidth - (2 * Spacing.Medium);
 
     private static readonly Vector2 GeneChip = new((Inner - Spacing.Small) / 2, 110);
-    private static readonly Vector2 LinkButton = new(680, 150);
+    private static readonly Vector2 LinkButton = new((Inner - Spacing.Medium) / 2, 150);
 
     public static SceneObject Build()
     {
@@ -82,12 +82,30 @@ public static class InfoScreenTemplate
         combinationsView.View.Text = combinationsView.View.GetComponent<LText>();
         combinationsView.NoCombinations = none;
 
+        // The notebook: what was not tried yet, then every pair tried with the animal.
+        var notebook = new SceneObject("Notebook", content);
+        notebook.RectTransform.Center(new Vector2(Inner, 200));
+        var notebookLines = notebook.AddComponent<VerticalLayoutGroup>();
+        notebookLines.Spacing = Spacing.Small;
+        notebookLines.ControlChildSize = true;
+        notebookLines.StretchAcross = true;
+        Heading(notebook, "TriedHeading", "text.info_tried");
+        var triedView = notebook.AddComponent<TriedView>();
+        triedView.UntriedAsFather = Line(notebook, "UntriedAsFather", "text.info_untried_father", TextStyle.Body with { Color = Palette.InkSoft }).GetComponent<LText>();
+        triedView.UntriedAsMother = Line(notebook, "UntriedAsMother", "text.info_untried_mother", TextStyle.Body with { Color = Palette.InkSoft }).GetComponent<LText>();
+        triedView.View = Line(notebook, "Tried", "text.info_tried_nothing", TextStyle.Paragraph).AddComponent<TextView>();
+        triedView.View.Text = triedView.View.GetComponent<LText>();
+
         var link = Widgets.Button(column, "LinkButton", ButtonStyle.Secondary, UiSprites.Book, "text.read_more", LinkButton);
-        link.RectTransform.Anchor(AnchorPreset.Bottom, LinkButton, new Vector2(0, SheetBottom - LinkButton.Y - Spacing.Large));
+        var buttonsY = SheetBottom - LinkButton.Y - Spacing.Large;
+        link.RectTransform.Anchor(AnchorPreset.Bottom, LinkButton, new Vector2((LinkButton.X + Spacing.Medium) / 2, buttonsY));
+        var tree = Widgets.Button(column, "FamilyTreeButton", ButtonStyle.Secondary, UiSprites.Dna, "text.family_tree", LinkButton);
+        tree.RectTransform.Anchor(AnchorPreset.Bottom, LinkButton, new Vector2(-(LinkButton.X + Spacing.Medium) / 2, buttonsY));
         var linkView = link.SceneObject.AddComponent<LinkView>();
         linkView.UrlId = "url.wiki";
 
         screen.Bind(back, picture, name, genesView, combinationsView, linkView, scroll);
+        screen.BindNotebook(triedView, tree);
         return root;
     }
 

@@ -5,6 +5,7 @@ using Hybridarium.UI.Base;
 using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Congratulation;
+using Hybridarium.UI.FamilyTree;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Help;
@@ -14,6 +15,7 @@ using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
+using Hybridarium.UI.Statistics;
 using Hybridarium.UI.Tutorials;
 
 namespace Hybridarium.TemplateBuilders;
@@ -42,6 +44,8 @@ public static class ScreensTemplate
         (typeof(InfoScreen), InfoScreenTemplate.Path),
         (typeof(HintScreen), HintScreenTemplate.Path),
         (typeof(CongratulationScreen), CongratulationScreenTemplate.Path),
+        (typeof(FamilyTreeScreen), FamilyTreeScreenTemplate.Path),
+        (typeof(StatisticsScreen), StatisticsScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);

@@ -40,6 +40,10 @@ public static class SettingsScreenTemplate
         var language = Widgets.Button(column, "LanguageButton", ButtonStyle.Neutral, UiSprites.Language, "lang.en", Sizes.MenuButton);
         language.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -(FirstRowTop + (2 * RowStep))));
 
+        // Before the language list, so the folded-out list lies over it.
+        var statistics = Widgets.Button(column, "StatisticsButton", ButtonStyle.Neutral, UiSprites.Star, "text.statistics", Sizes.MenuButton);
+        statistics.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -(FirstRowTop + (3 * RowStep))));
+
         var section = new SceneObject("LanguageSection", column);
         var sectionWidth = Sizes.MenuButton.X - (2 * Spacing.Large);
         section.RectTransform.Anchor(AnchorPreset.Top, new Vector2(sectionWidth, 0), new Vector2(0, -(FirstRowTop + (2 * RowStep) + Sizes.MenuButton.Y + Spacing.Small)));
@@ -58,6 +62,7 @@ public static class SettingsScreenTemplate
         reset.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 240));
 
         screen.Bind(back, vibration, vibrationOn, vibrationOff, sound, soundOn, soundOff, language, section, firstLanguage, reset);
+        screen.BindStatistics(statistics);
         return root;
     }
 

@@ -16,7 +16,7 @@ namespace Hybridarium.ThirdParty;
 /// </summary>
 public static class AdsWrapper
 {
-    /// <summary>Minimum time between two interstitials, unless enough discoveries were made.</summary>
+    /// <summary>Minimum time between two interstitials, unless enough discoveries were made (the default of <see cref="AppConfig.InterstitialPaceSeconds"/>).</summary>
     public const float WaitInterstitialDurationSec = 120f;
 
     /// <summary>Discoveries since the last interstitial that make one due at once.</summary>
@@ -41,6 +41,9 @@ public static class AdsWrapper
 
     /// <summary>Whether a rewarded ad is loaded and ready.</summary>
     public static bool HasRewarded => _service?.IsRewardedAdReady(AppConfig.RewardedId) == true;
+
+    /// <summary>True while an interstitial or a rewarded ad covers the window.</summary>
+    public static bool IsFullScreenAdShowing => _isInterstitialShowing || _showRewarded is not null;
 
     /// <summary>The ad service in use; null until the game's start-up installs one.</summary>
     public static IAdService? Service => _service;
@@ -208,7 +211,7 @@ public static class AdsWrapper
 
     private static void UpdateNextInterstitialTime()
     {
-        _interstitialNextTime = Time.RealtimeSinceStartup + WaitInterstitialDurationSec;
+        _interstitialNextTime = Time.RealtimeSinceStartup + AppConfig.InterstitialPaceSeconds;
         _unlockedAnimalsCount = 0;
     }
 

@@ -52,6 +52,12 @@ public static class AppConfig
     /// <summary>How the desktop's own ads behave (tests and debugging make them fail).</summary>
     public static HouseAdsMode HouseAdsMode => Settings.HouseAdsMode;
 
+    /// <summary>
+    /// Seconds between two interstitials unless enough discoveries were made; 120 unless the
+    /// services file or HYBRIDARIUM_InterstitialPaceSeconds says otherwise (window tests shorten it).
+    /// </summary>
+    public static int InterstitialPaceSeconds => Settings.InterstitialPaceSeconds;
+
     public static bool IsAdsEnabled => Settings.IsEnabled(ThirdPartyService.Ads);
 
     public static bool IsAnalyticsEnabled => Settings.IsEnabled(ThirdPartyService.Analytics);

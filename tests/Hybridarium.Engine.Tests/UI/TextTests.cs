@@ -21,6 +21,11 @@ public sealed class TextTests
     [InlineData("the quick brown fox", false, new[] { "the quick brown fox" })]
     [InlineData("line\r\nbreak", false, new[] { "line", "break" })]
     [InlineData("", true, new[] { "" })]
+    [InlineData("Chauve-souris vole", true, new[] { "Chauve-", "souris", "vole" })]
+    [InlineData("Pisco-de-peito-ruivo", true, new[] { "Pisco-de-", "peito-", "ruivo" })]
+    [InlineData("Ouriço-cacheiro", true, new[] { "Ouriço-", "cacheiro" })]
+    [InlineData("score -10 points", true, new[] { "score -10", "points" })]
+    [InlineData("a-b-c-d-e-f-g-h", true, new[] { "a-b-c-d-e-", "f-g-h" })]
     public void Lines_break_between_words_at_the_width_and_always_at_line_feeds(string text, bool wrap, string[] expected)
     {
         Assert.Equal(expected, TextLayout.Break(text, 20, 100, Metrics, wrap));
@@ -133,11 +138,12 @@ public sealed class TextTests
         Assert.NotEqual(20f, fittedSize);
     }
 
-    // Ten characters at size 20: 100 px in the regular face, 110 px in the bold one.
+    // Ten characters at size 20: 100 px in the regular face, 110 px in the bold one, which is set
+    // smaller rather than cut.
     [Theory]
-    [InlineData(false, 100, 1)]
-    [InlineData(true, 110, 2)]
-    public void A_bold_text_is_measured_wrapped_and_drawn_in_the_bold_face(bool bold, float width, int lineCount)
+    [InlineData(false, 100, 20)]
+    [InlineData(true, 110, 18)]
+    public void A_bold_text_is_measured_wrapped_and_drawn_in_the_bold_face(bool bold, float width, float drawnSize)
     {
         using var ui = new UiFixture();
         var label = ui.Add("title").AddComponent<Text>();
@@ -148,7 +154,57 @@ public sealed class TextTests
         ui.Frame();
 
         Assert.Equal(width, label.GetPreferredSize(ui.Window.FontMetrics).X, 3);
-        Assert.Equal(lineCount, label.GetLines(ui.Window.FontMetrics).Lines.Count);
+        Assert.Equal(["tenletters"], label.GetLines(ui.Window.FontMetrics).Lines);
         Assert.All(ui.DrawnOf<DrawText>(), line => Assert.Equal(bold, line.Bold));
+        Assert.All(ui.DrawnOf<DrawText>(), line => Assert.Equal(drawnSize, line.FontSize));
+    }
+
+    // A box of 100 x 200 units holds ten characters a line at size 20. A word longer than a line
+    // is set smaller until it fits, with or without best fit, and never cut between letters.
+    [Theory]
+    [InlineData("Brontosaurus", false, 16, new[] { "Brontosaurus" })]
+    [InlineData("Brontosaurus", true, 16, new[] { "Brontosaurus" })]
+    [InlineData("a Brontosaurus", true, 16, new[] { "a", "Brontosaurus" })]
+    [InlineData("Chauve-souris", true, 20, new[] { "Chauve-", "souris" })]
+    [InlineData("Herausforderungen", true, 11, new[] { "Herausforderungen" })]
+    public void A_word_too_long_for_its_line_is_set_smaller_never_cut(string value, bool bestFit, float expectedSize, string[] expected)
+    {
+        using var ui = new UiFixture();
+        var label = ui.Add("label").AddComponent<Text>();
+        label.RectTransform.SizeDelta = new Vector2(100, 200);
+        label.Value = value;
+        label.FontSize = 20;
+        label.BestFit = bestFit;
+        label.MinSize = 20;
+        label.MaxSize = 20;
+
+        var lines = label.GetLines(Metrics);
+
+        Assert.Equal(expected, lines.Lines);
+        Assert.Equal(expectedSize, lines.PixelFontSize, 3);
+    }
+
+    // At 360 x 640 the canvas scale is a third: 21 units would be 7 px, and best fit down to 28
+    // units 9.3 px. The smallest pixel size holds for both, even where the text then needs more room.
+    [Theory]
+    [InlineData(false, 21, 21, 400, 12, 1)]
+    [InlineData(true, 28, 46, 100, 12, 2)]
+    [InlineData(true, 46, 46, 400, 15.333, 1)]
+    public void No_label_is_drawn_under_its_smallest_pixel_size(bool bestFit, float min, float max, float width, float expectedPixels, int lineCount)
+    {
+        using var ui = new UiFixture(360, 640);
+        var label = ui.Add("label").AddComponent<Text>();
+        label.RectTransform.SizeDelta = new Vector2(width, 60);
+        label.Value = "Best: 12 s";
+        label.FontSize = min;
+        label.BestFit = bestFit;
+        label.MinSize = min;
+        label.MaxSize = max;
+        label.MinPixelSize = 12;
+
+        var lines = label.GetLines(Metrics);
+
+        Assert.Equal(expectedPixels, lines.PixelFontSize, 2);
+        Assert.Equal(lineCount, lines.Lines.Count);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.UI.Game.Model;
 using Hybridarium.UI.Game.View;
@@ -137,6 +138,52 @@ public sealed class BoardLayoutTests
         Assert.DoesNotContain(cell, taken);
         Assert.Equal(board.Model.GetPosition(cell), board[8].Position);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_newcomer_overlaps_no_icon_while_the_board_has_room_though_its_icon_is_bigger_than_a_cell(int seed)
+    {
+        // 100 animals: a 10 x 10 grid of 60 x 90 cells under icons of 100 x 100.
+        using var board = new BoardFixture(100, new Vector2(700, 1000), owned: 3);
+        board.Model.Random = new Random(seed);
+        board.Start();
+
+        for (var i = 3; i < 10; i++)
+        {
+            board.Animals[i].Unlock(null, null);
+            board.SetVisibility(true, board[i]);
+            var others = board.Model.VisibleAnimals.Where(a => a != board[i]);
+            Assert.All(others, other => Assert.False(Overlap(board[i].Position, other.Position, 100), $"{board[i].NameId} at {board[i].Position} lands on {other.NameId} at {other.Position}."));
+            Assert.Equal(board.Model.GetPosition(board.Model.GetIndex(board[i].Position)), board[i].Position);
+        }
+    }
+
+    [Fact]
+    public void A_newcomer_keeps_off_what_covers_the_board_and_takes_a_covered_cell_only_when_nothing_else_is_free()
+    {
+        // 9 animals: 3 x 3 cells of 200 x 300; a cover over the top two rows leaves the bottom row,
+        // where a1 (sorted to 350, 275) leaves room for two.
+        using var board = new BoardFixture(9, new Vector2(700, 1000), owned: 2);
+        var cover = new Hybridarium.Engine.SceneGraph.SceneObject("Cover", board.Board.SceneObject);
+        cover.RectTransform.Anchor(Vector2.Zero, new Vector2(700, 650), new Vector2(0, 350), Vector2.Zero);
+        board.Board.Cover = cover.RectTransform;
+        board.Start();
+
+        for (var i = 2; i < 9; i++)
+        {
+            board.Animals[i].Unlock(null, null);
+            board.SetVisibility(true, board[i]);
+        }
+
+        // The bottom row took the first two newcomers; only then did the covered rows fill.
+        var rows = board.Animals.Skip(2).Select(a => board.Model.GetIndex(a.Position) / 3).ToArray();
+        Assert.True(rows.Take(2).All(r => r == 0), string.Join(", ", rows));
+        Assert.Equal(9, board.Model.VisibleAnimals.Count);
+    }
+
+    private static bool Overlap(Vector2 a, Vector2 b, float side) => MathF.Abs(a.X - b.X) < side && MathF.Abs(a.Y - b.Y) < side;
 
     [Fact]
     public void Cells_holding_dropped_icons_are_never_chosen_as_free()

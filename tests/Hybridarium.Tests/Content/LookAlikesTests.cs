@@ -14,9 +14,20 @@ public sealed class LookAlikesTests
     {
         var pictures = new List<(string, RgbaImage)> { ("a", Blob(first, 0.6)), ("b", Blob(second, 0.6)) };
 
-        var alike = LookAlikes.TooAlike(pictures);
+        var alike = LookAlikes.TooAlike(pictures, [Cream]);
 
         Assert.Equal(reported, alike.Count == 1);
+    }
+
+    [Fact]
+    public void Two_tan_animals_apart_on_cream_are_reported_when_the_board_they_stand_on_is_tan_too()
+    {
+        // A large and a small tan shape: on cream their outlines differ, on a board of about their colour both melt into it.
+        var pictures = new List<(string, RgbaImage)> { ("cat", Blob("#F2C98C", 0.6)), ("dog", Blob("#F2C98C", 0.3)) };
+
+        Assert.Empty(LookAlikes.TooAlike(pictures, [Cream]));
+        var alike = Assert.Single(LookAlikes.TooAlike(pictures, [Cream, ("board", (0xF6, 0xCE, 0x91))]));
+        Assert.Equal("board", alike.Surface);
     }
 
     [Fact]
@@ -24,8 +35,10 @@ public sealed class LookAlikesTests
     {
         var pictures = new List<(string, RgbaImage)> { ("small", Blob("#9B9B9B", 0.3)), ("large", Blob("#9B9B9B", 0.9)) };
 
-        Assert.Empty(LookAlikes.TooAlike(pictures));
+        Assert.Empty(LookAlikes.TooAlike(pictures, [Cream]));
     }
+
+    private static readonly (string, (byte, byte, byte)) Cream = ("cream", (0xFF, 0xF6, 0xE5));
 
     // A 256x256 picture with a centred square of the colour covering the given share of its side.
     private static RgbaImage Blob(string colour, double share)

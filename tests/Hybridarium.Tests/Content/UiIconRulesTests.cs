@@ -16,11 +16,14 @@ public sealed class UiIconRulesTests
     [InlineData("#B8551B", 0.7, null)]
     [InlineData("#4A2F1D", 0.3, "drawn across 30 % of the picture")]
     [InlineData("#4A2F1D", 1.0, "drawn across 100 % of the picture")]
-    public void Icon_stands_out_on_every_panel_in_the_common_colours_and_scale(string colour, double extent, string? expected)
+    // The accent reaches 3:1 on the board's paper as drawn (above), not on a darker tan board.
+    [InlineData("#B8551B", 0.7, "has a contrast of 3:1 on the board panel", "#D99A5A")]
+    public void Icon_stands_out_on_every_panel_in_the_common_colours_and_scale(string colour, double extent, string? expected, string board = "#F6E3BF")
     {
+        var panels = Panels.Append(("board", Rgb(board))).ToList();
         var errors = new List<string>();
 
-        UiIconRules.Validate("icon", Square(colour, extent, extent), errors);
+        UiIconRules.Validate("icon", Square(colour, extent, extent), panels, errors);
 
         if (expected is null)
         {
@@ -57,6 +60,16 @@ public sealed class UiIconRulesTests
         Assert.Equal(0, play[4, 4].A);
         Assert.True(shadow[64, 32].A > 60 && shadow[0, 0].A == 0, "the shadow is dark in its middle and clear in its corner");
     }
+
+    private static readonly (string, (byte, byte, byte))[] Panels =
+    [
+        ("cream", (0xFF, 0xF6, 0xE5)),
+        ("sand", (0xFF, 0xE7, 0xC2)),
+        ("white", (0xFF, 0xFF, 0xFF)),
+    ];
+
+    private static (byte, byte, byte) Rgb(string colour) =>
+        (Convert.ToByte(colour[1..3], 16), Convert.ToByte(colour[3..5], 16), Convert.ToByte(colour[5..7], 16));
 
     // A 100x100 picture with a centred rectangle of the colour covering the given shares of its sides.
     private static RgbaImage Square(string colour, double width, double height)

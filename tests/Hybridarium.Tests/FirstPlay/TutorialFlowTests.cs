@@ -118,6 +118,30 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.Equal(Hybridarium.Game.GameMode.Game, Hybridarium.Game.Core.GameMode);
     }
 
+    [Fact]
+    public void A_drag_that_ends_while_the_tutorial_leads_puts_out_the_light_and_the_bars_drop_buttons()
+    {
+        Begin(Tutorial.Step.Finish);
+        var light = _session.Screen.AnimalsView!.SceneObject.Find("DropHighlight")!;
+        var ant = PlayerSession.CentreOf(_session.IconOf(_session["ant"]).RectTransform);
+
+        // The chicken is held over the ant when the tutorial begins to lead.
+        _session.Host.Press(PlayerSession.CentreOf(_session.IconOf(_session["chicken"]).RectTransform));
+        _session.Host.MoveTo(ant - new Vector2(150, 0));
+        _session.Host.MoveTo(ant + new Vector2(10, 0));
+        Tutorial.Reset();
+        _session.Host.RunUntil(() => Tutorial.IsActive, 10);
+        Assert.True(light.ActiveSelf);
+        Assert.Equal(Hybridarium.UI.Game.Model.GameMenuState.Actions, _session.Model.GameMenu.State);
+
+        _session.Host.Release();
+        _session.Host.RunFrames(1);
+
+        Assert.False(light.ActiveSelf);
+        Assert.Equal(Hybridarium.UI.Game.Model.GameMenuState.Game, _session.Model.GameMenu.State);
+        Assert.Null(_session.Model.Experiment.Father);
+    }
+
     private static TutorialScreen Overlay => Screens.Get<TutorialScreen>()!;
 
     private static bool IsOverlayOpen => Screens.Get<TutorialScreen>() is { IsActive: true };

@@ -133,6 +133,27 @@ public sealed class BoardScreenFlowTests : IDisposable
         Assert.False(tag.ActiveSelf);
     }
 
+    // The name over one icon reaches over its neighbours in a small window; a tap there is theirs.
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(1080, 1920)]
+    public void A_name_tag_takes_no_pointer(int width, int height)
+    {
+        var game = Start(width, height);
+        var tag = game.Screen.AnimalsView!.SceneObject.Find("NameTag")!;
+        game.Host.MoveTo(PlayerSession.CentreOf(game.IconOf(game["chicken"]).RectTransform));
+        Assert.True(tag.ActiveSelf);
+
+        foreach (var point in new[] { tag.RectTransform.WorldRect.Center, tag.RectTransform.WorldRect.Min + new Vector2(2, 2) })
+        {
+            game.Host.MoveTo(point);
+            for (var hit = EventSystem.Current!.PointerTarget; hit is not null; hit = hit.Parent)
+            {
+                Assert.False(hit.Name == "NameTag", $"the tag took the pointer at {point}");
+            }
+        }
+    }
+
     [Fact]
     public void The_name_of_a_parent_under_the_pointer_goes_with_it_when_a_discovery_takes_it_off_the_board()
     {

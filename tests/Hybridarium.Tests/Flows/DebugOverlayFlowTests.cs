@@ -59,6 +59,25 @@ public sealed class DebugOverlayFlowTests : IDisposable
         Assert.Single(_game.Host.Scene.Roots, r => r.GetComponent<DebugMenu>() is not null);
     }
 
+    [Fact]
+    public void Escape_with_the_debug_menu_open_closes_the_menu_and_leaves_the_game_screen_alone()
+    {
+        _game.Play();
+        _game.Host.PressKey(Hybridarium.Engine.Input.Key.F12);
+        Assert.True(DebugMenu.IsVisible);
+
+        _game.Host.PressBack();
+        _game.Host.RunFrames(3);
+
+        Assert.False(DebugMenu.IsVisible);
+        Assert.True(_game.Screen.IsActive);
+        Assert.Equal(GameMode.Game, Core.GameMode);
+
+        // Closed, the menu holds no keys: the next Escape leaves for the main menu.
+        _game.Host.PressBack();
+        _game.Host.RunUntil(() => Screens.Get<MainScreen>() is { IsActive: true }, 60);
+    }
+
     private static string[] Icons(AnimalsKin kin) => [kin.Father.Icon!.Path, kin.Mother.Icon!.Path, kin.Child.Icon!.Path];
 
     private string[] Images() => [.. _gui.Find(InspectorId)!.Items.Where(i => i.Kind == "image").Select(i => i.Text)];

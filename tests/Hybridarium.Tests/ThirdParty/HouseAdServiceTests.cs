@@ -14,6 +14,7 @@ public sealed class HouseAdServiceTests
     [Theory]
     [InlineData("escape")]
     [InlineData("click")]
+    [InlineData("enter")]
     public void AnInterstitialCountsDownThenClosesAndTheNextOneLoads(string close)
     {
         using var fixture = new HouseAdsFixture();
@@ -31,6 +32,7 @@ public sealed class HouseAdServiceTests
         // Not closable yet: neither the back key nor a tap where the close button will be closes it.
         fixture.RunTo(shownAt + 2);
         fixture.Host.PressBack();
+        fixture.Host.PressKey(Key.Enter);
         Assert.False(dialog.IsActionAvailable);
         Assert.NotNull(fixture.Service.Dialog);
         Assert.Equal(LocalizationProvider.Get("text.ad_close_in").Replace("{seconds}", "3", StringComparison.Ordinal), Countdown(dialog));
@@ -40,6 +42,10 @@ public sealed class HouseAdServiceTests
         if (close == "escape")
         {
             fixture.Host.PressBack();
+        }
+        else if (close == "enter")
+        {
+            fixture.Host.PressKey(Key.Enter);
         }
         else
         {
@@ -51,6 +57,22 @@ public sealed class HouseAdServiceTests
         Assert.NotNull(EventSystem.Current);
         fixture.Host.RunUntil(() => fixture.Count("InterstitialLoaded") == 2);
         Assert.Equal(1.0, fixture.At("InterstitialLoaded", 1) - fixture.At("InterstitialHidden"), 1);
+    }
+
+    // Enter is the continue key; it never skips a video before its bar is full.
+    [Fact]
+    public void EnterDoesNotSkipARewardedVideo()
+    {
+        using var fixture = new HouseAdsFixture();
+        fixture.Host.RunUntil(() => AdsWrapper.HasRewarded);
+        var shownAt = fixture.Now;
+        var answer = AdsWrapper.TryShowRewarded();
+
+        fixture.RunTo(shownAt + 3);
+        fixture.Host.PressKey(Key.Enter);
+
+        Assert.NotNull(fixture.Service.Dialog);
+        Assert.False(answer.IsCompleted);
     }
 
     [Fact]
@@ -91,6 +113,7 @@ public sealed class HouseAdServiceTests
     [InlineData("skip", 9.9, false)]
     [InlineData("continue", 10.5, true)]
     [InlineData("escape", 12, true)]
+    [InlineData("enter", 11, true)]
     public async Task ARewardedAdPaysOnlyWhenItsBarCompletes(string leave, double after, bool earned)
     {
         using var fixture = new HouseAdsFixture();
@@ -105,6 +128,10 @@ public sealed class HouseAdServiceTests
         if (leave == "escape")
         {
             fixture.Host.PressBack();
+        }
+        else if (leave == "enter")
+        {
+            fixture.Host.PressKey(Key.Enter);
         }
         else
         {

@@ -12,7 +12,7 @@ namespace Hybridarium.Tests.Window;
 public sealed class BoardWindowTests : IDisposable
 {
     private const string Green = "#56A675";
-    private const string Board = "#F6CE91";
+    private const string Board = "#F6E3BF";
     private const string Toast = "#5A3E2B";
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
     private static readonly (int X, int Y) Play = (270, 540);

@@ -59,6 +59,15 @@ public sealed class DebugOverlayWindowTests : IDisposable
         var opened = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), TimeSpan.FromSeconds(debug ? 30 : 3));
         Assert.True(opened == debug, $"With{(debug ? string.Empty : "out")} --debug, F12 {(opened ? "opened" : "did not open")} the menu: {Screenshot.TryRead(FramePath)?.Describe(270, 700)}\n{game.Output}");
 
+        // The open menu holds the keys: Escape closes it, and only the next one reaches the showcase.
+        if (debug)
+        {
+            await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+            var closed = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && !s.IsNear(270, 700, MenuGray, 10), Generous);
+            Assert.True(closed, $"Escape did not close the menu.\n{game.Output}");
+            Assert.False(game.HasExited, $"Escape left the showcase under the open menu.\n{game.Output}");
+        }
+
         await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
         Assert.True(await game.WaitForExit(Generous), $"Escape did not quit the game.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");

@@ -10,6 +10,10 @@ public sealed class DesktopOptionsTests
     [InlineData(new[] { "--size", "0x960" }, "Size '0x960' is not WIDTHxHEIGHT")]
     [InlineData(new[] { "--exit-after-frames", "0" }, "'0' is not a positive number of frames.")]
     [InlineData(new[] { "--data-dir" }, "Option '--data-dir' needs a value.")]
+    [InlineData(new[] { "--data-dir", "--data-dir", "X" }, "Option '--data-dir' needs a value.")]
+    [InlineData(new[] { "--screenshot", "--debug" }, "Option '--screenshot' needs a value.")]
+    [InlineData(new[] { "--size", "99999x99999" }, "Size '99999x99999' is too big: at most 16384x16384.")]
+    [InlineData(new[] { "--size", "540x99999999999" }, "Size '540x99999999999' is too big: at most 16384x16384.")]
     public async Task A_bad_command_line_is_refused_with_its_reason(string[] arguments, string message)
     {
         using var game = DesktopProcess.Start(arguments, display: string.Empty);
@@ -17,6 +21,34 @@ public sealed class DesktopOptionsTests
         Assert.Equal(2, game.ExitCode);
         Assert.Contains(message, game.Output);
         Assert.Contains("Usage:", game.Output);
+    }
+
+    [Fact]
+    public async Task Help_gives_the_smallest_window_size()
+    {
+        using var game = DesktopProcess.Start(["--help"], display: string.Empty);
+        Assert.True(await game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("window size in pixels, at least 360x640", game.Output);
+    }
+
+    // The window is raised to the smallest size it is laid out for, and says so.
+    [Fact]
+    public async Task A_window_size_under_the_smallest_is_raised_with_a_warning()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("hybridarium-small-").FullName;
+        try
+        {
+            using var game = DesktopProcess.Start(["--data-dir", dataDirectory, "--size", "200x2000"], display: string.Empty);
+            Assert.True(await game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
+            Assert.Contains(
+                "The window size 200x2000 is under the smallest the game is laid out for; the window opens at 360x2000.",
+                File.ReadAllText(Path.Combine(dataDirectory, "hybridarium.log")));
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
     }
 
     [Theory]

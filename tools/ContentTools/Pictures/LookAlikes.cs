@@ -1,8 +1,10 @@
 namespace Hybridarium.ContentTools.Pictures;
 
 /// <summary>
-/// How alike two animal pictures look on the board: both drawn small (a 16x16 grid, about what a
-/// 40 px icon shows at a glance) on the board's cream, compared cell by cell in colour.
+/// How alike two animal pictures look where they are shown: both drawn small (a 16x16 grid, about
+/// what a 40 px icon shows at a glance) on each surface that shows animals (the board's paper, the
+/// cream and the sand panels, in the colours as drawn), compared cell by cell in colour; the pair
+/// counts as alike as it is on the surface where it is nearest.
 /// </summary>
 public static class LookAlikes
 {
@@ -11,11 +13,10 @@ public static class LookAlikes
     /// <summary>Pictures closer than this are mistaken for each other on the board (a ram and a sheep drawn alike were 6 apart).</summary>
     public const double MinDistance = 22;
 
-    private static readonly (double R, double G, double B) Cream = (0xFF, 0xF6, 0xE5);
-
-    /// <summary>The picture as a grid of average colours over cream.</summary>
-    public static (double R, double G, double B)[] Thumbnail(RgbaImage picture)
+    /// <summary>The picture as a grid of average colours over the surface colour.</summary>
+    public static (double R, double G, double B)[] Thumbnail(RgbaImage picture, (byte R, byte G, byte B) surface)
     {
+        var under = (R: (double)surface.R, G: (double)surface.G, B: (double)surface.B);
         var cells = new (double R, double G, double B)[Grid * Grid];
         var cell = picture.Width / Grid;
         for (var gy = 0; gy < Grid; gy++)
@@ -29,9 +30,9 @@ public static class LookAlikes
                     {
                         var (pr, pg, pb, pa) = picture[x, y];
                         var alpha = pa / 255.0;
-                        r += (pr * alpha) + (Cream.R * (1 - alpha));
-                        g += (pg * alpha) + (Cream.G * (1 - alpha));
-                        b += (pb * alpha) + (Cream.B * (1 - alpha));
+                        r += (pr * alpha) + (under.R * (1 - alpha));
+                        g += (pg * alpha) + (under.G * (1 - alpha));
+                        b += (pb * alpha) + (under.B * (1 - alpha));
                     }
                 }
 
@@ -56,16 +57,24 @@ public static class LookAlikes
         return sum / a.Length;
     }
 
-    /// <summary>The pairs of pictures closer than <see cref="MinDistance"/>, nearest first.</summary>
-    public static IReadOnlyList<(string A, string B, double Distance)> TooAlike(IReadOnlyList<(string Name, RgbaImage Picture)> pictures) =>
-        Pairs(pictures).Where(p => p.Distance < MinDistance).ToList();
+    /// <summary>The pairs of pictures closer than <see cref="MinDistance"/> on some surface, nearest first.</summary>
+    public static IReadOnlyList<(string A, string B, double Distance, string Surface)> TooAlike(
+        IReadOnlyList<(string Name, RgbaImage Picture)> pictures, IReadOnlyList<(string Name, (byte R, byte G, byte B) Colour)> surfaces) =>
+        Pairs(pictures, surfaces).Where(p => p.Distance < MinDistance).ToList();
 
-    /// <summary>Every pair of pictures with its distance, nearest first.</summary>
-    public static IEnumerable<(string A, string B, double Distance)> Pairs(IReadOnlyList<(string Name, RgbaImage Picture)> pictures)
+    /// <summary>Every pair of pictures with its distance on the surface where they are nearest, nearest first.</summary>
+    public static IEnumerable<(string A, string B, double Distance, string Surface)> Pairs(
+        IReadOnlyList<(string Name, RgbaImage Picture)> pictures, IReadOnlyList<(string Name, (byte R, byte G, byte B) Colour)> surfaces)
     {
-        var thumbnails = pictures.Select(p => (p.Name, Thumbnail: Thumbnail(p.Picture))).ToList();
+        var thumbnails = pictures
+            .Select(p => (p.Name, Thumbnails: surfaces.Select(s => Thumbnail(p.Picture, s.Colour)).ToArray()))
+            .ToList();
         return thumbnails
-            .SelectMany((a, i) => thumbnails.Skip(i + 1).Select(b => (a.Name, b.Name, Distance(a.Thumbnail, b.Thumbnail))))
+            .SelectMany((a, i) => thumbnails.Skip(i + 1).Select(b =>
+            {
+                var nearest = Enumerable.Range(0, surfaces.Count).MinBy(s => Distance(a.Thumbnails[s], b.Thumbnails[s]));
+                return (a.Name, b.Name, Distance(a.Thumbnails[nearest], b.Thumbnails[nearest]), surfaces[nearest].Name);
+            }))
             .OrderBy(p => p.Item3);
     }
 }

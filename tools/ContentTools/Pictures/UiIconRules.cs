@@ -13,14 +13,6 @@ public static class UiIconRules
     /// <summary>The share of an icon's drawn pixels that must reach <see cref="MinContrast"/>.</summary>
     public const double ContrastShare = 0.9;
 
-    /// <summary>The panels an icon is drawn on: cream panels, sand panels, the white badge on a button.</summary>
-    public static readonly IReadOnlyList<(string Name, (byte R, byte G, byte B) Colour)> Panels =
-    [
-        ("cream", (0xFF, 0xF6, 0xE5)),
-        ("sand", (0xFF, 0xE7, 0xC2)),
-        ("white", (0xFF, 0xFF, 0xFF)),
-    ];
-
     /// <summary>The icons' colours: ink for lines, the dark accent for fills, cream for a highlight.</summary>
     public static readonly IReadOnlyList<(byte R, byte G, byte B)> IconColours = [(0x4A, 0x2F, 0x1D), (0xB8, 0x55, 0x1B), (0xFF, 0xF6, 0xE5)];
 
@@ -30,9 +22,10 @@ public static class UiIconRules
     /// <summary>The drawn part of an icon spans this share of the picture's side, at its wider side.</summary>
     public const double MinExtent = 0.6, MaxExtent = 0.95;
 
-    public static void Validate(string name, RgbaImage icon, List<string> errors)
+    /// <summary>Checks one icon against the panels it is drawn on (names and colours as drawn, see <see cref="Surfaces"/>).</summary>
+    public static void Validate(string name, RgbaImage icon, IReadOnlyList<(string Name, (byte R, byte G, byte B) Colour)> panels, List<string> errors)
     {
-        foreach (var (panel, colour) in Panels)
+        foreach (var (panel, colour) in panels)
         {
             var share = ContrastingShare(icon, colour);
             if (share < ContrastShare)

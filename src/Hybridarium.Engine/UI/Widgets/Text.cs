@@ -7,9 +7,10 @@ namespace Hybridarium.Engine.UI;
 
 /// <summary>
 /// A text label drawn inside its rectangle: aligned horizontally and vertically, wrapped between
-/// words to the rectangle's width, and with best fit the largest whole font size between
-/// <see cref="MinSize"/> and <see cref="MaxSize"/> at which it fits the rectangle. Sizes are in
-/// local units; labels are not hit-test targets unless asked.
+/// words (and after a word's hyphen) to the rectangle's width, and with best fit the largest whole
+/// font size between <see cref="MinSize"/> and <see cref="MaxSize"/> at which it fits the
+/// rectangle. A wrapped word is never cut: a word wider than the rectangle sets the label smaller
+/// until it fits. Sizes are in local units; labels are not hit-test targets unless asked.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement, IClipper
 {
@@ -22,6 +23,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private float _minSize = 10;
     private float _maxSize = 40;
     private float _lineSpacing = 1;
+    private float _minPixelSize;
     private bool _clipToRect;
     private bool _bold;
 
@@ -30,7 +32,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private float _scrollPixels;
 
     [NotCopied]
-    private (string Value, float Size, float Width, float Height, bool Wrap, bool BestFit, float Min, float Max, float Spacing, IFontMetrics Metrics)? _layoutKey;
+    private (string Value, float Size, float Width, float Height, bool Wrap, bool BestFit, float Min, float Max, float Spacing, float MinPixels, IFontMetrics Metrics)? _layoutKey;
     [NotCopied]
     private TextLines? _layout;
 
@@ -91,6 +93,17 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         set => SetVisible(ref _maxSize, value);
     }
 
+    /// <summary>
+    /// The smallest size in window pixels the label is drawn at, whatever the canvas scale and
+    /// best fit would make it, so text stays readable in a small window. Only a word that would
+    /// otherwise be cut sets the label smaller still.
+    /// </summary>
+    public float MinPixelSize
+    {
+        get => _minPixelSize;
+        set => SetVisible(ref _minPixelSize, value);
+    }
+
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing
     {
@@ -129,13 +142,13 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         metrics = FaceOf(metrics);
         var scale = PixelScale;
         var area = RectTransform.Rect.Size * scale;
-        var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, metrics);
+        var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, _minPixelSize, metrics);
         if (_layout is not null && _layoutKey == key)
         {
             return _layout;
         }
 
-        _layout = _bestFit ? FitLines(metrics, scale, area) : LayOut(_fontSize * scale, area.X, metrics);
+        _layout = _bestFit ? FitLines(metrics, scale, area) : KeepWordsWhole(MathF.Max(_fontSize * scale, _minPixelSize), area.X, metrics);
         _layoutKey = key;
         return _layout;
     }
@@ -149,6 +162,14 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         var scale = PixelScale;
         var lines = GetLines(metrics);
         metrics = FaceOf(metrics);
+
+        // A label sized to its text wants its own size, not the smaller one a word too wide for
+        // its current rectangle was set at.
+        if (!_bestFit)
+        {
+            lines = LayOut(MathF.Max(_fontSize * scale, _minPixelSize), RectTransform.Rect.Size.X * scale, metrics);
+        }
+
         var width = 0f;
         foreach (var line in TextLayout.Break(_value, lines.PixelFontSize, float.PositiveInfinity, metrics, wrap: false))
         {
@@ -186,7 +207,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     }
 
     /// <summary>The pixel size the text is expected to be drawn at: as last laid out, else its own size (the largest with best fit) at the current scale.</summary>
-    internal float ExpectedPixelFontSize => _layout?.PixelFontSize ?? ((_bestFit ? MathF.Max(_minSize, _maxSize) : _fontSize) * PixelScale);
+    internal float ExpectedPixelFontSize => _layout?.PixelFontSize ?? MathF.Max((_bestFit ? MathF.Max(_minSize, _maxSize) : _fontSize) * PixelScale, _minPixelSize);
 
     /// <summary>The horizontal offset, in world pixels from the rectangle's left edge, of the first line's start.</summary>
     internal float FirstLineStart(IFontMetrics metrics)
@@ -220,29 +241,60 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     };
 
     private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics) =>
-        new(TextLayout.Break(_value, pixelSize, width, metrics, _wrap), pixelSize, metrics.LineHeight(pixelSize) * _lineSpacing);
+        LayOut(pixelSize, width, metrics, out _);
 
-    // The largest whole size that fits; the smallest when none does.
+    private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics, out bool brokeWord) =>
+        new(TextLayout.Break(_value, pixelSize, width, metrics, _wrap, out brokeWord), pixelSize, metrics.LineHeight(pixelSize) * _lineSpacing);
+
+    // The lines at the pixel size asked for, unless that cuts a word: then at the largest whole
+    // pixel size at which every word fits its line.
+    private TextLines KeepWordsWhole(float pixelSize, float width, IFontMetrics metrics)
+    {
+        var lines = LayOut(pixelSize, width, metrics, out var broke);
+        if (!broke || width <= 0)
+        {
+            return lines;
+        }
+
+        var widest = TextLayout.WidestUnbreakable(_value, pixelSize, metrics);
+        var size = MathF.Floor(MathF.Min(pixelSize - 1, pixelSize * width / MathF.Max(widest, 1)));
+        while (size > 1)
+        {
+            lines = LayOut(size, width, metrics, out broke);
+            if (!broke)
+            {
+                return lines;
+            }
+
+            size--;
+        }
+
+        return lines;
+    }
+
+    // The largest whole size that fits without cutting a word, never below the smallest pixel size;
+    // when none does, the smallest, made smaller only as far as its longest word needs.
     private TextLines FitLines(IFontMetrics metrics, float scale, Vector2 area)
     {
-        var low = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
-        var high = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
+        var floor = _minPixelSize / scale;
+        var high = (int)MathF.Floor(MathF.Max(MathF.Max(_minSize, _maxSize), floor));
+        var low = Math.Min(high, (int)MathF.Ceiling(MathF.Max(MathF.Min(_minSize, _maxSize), floor)));
 
         // Most labels fit at their largest size: one measurement instead of a search (each size
         // measured may cost the backend a rasterised face).
-        var largest = LayOut(high * scale, area.X, metrics);
-        if (Fits(largest, area, metrics))
+        var largest = LayOut(high * scale, area.X, metrics, out var broke);
+        if (!broke && Fits(largest, area, metrics))
         {
             return largest;
         }
 
         high--;
-        var best = LayOut(low * scale, area.X, metrics);
+        TextLines? best = null;
         while (low <= high)
         {
             var middle = low + ((high - low) / 2);
-            var candidate = LayOut(middle * scale, area.X, metrics);
-            if (Fits(candidate, area, metrics))
+            var candidate = LayOut(middle * scale, area.X, metrics, out broke);
+            if (!broke && Fits(candidate, area, metrics))
             {
                 best = candidate;
                 low = middle + 1;
@@ -253,7 +305,8 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
             }
         }
 
-        return best;
+        var smallest = (int)MathF.Ceiling(MathF.Max(MathF.Min(_minSize, _maxSize), floor));
+        return best ?? KeepWordsWhole(MathF.Min(smallest, (int)MathF.Floor(MathF.Max(MathF.Max(_minSize, _maxSize), floor))) * scale, area.X, metrics);
     }
 
     private static bool Fits(TextLines lines, Vector2 area, IFontMetrics metrics) =>

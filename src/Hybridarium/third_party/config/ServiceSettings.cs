@@ -24,6 +24,7 @@ internal sealed class ServiceSettings
         new(nameof(AppConfig.AnalyticsEndpoint), ThirdPartyService.Analytics, EndpointRule.Form, EndpointRule.IsValid),
         new(nameof(AppConfig.AttributionEndpoint), ThirdPartyService.Attribution, EndpointRule.Form, EndpointRule.IsValid),
         new(nameof(AppConfig.HouseAdsMode), ThirdPartyService.Ads, "Normal, FailLoads or NeverReady", value => TryParseMode(value, out _)),
+        new(nameof(AppConfig.InterstitialPaceSeconds), ThirdPartyService.Ads, "a whole number of seconds from 0 to 3600", value => TryParsePace(value, out _)),
     ];
 
     // Settings that may be left out, with the value they then take.
@@ -32,6 +33,7 @@ internal sealed class ServiceSettings
         [nameof(AppConfig.AnalyticsEndpoint)] = string.Empty,
         [nameof(AppConfig.AttributionEndpoint)] = string.Empty,
         [nameof(AppConfig.HouseAdsMode)] = nameof(Config.HouseAdsMode.Normal),
+        [nameof(AppConfig.InterstitialPaceSeconds)] = ((int)AdsWrapper.WaitInterstitialDurationSec).ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
     private readonly Dictionary<string, string> _values;
@@ -44,6 +46,8 @@ internal sealed class ServiceSettings
     }
 
     public HouseAdsMode HouseAdsMode => TryParseMode(this[nameof(AppConfig.HouseAdsMode)], out var mode) ? mode : HouseAdsMode.Normal;
+
+    public int InterstitialPaceSeconds => TryParsePace(this[nameof(AppConfig.InterstitialPaceSeconds)], out var seconds) ? seconds : (int)AdsWrapper.WaitInterstitialDurationSec;
 
     /// <summary>The value of a setting; empty for a bad one, so no bad value is ever used.</summary>
     public string this[string name] => _values.GetValueOrDefault(name, string.Empty);
@@ -75,6 +79,9 @@ internal sealed class ServiceSettings
     }
 
     public bool IsEnabled(ThirdPartyService service) => !_off.Contains(service);
+
+    private static bool TryParsePace(string value, out int seconds) =>
+        int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out seconds) && seconds <= 3600;
 
     private static bool TryParseMode(string value, out HouseAdsMode mode) =>
         Enum.TryParse(value, ignoreCase: true, out mode) && Enum.IsDefined(mode) && !value.Any(char.IsDigit);

@@ -56,7 +56,8 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
         // This order is also the order of the experiment's and the menu's subscriptions to drops:
         // the experiment sees every drop before the menu does.
         var model = Model;
-        _animalsView!.Setup(model).Forget();
+        _animalsView!.Cover = _toastView!.RectTransform;
+        _animalsView.Setup(model).Forget();
         _experimentView!.Setup(model).Forget();
         _gameMenuView!.Setup(model).Forget();
         _toastView!.Setup(model);

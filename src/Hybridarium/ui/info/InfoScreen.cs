@@ -16,6 +16,8 @@ public sealed class InfoScreen : BaseScreen<InfoScreen, InfoScreenModel>
     private CombinationsView? _combinationsView;
     private LinkView? _linkView;
     private ScrollRect? _scroll;
+    private TriedView? _triedView;
+    private Button? _familyTreeButton;
 
     public static InfoScreen? Open(Animal animal, AnimalsCollection animals) => Open(new InfoScreenModel(animal, animals));
 
@@ -29,6 +31,13 @@ public sealed class InfoScreen : BaseScreen<InfoScreen, InfoScreenModel>
         _combinationsView = combinationsView;
         _linkView = linkView;
         _scroll = scroll;
+    }
+
+    /// <summary>Binds the notebook's part of the page and the way to the family tree.</summary>
+    public void BindNotebook(TriedView triedView, Button familyTreeButton)
+    {
+        _triedView = triedView;
+        _familyTreeButton = familyTreeButton;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
@@ -46,6 +55,8 @@ public sealed class InfoScreen : BaseScreen<InfoScreen, InfoScreenModel>
         _name?.SetTextId(animal.NameId);
         _genesView?.Setup(Model);
         _combinationsView?.Setup(Model);
+        _triedView?.Setup(Model);
+        _familyTreeButton.SetListener(Model.FamilyTreeButtonClick);
         _linkView?.Setup(Model.WikiLink);
 
         // Every animal's page starts at its top.

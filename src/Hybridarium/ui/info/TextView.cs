@@ -17,6 +17,13 @@ public sealed class TextView : Component
     /// <summary>Shows the text of <paramref name="geneId"/> at once.</summary>
     public void Setup(string geneId) => _text?.SetTextId(geneId);
 
+    /// <summary>Shows the text of <paramref name="textId"/> with its placeholders filled; it shows at the end of the frame.</summary>
+    public void Setup(string textId, IEnumerable<TextSubstitution> substitutions)
+    {
+        _text?.SetTextId(textId);
+        _text.SetSubstitution(substitutions);
+    }
+
     /// <summary>Fills the placeholders of the line's own text; it shows at the end of the frame.</summary>
     public void Setup(IEnumerable<TextSubstitution> substitutions) => _text.SetSubstitution(substitutions);
 }

@@ -20,6 +20,7 @@ public sealed class SettingsScreen : BaseScreen<SettingsScreen, SettingsScreenMo
     private SceneObject? _languageSection;
     private LanguageView? _firstLanguage;
     private Button? _resetButton;
+    private Button? _statisticsButton;
 
     [NotCopied]
     private LText? _currentLanguage;
@@ -57,6 +58,9 @@ public sealed class SettingsScreen : BaseScreen<SettingsScreen, SettingsScreenMo
         _resetButton = resetButton;
     }
 
+    /// <summary>Binds the way to the statistics.</summary>
+    public void BindStatistics(Button statisticsButton) => _statisticsButton = statisticsButton;
+
     public override void HandleBackKey() => Model.BackButtonClick();
 
     /// <summary>Shows the switches' pictures, the current language and, when folded out, the other languages.</summary>
@@ -93,6 +97,7 @@ public sealed class SettingsScreen : BaseScreen<SettingsScreen, SettingsScreenMo
         _sound.SetListener(model.ToggleSound);
         _languageButton.SetListener(model.LanguageButtonClick);
         _resetButton.SetListener(model.ResetButtonClick);
+        _statisticsButton.SetListener(model.StatisticsButtonClick);
         _currentLanguage = _languageButton?.GetComponentInChildren<LText>(includeInactive: true);
         SetupLanguages(model);
         Refresh();

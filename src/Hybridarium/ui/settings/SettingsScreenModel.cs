@@ -48,6 +48,12 @@ public sealed class SettingsScreenModel
         ConfirmationScreen.Open(new ResetProgressDataProvider());
     }
 
+    public void StatisticsButtonClick()
+    {
+        SoundsManager.Play(SoundName.Click);
+        Statistics.StatisticsScreen.Open();
+    }
+
     public void ToggleVibration(bool isOn)
     {
         SoundsManager.Play(SoundName.Click);

@@ -46,8 +46,11 @@ public static class BoardTheme
 
     public const float ToastHeight = 250;
 
-    /// <summary>The paper of the board, a shade deeper than the screen's.</summary>
+    /// <summary>The paper of the board, a shade deeper than the screen's, as it shows on the screen.</summary>
     public static readonly Color Board = Color.FromHex("#F6E3BF");
+
+    /// <summary>The board's panel: a white face tinted with <see cref="Board"/>, so the two do not multiply into a darker tan.</summary>
+    public const string BoardPanel = UiSprites.PanelPlain;
 
     /// <summary>The father's slot tint.</summary>
     public static readonly Color FatherSlot = Color.FromHex("#DCEBFA");

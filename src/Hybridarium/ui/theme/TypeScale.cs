@@ -19,4 +19,11 @@ public static class TypeScale
 
     /// <summary>The smallest size a best-fitting label may shrink to, so long translations still read.</summary>
     public const float Minimum = 28;
+
+    /// <summary>
+    /// The smallest body size in window pixels: no label is drawn smaller in any window, however
+    /// far the canvas scales the column down (a third at 360 x 640). Only a single word too long
+    /// for its line is set smaller, so it is never cut.
+    /// </summary>
+    public const float MinimumPixels = 12;
 }

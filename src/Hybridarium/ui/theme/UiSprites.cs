@@ -11,6 +11,9 @@ public static class UiSprites
     public const string ButtonGreen = "UI/button_green";
     public const string Panel = "UI/panel";
     public const string PanelSand = "UI/panel_sand";
+
+    /// <summary>A panel with a white face, for a panel drawn in a colour of its own (the tint shows as it is).</summary>
+    public const string PanelPlain = "UI/panel_plain";
     public const string Toast = "UI/toast";
     public const string White = "UI/white";
     public const string Shadow = "UI/shadow";

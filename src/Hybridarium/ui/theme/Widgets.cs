@@ -125,6 +125,7 @@ public static class Widgets
         text.FontSize = style.Size;
         text.MaxSize = style.Size;
         text.MinSize = MathF.Min(TypeScale.Minimum, style.Size);
+        text.MinPixelSize = TypeScale.MinimumPixels;
         text.BestFit = true;
         text.Color = style.Color;
         text.HorizontalAlignment = style.Alignment;

@@ -26,6 +26,9 @@ public sealed class HouseAdOverlay : Component
     /// <summary>The back key was released.</summary>
     public event Action? BackReleased;
 
+    /// <summary>Enter was released: it presses a card's continue button, as it presses a dialog's main button.</summary>
+    public event Action? SubmitReleased;
+
     /// <summary>Once per frame, after the frame's updates.</summary>
     public event Action? FrameEnded;
 
@@ -75,6 +78,10 @@ public sealed class HouseAdOverlay : Component
         if (Input.GetKeyUp(Key.Escape))
         {
             BackReleased?.Invoke();
+        }
+        else if (Input.GetKeyUp(Key.Enter))
+        {
+            SubmitReleased?.Invoke();
         }
     }
 

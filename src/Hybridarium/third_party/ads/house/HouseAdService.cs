@@ -168,6 +168,7 @@ public sealed class HouseAdService : IAdService
         _overlay ??= HouseAdOverlay.Create(Scene.Current);
         _overlay.Clicked += OnClicked;
         _overlay.BackReleased += OnBackReleased;
+        _overlay.SubmitReleased += OnSubmitReleased;
         _overlay.FrameEnded += OnFrameEnded;
         ReportReadyAsync().Forget();
     }
@@ -201,6 +202,14 @@ public sealed class HouseAdService : IAdService
         }
         else
         {
+            // In the normal mode a banner always comes: its strip is kept from now on, so the screens
+            // under it are laid out once for it (the board would otherwise shrink under animals it has
+            // already placed). The failing modes keep the window whole, as no banner will come.
+            if (_mode == HouseAdsMode.Normal)
+            {
+                BannerSpace.Set(HouseBanner.Height);
+            }
+
             LoadBannerAsync().Forget();
         }
     }
@@ -431,6 +440,16 @@ public sealed class HouseAdService : IAdService
     private void OnBackReleased()
     {
         if (_dialog is not null && _dialog.IsActionAvailable)
+        {
+            CloseDialog();
+        }
+    }
+
+    // Enter continues once there is a continue button: after an interstitial's countdown, or a
+    // rewarded ad's whole video. It never skips a video.
+    private void OnSubmitReleased()
+    {
+        if (_dialog is not null && _dialog.IsActionAvailable && (!_dialogIsRewarded || _rewardEarned))
         {
             CloseDialog();
         }

@@ -172,7 +172,7 @@ public sealed class AnimalsViewModel
             start = null;
         }
 
-        var index = start is { } place ? GetIndex(place) : GetFreeIndex();
+        var index = start is { } place ? GetIndex(place) : GetClearIndex(keepClear: true) ?? GetClearIndex(keepClear: false) ?? GetFreeIndex();
         if (index is not { } cell)
         {
             Log.Error("Add " + animal.NameId + ": no free index");
@@ -298,6 +298,34 @@ public sealed class AnimalsViewModel
         return _tempList[Random.Next() % _tempList.Count].Key;
     }
 
+    /// <summary>
+    /// A random empty cell where a new icon would overlap no other icon, every such cell equally
+    /// likely, or null when there is none. Icons may be larger than the cells of a small board (the
+    /// grid has a cell for every animal of the catalogue), so an empty cell alone does not keep a
+    /// newcomer off its neighbours. With <paramref name="keepClear"/> the icon also stays off the
+    /// board's <see cref="AnimalsView.KeepClearArea"/> (where the unlock toast covers the board).
+    /// </summary>
+    public int? GetClearIndex(bool keepClear)
+    {
+        var size = _view?.AnimalSize ?? Vector2.Zero;
+        var covered = keepClear ? _view?.KeepClearArea : null;
+        _tempList.Clear();
+        foreach (var pair in _cells)
+        {
+            if (pair.Value.Count == 0 && IsClear(GetPosition(pair.Key), size, covered))
+            {
+                _tempList.Add(pair);
+            }
+        }
+
+        if (_tempList.Count == 0)
+        {
+            return null;
+        }
+
+        return _tempList[Random.Next() % _tempList.Count].Key;
+    }
+
     /// <summary>The nearest other icon whose centre is closer to the dropped icon's centre than one icon size, or null.</summary>
     public AnimalView? GetAnimalBelow(AnimalView view)
     {
@@ -351,6 +379,26 @@ public sealed class AnimalsViewModel
             AnimalView.PositionChanged -= ChangePosition;
             _subscribed = false;
         }
+    }
+
+    // True when an icon of <paramref name="size"/> centred on <paramref name="centre"/> overlaps no icon on the board and not <paramref name="covered"/>.
+    private bool IsClear(Vector2 centre, Vector2 size, Rect? covered)
+    {
+        if (covered is { } area && new Rect(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y).Overlaps(area))
+        {
+            return false;
+        }
+
+        foreach (var animal in _visibleAnimals)
+        {
+            var apart = Vector2.Abs(animal.Position - centre);
+            if (apart.X < size.X && apart.Y < size.Y)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void BuildGrid()

@@ -137,6 +137,11 @@ public sealed class ExperimentModel
     public void SaveResult()
     {
         var child = Child;
+        if (Core.GameMode == GameMode.Game && Father is not null && Mother is not null)
+        {
+            NotebookStorage.Current.Record(Father.NameId, Mother.NameId, child?.NameId, isNew: child is { IsUnlocked: false });
+        }
+
         if (child is null || child.IsUnlocked)
         {
             SoundsManager.Play(SoundName.Lose);

@@ -59,6 +59,7 @@ public sealed class GameMenuModel
         {
             AnimalView.DragStarted += AnimalDragStarted;
             AnimalView.DragEnded += AnimalDragEnded;
+            AnimalView.DragLetGo += AnimalDragLetGo;
             _subscribed = true;
         }
     }
@@ -135,6 +136,13 @@ public sealed class GameMenuModel
         _view?.Refresh();
     }
 
+    /// <summary>A drag ended that drops nothing (the tutorial leads): the bar shows its game buttons again.</summary>
+    public void AnimalDragLetGo()
+    {
+        State = GameMenuState.Game;
+        _view?.Refresh();
+    }
+
     /// <summary>Resolves a drop after the experiment has seen it; the icon already stands where it ended.</summary>
     public void AnimalDragEnded(AnimalView view, Vector2 screenPoint)
     {
@@ -191,11 +199,13 @@ public sealed class GameMenuModel
         {
             AnimalView.DragStarted -= AnimalDragStarted;
             AnimalView.DragEnded -= AnimalDragEnded;
+            AnimalView.DragLetGo -= AnimalDragLetGo;
             _subscribed = false;
         }
 
         if (Core.GameMode == GameMode.Game)
         {
+            NotebookStorage.Current.StopClock();
             AnimalsStorage.Save(_animals);
         }
     }

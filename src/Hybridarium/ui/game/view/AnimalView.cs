@@ -24,6 +24,9 @@ public sealed class AnimalView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>A drag ended: the icon and the pointer's screen position at release.</summary>
     public static event Action<AnimalView, Vector2>? DragEnded;
 
+    /// <summary>A drag ended that drops nothing (while the tutorial leads): only what the drag lit up goes out.</summary>
+    public static event Action? DragLetGo;
+
     /// <summary>An icon was dropped inside the board's resting area: the animal and its new centre.</summary>
     public static event Action<Animal, Vector2>? PositionChanged;
 
@@ -94,9 +97,17 @@ public sealed class AnimalView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Dropped on the board the icon stays there; anywhere else it jumps home. Then the drop is reported.</summary>
     public void OnEndDrag(PointerEventData eventData)
     {
-        // While the tutorial leads, a drop changes nothing: the icon stays where it was let go.
-        if (Animal is null || Tutorial.IsActive)
+        if (Animal is null)
         {
+            return;
+        }
+
+        // While the tutorial leads, a drop changes nothing: the icon stays where it was let go. The
+        // light under a would-be partner and the bar's drop buttons go, as after any drag.
+        if (Tutorial.IsActive)
+        {
+            Board?.DragEnded(this);
+            DragLetGo?.Invoke();
             return;
         }
 

@@ -54,6 +54,30 @@ public sealed class AnimalsView : Component
         set => _fitIconsToBoard = value;
     }
 
+    /// <summary>
+    /// Something drawn over the board that a newcomer must not be hidden under while it shows (the
+    /// unlock toast, which names the new animal); set by the game screen.
+    /// </summary>
+    [field: NotCopied]
+    public RectTransform? Cover { get; set; }
+
+    /// <summary>Where <see cref="Cover"/> lies on the board, in board coordinates, while it shows; otherwise null.</summary>
+    public Rect? KeepClearArea
+    {
+        get
+        {
+            if (Cover is not { } cover || !cover.SceneObject.ActiveInHierarchy)
+            {
+                return null;
+            }
+
+            var world = cover.WorldRect;
+            var min = RectTransform.WorldToLocal(world.Min);
+            var max = RectTransform.WorldToLocal(world.Max);
+            return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+        }
+    }
+
     /// <summary>Binds the template's widgets: the name shown over a hovered icon and the light under a drop target.</summary>
     public void Bind(RectTransform nameTag, Text nameText, RectTransform dropHighlight)
     {
@@ -168,12 +192,26 @@ public sealed class AnimalsView : Component
             return;
         }
 
+        // A board with no room for one icon (a frame in the middle of a window change) is no place
+        // to keep anything relative to: it is skipped, and the next real size is measured against
+        // the last real one.
+        var size = RectTransform.Size;
+        var side = IconSide(size);
+        if (size.X - side <= 0 || size.Y - side <= 0)
+        {
+            return;
+        }
+
         var previous = PosRestriction;
         Measure();
         _model.Resize(previous);
     }
 
     protected override void OnDisable() => _model = null;
+
+    // The icon side a board of this size gets.
+    private float IconSide(Vector2 board) =>
+        _fitIconsToBoard && _animalCount > 0 ? IconSizeFor(board, _animalCount) : Template.RectTransform.Size.Y;
 
     internal void Measure()
     {

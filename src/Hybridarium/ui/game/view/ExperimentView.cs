@@ -46,7 +46,11 @@ public sealed class ExperimentView : Component, IExperimentView
     [NotCopied]
     private Rect _measured;
     [NotCopied]
+    private Rect _measuredFather;
+    [NotCopied]
     private int _lit = -1;
+    [NotCopied]
+    private bool _holdsInputBlock;
 
     public Vector2 FatherWorldPosition { get; private set; }
 
@@ -123,6 +127,7 @@ public sealed class ExperimentView : Component, IExperimentView
         if (_model!.CanStartExperiment)
         {
             Screens.InputBlocker?.Block(true);
+            _holdsInputBlock = true;
         }
     }
 
@@ -149,12 +154,21 @@ public sealed class ExperimentView : Component, IExperimentView
             return;
         }
 
+        // A parent still on its way (a slot may show the one it replaces): the experiment waits
+        // for it, so it plays with the pictures of the pair it breeds.
+        if (IsInFlight(_model.Father) || IsInFlight(_model.Mother))
+        {
+            return;
+        }
+
         ShowChild();
         if (_model.CanStartExperiment)
         {
             StartExperiment().Forget();
         }
     }
+
+    private bool IsInFlight(Animal? animal) => animal is not null && _flyingView!.IsInFlight(animal);
 
     public async Task StartExperiment()
     {
@@ -173,6 +187,7 @@ public sealed class ExperimentView : Component, IExperimentView
 
         _canStopExperiment = false;
         _isExperimentStarted = false;
+        _holdsInputBlock = false;
         _new?.SetActive(isNew);
         model.SaveResult();
         _canClearExperiment = true;
@@ -198,8 +213,9 @@ public sealed class ExperimentView : Component, IExperimentView
             return;
         }
 
-        // A resized window moves the slots: their places and drop areas are measured again.
-        if (UiExtension.LocalRectToScreen(RectTransform) != _measured)
+        // A resized window moves the slots (and may size them anew): their places, drop areas and
+        // the size of the pictures flying to them are measured again.
+        if (UiExtension.LocalRectToScreen(RectTransform) != _measured || UiExtension.LocalRectToScreen(_father!.RectTransform) != _measuredFather)
         {
             Measure();
         }
@@ -223,6 +239,17 @@ public sealed class ExperimentView : Component, IExperimentView
 
     protected override void OnDisable()
     {
+        // Left while a pair flies in or plays (the back key, a new game): the rest of the game
+        // must hear the pointer again, as the experiment's end would have let it.
+        if (_holdsInputBlock || _isExperimentStarted)
+        {
+            Screens.InputBlocker?.Block(false);
+        }
+
+        _holdsInputBlock = false;
+        _isExperimentStarted = false;
+        _canStopExperiment = false;
+        _canClearExperiment = false;
         _controller?.Stop();
         _model = null;
         _menu = null;
@@ -237,9 +264,11 @@ public sealed class ExperimentView : Component, IExperimentView
         var mother = UiExtension.LocalRectToScreen(_mother!.RectTransform);
         FatherWorldPosition = UiExtension.ScreenToWorldPoint(father.Center);
         MotherWorldPosition = UiExtension.ScreenToWorldPoint(mother.Center);
+        _flyingView!.SetPictureSize(_father!.RectTransform.Size);
         _fatherDropArea = Grown(father);
         _motherDropArea = Grown(mother);
         _measured = UiExtension.LocalRectToScreen(RectTransform);
+        _measuredFather = father;
         _model!.Init(this, _fatherDropArea, _motherDropArea);
     }
 

@@ -26,6 +26,9 @@ public sealed class FlyingItem
     /// <summary>How long the current flight lasts, in seconds.</summary>
     public float Duration => _duration;
 
+    /// <summary>True once the current flight has reached its destination.</summary>
+    public bool HasArrived => _time >= _duration;
+
     /// <summary>Starts a flight between two points of the flying view's local space.</summary>
     public void Send(Sprite? sprite, Vector2 source, Vector2 destination)
     {

@@ -62,6 +62,24 @@ public sealed class FlyingView : Component
         }
     }
 
+    /// <summary>Gives every picture, flying or idle, the size of a slot (the slots change with the window).</summary>
+    public void SetPictureSize(Vector2 size)
+    {
+        _template?.RectTransform.SetSize(size);
+        foreach (var item in _items.Values)
+        {
+            item.RectTransform.SetSize(size);
+        }
+
+        foreach (var item in _hidden)
+        {
+            item.RectTransform.SetSize(size);
+        }
+    }
+
+    /// <summary>True while the picture of <paramref name="animal"/> is on its way (an arrival being reported counts as arrived).</summary>
+    public bool IsInFlight(Animal animal) => _items.TryGetValue(animal, out var item) && !item.HasArrived;
+
     /// <summary>Starts the flight of an animal's picture, or redirects it from where it is when it is already flying.</summary>
     public void Send(Animal animal, Vector2 worldSource, Vector2 worldDestination)
     {

@@ -3,6 +3,7 @@ using Hybridarium.Engine.Async;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Localization;
+using Hybridarium.ThirdParty;
 using Hybridarium.UI.Game.Model;
 
 namespace Hybridarium.UI.Game.View;
@@ -94,6 +95,12 @@ public sealed class ToastView : Component, IToastView
 
         while (!IsDestroyed)
         {
+            // A full-window ad hides the toast from the player: its time starts again once the ad is gone.
+            if (AdsWrapper.IsFullScreenAdShowing)
+            {
+                _finishShowTime = MathF.Max(_finishShowTime, Time.RealtimeSinceStartup + _duration);
+            }
+
             if (Time.RealtimeSinceStartup >= _finishShowTime)
             {
                 SceneObject.SetActive(false);

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.UI;
+using Hybridarium.Localization;
+using Hybridarium.UI.Base.View;
+using Hybridarium.UI.Info;
+using Hybridarium.UI.Statistics;
+using Hybridarium.UI.Theme;
+
+namespace Hybridarium.TemplateBuilders;
+
+/// <summary>
+/// The statistics: the title, then a scrolling sheet with the chart of discoveries over play time
+/// and the figures one line each; the export button and its message under the sheet.
+/// </summary>
+public static class StatisticsScreenTemplate
+{
+    public const string Path = "Screens/StatisticsScreen";
+
+    private const float SheetWidth = 960;
+    private const float SheetTop = 260;
+    private const float SheetBottom = 420;
+    private const float Inner = SheetWidth - (2 * Spacing.Medium);
+    private const float AxisLabelWidth = 160;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("StatisticsScreen");
+        root.RectTransform.Stretch();
+        var screen = root.AddComponent<StatisticsScreen>();
+        Widgets.Background(root);
+        var column = Widgets.Column(root);
+        column.AddComponent<BannerClearance>();
+
+        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
+        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+        var title = Widgets.Title(column, "text.statistics", 640);
+        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
+
+        var sheet = Widgets.Panel(column, "Sheet", Vector2.Zero);
+        sheet.RectTransform.Stretch(left: (Sizes.Column.X - SheetWidth) / 2, right: (Sizes.Column.X - SheetWidth) / 2, bottom: SheetBottom, top: SheetTop);
+        var list = new SceneObject("List", sheet);
+        list.RectTransform.Stretch(left: Spacing.Medium, right: Spacing.Medium, bottom: Spacing.Medium, top: Spacing.Medium);
+        var scroll = ScrollView.AddTo(list);
+        list.AddComponent<Image>().Color = Color.Clear;
+        var content = scroll.Content!.SceneObject;
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = Spacing.Small;
+        layout.ControlChildSize = true;
+        layout.StretchAcross = true;
+        layout.Padding = new Padding(0, 0, Spacing.Small, Spacing.Large);
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        var heading = Widgets.Label(content, "ChartHeading", "text.stats_chart", TextStyle.Heading with { Alignment = HorizontalAlignment.Left }, new Vector2(Inner, 90));
+        heading.Script!.BestFit = false;
+        var chart = Chart(content);
+
+        var lines = new SceneObject("Figures", content);
+        lines.RectTransform.Center(new Vector2(Inner, 80));
+        var linesLayout = lines.AddComponent<VerticalLayoutGroup>();
+        linesLayout.Spacing = Spacing.Small;
+        linesLayout.ControlChildSize = true;
+        linesLayout.StretchAcross = true;
+        var line = Widgets.Label(lines, "Figure", string.Empty, TextStyle.Paragraph, new Vector2(Inner, 70));
+        line.Script!.BestFit = false;
+        line.Script.Wrap = true;
+        line.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        var lineView = line.SceneObject.AddComponent<TextView>();
+        lineView.Text = line;
+
+        var export = Widgets.Button(column, "ExportButton", ButtonStyle.Secondary, UiSprites.Book, "text.stats_export", Sizes.MenuButton);
+        export.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, SheetBottom - Sizes.MenuButton.Y - Spacing.Medium));
+        var message = Widgets.Label(column, "ExportMessage", "text.stats_exported", TextStyle.Caption with { Alignment = HorizontalAlignment.Center }, new Vector2(SheetWidth, 150));
+        message.RectTransform.Anchor(AnchorPreset.Bottom, new Vector2(SheetWidth, 150), new Vector2(0, SheetBottom - Sizes.MenuButton.Y - Spacing.Medium - 150 - Spacing.Tiny));
+        message.Script!.Wrap = true;
+        message.SceneObject.AddComponent<LTextSubstitutionEffect>();
+        message.SceneObject.SetActive(false);
+
+        screen.Bind(back, chart, lineView, export, message, scroll);
+        return root;
+    }
+
+    // The chart: the plot with its two axes, the number found at the top left and the play time at the bottom right.
+    private static ChartView Chart(SceneObject parent)
+    {
+        var area = new SceneObject("Chart", parent);
+        area.RectTransform.Center(new Vector2(Inner, NotebookTheme.ChartHeight));
+        var view = area.AddComponent<ChartView>();
+        var plot = new SceneObject("Plot", area);
+        plot.RectTransform.Stretch(left: AxisLabelWidth, right: Spacing.Medium, bottom: TypeScale.Caption * 2, top: Spacing.Medium);
+        for (var i = 1; i <= 3; i++)
+        {
+            var grid = Fill(plot, "Grid", NotebookTheme.ChartGrid);
+            grid.RectTransform.Anchors(new Vector2(0, i / 4f), new Vector2(1, i / 4f));
+            grid.RectTransform.SizeDelta = new Vector2(0, NotebookTheme.ChartAxisThickness);
+        }
+
+        var xAxis = Fill(plot, "XAxis", NotebookTheme.ChartAxis);
+        xAxis.RectTransform.BottomStrip(NotebookTheme.ChartAxisThickness);
+        var yAxis = Fill(plot, "YAxis", NotebookTheme.ChartAxis);
+        yAxis.RectTransform.LeftStrip(NotebookTheme.ChartAxisThickness);
+        var segment = Fill(plot, "Segment", NotebookTheme.ChartLine);
+        segment.RectTransform.Center(Vector2.One);
+        segment.SceneObject.SetActive(false);
+
+        var labelStyle = TextStyle.Caption with { Alignment = HorizontalAlignment.Right };
+        var top = Widgets.PlainText(area, "TopLabel", labelStyle, new Vector2(AxisLabelWidth - Spacing.Small, TypeScale.Caption * 1.5f));
+        top.RectTransform.Anchor(AnchorPreset.TopLeft, top.RectTransform.Rect.Size, new Vector2(0, -Spacing.Small));
+        var zero = Widgets.PlainText(area, "ZeroLabel", labelStyle, new Vector2(AxisLabelWidth - Spacing.Small, TypeScale.Caption * 1.5f));
+        zero.RectTransform.Anchor(AnchorPreset.BottomLeft, zero.RectTransform.Rect.Size, new Vector2(0, TypeScale.Caption * 1.5f));
+        zero.Value = "0";
+        var end = Widgets.PlainText(area, "EndLabel", labelStyle, new Vector2(Inner / 2, TypeScale.Caption * 1.5f));
+        end.RectTransform.Anchor(AnchorPreset.BottomRight, end.RectTransform.Rect.Size, new Vector2(-Spacing.Medium, 0));
+        view.Bind(plot.RectTransform, segment, top, end);
+        return view;
+    }
+
+    private static Image Fill(SceneObject parent, string name, Color color)
+    {
+        var element = new SceneObject(name, parent);
+        var image = element.AddComponent<Image>();
+        image.Sprite = UiSprites.Load(UiSprites.White);
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+}

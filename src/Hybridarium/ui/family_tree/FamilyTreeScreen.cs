@@ -1,0 +1,40 @@
+using Hybridarium.Engine.UI;
+using Hybridarium.Game;
+using Hybridarium.UI.Base;
+
+namespace Hybridarium.UI.FamilyTree;
+
+/// <summary>The family tree of one animal: its ancestry back to the starting animals and its children, to pan, zoom and tap.</summary>
+public sealed class FamilyTreeScreen : BaseScreen<FamilyTreeScreen, FamilyTreeScreenModel>
+{
+    private Button? _backButton;
+    private Button? _zoomIn;
+    private Button? _zoomOut;
+    private FamilyTreeView? _view;
+
+    /// <summary>The open screen, or null.</summary>
+    public static FamilyTreeScreen? Instance => Screens.Get<FamilyTreeScreen>() is { IsActive: true } screen ? screen : null;
+
+    public FamilyTreeView? View => _view;
+
+    public static FamilyTreeScreen? Open(Animal animal, AnimalsCollection animals) => Open(new FamilyTreeScreenModel(animal, animals));
+
+    /// <summary>Binds the template's widgets.</summary>
+    public void Bind(Button backButton, Button zoomIn, Button zoomOut, FamilyTreeView view)
+    {
+        _backButton = backButton;
+        _zoomIn = zoomIn;
+        _zoomOut = zoomOut;
+        _view = view;
+    }
+
+    public override void HandleBackKey() => Model.BackButtonClick();
+
+    protected override void OnEnable()
+    {
+        _backButton.SetListener(Model.BackButtonClick);
+        _zoomIn.SetListener(Model.ZoomInClick);
+        _zoomOut.SetListener(Model.ZoomOutClick);
+        _view?.Show(Model);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Text;
+using Hybridarium.Game;
+using Hybridarium.Tests.Game;
+
+namespace Hybridarium.Tests.Notebook;
+
+public sealed class NotebookStorageTests : StoreFixture
+{
+    private const string Key = "TrK";
+
+    public static TheoryData<string, string> DamagedPairs => new()
+    {
+        { "not Base64", "not*base64*" },
+        { "another layout version", Blob(w => w.Write(2)) },
+        { "ends inside the version", Blob(w => w.Write((short)1)) },
+        {
+            "ends inside an entry",
+            Blob(w =>
+            {
+                w.Write(1);
+                Entry(w, "animal.hen.n", "animal.dog.n", "", 2);
+                w.Write("animal.cat.n");
+                w.Write("animal.dog.n");
+            })
+        },
+        {
+            "an entry without tries",
+            Blob(w =>
+            {
+                w.Write(1);
+                Entry(w, "animal.hen.n", "animal.dog.n", "", 0);
+            })
+        },
+        {
+            "a length running past the end",
+            Blob(w =>
+            {
+                w.Write(1);
+                w.Write([0xFF, 0xFF, 0xFF, 0xFF, 0x0F]);
+            })
+        },
+    };
+
+    [Fact]
+    public void The_blob_is_the_layout_version_then_father_mother_child_and_tries_of_each_pair_in_the_order_first_tried()
+    {
+        var notebook = NotebookStorage.Current;
+        notebook.Record("animal.hen.n", "animal.dog.n", null, isNew: false);
+        notebook.Record("animal.dog.n", "animal.hen.n", "animal.cat.n", isNew: true);
+        notebook.Record("animal.hen.n", "animal.dog.n", null, isNew: false);
+
+        NotebookStorage.Save();
+
+        byte[] expected =
+        [
+            0x01, 0x00, 0x00, 0x00,
+            0x0C, .. "animal.hen.n"u8, 0x0C, .. "animal.dog.n"u8, 0x00, 0x02, 0x00, 0x00, 0x00,
+            0x0C, .. "animal.dog.n"u8, 0x0C, .. "animal.hen.n"u8, 0x0C, .. "animal.cat.n"u8, 0x01, 0x00, 0x00, 0x00,
+        ];
+        Assert.Equal(expected, Stored(Key));
+        Assert.Equal(0, Store.SaveCount);
+    }
+
+    [Fact]
+    public void A_saved_notebook_reads_back_whole_and_animals_the_catalogue_does_not_know_are_carried_through()
+    {
+        Store.SetString(Key, Blob(w =>
+        {
+            w.Write(1);
+            Entry(w, "animal.hen.n", "animal.dog.n", "animal.cat.n", 3);
+            Entry(w, "animal.gone.n", "animal.hen.n", "", 1);
+        }));
+        Clock.Advance(5);
+        var notebook = NotebookStorage.Current;
+        notebook.StartClock();
+        Clock.Advance(90);
+        notebook.Record("animal.hen.n", "animal.hen.n", "animal.owl.n", isNew: true);
+        NotebookStorage.Save();
+        var storedPairs = Store.GetString(Key);
+
+        NotebookStorage.Forget();
+        var reread = NotebookStorage.Current;
+
+        Assert.Equal(
+            [("animal.hen.n", "animal.dog.n", "animal.cat.n", 3), ("animal.gone.n", "animal.hen.n", "", 1), ("animal.hen.n", "animal.hen.n", "animal.owl.n", 1)],
+            reread.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+        Assert.Same(reread.Find("animal.gone.n", "animal.hen.n"), reread.AsMother("animal.hen.n")[0]);
+        Assert.Equal([new Discovery("animal.owl.n", 90, 1)], reread.Discoveries);
+        Assert.Equal(90, reread.PlaySeconds);
+        Assert.Equal(1, reread.Experiments);
+        Assert.Equal(storedPairs, NotebookStorage.EncodePairs(reread));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedPairs))]
+    public void A_damaged_blob_is_logged_kept_aside_and_starts_an_empty_notebook_without_touching_the_progress(string damage, string text)
+    {
+        Store.SetString(Key, text);
+        Store.SetString(AnimalsStorage.AnimalPrefsKey, "progress");
+
+        var notebook = NotebookStorage.Current;
+
+        Assert.Empty(notebook.Pairs);
+        Assert.Equal(text, Encoding.UTF8.GetString(Store.KeptAside["memory:TrK.damaged"]));
+        var warning = Assert.Single(Log.Warnings);
+        Assert.Matches("^Saved data \"TrK\" is damaged \\(.+\\); that part of the breeder's notebook starts empty; the original is kept as 'memory:TrK.damaged'\\.$", warning);
+        Assert.False(Store.HasKey(Key));
+        Assert.Equal("progress", Store.GetString(AnimalsStorage.AnimalPrefsKey));
+        Assert.False(string.IsNullOrEmpty(damage));
+    }
+
+    [Fact]
+    public void A_damaged_history_keeps_the_tried_pairs()
+    {
+        Store.SetString(Key, Blob(w =>
+        {
+            w.Write(1);
+            Entry(w, "animal.hen.n", "animal.dog.n", "", 1);
+        }));
+        Store.SetString("TrH", Blob(w =>
+        {
+            w.Write(1);
+            w.Write(double.NaN);
+            w.Write(4);
+        }));
+
+        var notebook = NotebookStorage.Current;
+
+        Assert.Single(notebook.Pairs);
+        Assert.Equal(0, notebook.PlaySeconds);
+        Assert.Equal(Blob(w =>
+        {
+            w.Write(1);
+            w.Write(double.NaN);
+            w.Write(4);
+        }), Encoding.UTF8.GetString(Store.KeptAside["memory:TrH.damaged"]));
+    }
+
+    [Fact]
+    public void Reset_forgets_both_halves_and_writes_the_store_at_once()
+    {
+        NotebookStorage.Current.Record("animal.hen.n", "animal.dog.n", null, isNew: false);
+        NotebookStorage.Save();
+
+        NotebookStorage.Reset();
+
+        Assert.False(Store.HasKey(Key));
+        Assert.False(Store.HasKey("TrH"));
+        Assert.Equal(1, Store.SaveCount);
+        Assert.Empty(NotebookStorage.Current.Pairs);
+        Assert.Equal(0, NotebookStorage.Current.Experiments);
+    }
+
+    private static void Entry(BinaryWriter w, string father, string mother, string child, int tries)
+    {
+        w.Write(father);
+        w.Write(mother);
+        w.Write(child);
+        w.Write(tries);
+    }
+}
