@@ -43,6 +43,9 @@ public sealed class DesktopProcess : IDisposable
     /// </summary>
     public const string ProgramVariable = "HYBRIDARIUM_TEST_PROGRAM";
 
+    /// <summary>Whether the tests play a published program (<see cref="ProgramVariable"/>) rather than the Debug build.</summary>
+    public static bool IsPublishedProgram => Published is not null;
+
     private static string? Published => Environment.GetEnvironmentVariable(ProgramVariable) is { Length: > 0 } path ? Path.GetFullPath(path) : null;
 
     /// <summary>The folder the build put the executable in (next to this test assembly's project), or the published program's.</summary>
