@@ -36,7 +36,9 @@ public sealed class OutboxBoundsTests : IDisposable
         using var reopened = new EventOutbox(_host.DataDirectory) { MaxRecords = 100 };
         reopened.Open();
         Assert.Equal(outbox.Pending.Where(r => !IsCounter(r)).Select(r => r.Id), reopened.Pending.Where(r => !IsCounter(r)).Select(r => r.Id));
-        Assert.Equal(counter.Body[counter.Body.IndexOf("\"dropped\"", StringComparison.Ordinal)..], Assert.Single(reopened.Pending, IsCounter).Body[counter.Body.IndexOf("\"dropped\"", StringComparison.Ordinal)..]);
+        // Each body from its own "dropped": what comes before it (the time) may differ in length.
+        static string FromDropped(string body) => body[body.IndexOf("\"dropped\"", StringComparison.Ordinal)..];
+        Assert.Equal(FromDropped(counter.Body), FromDropped(Assert.Single(reopened.Pending, IsCounter).Body));
     }
 
     [Fact]
