@@ -149,6 +149,38 @@ public sealed class AccessibilityFlowTests : IDisposable
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 
+    [Fact]
+    public void Nothing_is_told_by_colour_alone_the_slots_are_named_and_drop_targets_and_the_level_shown_are_ringed()
+    {
+        var game = Start();
+        var father = game.Experiment.Father!.SceneObject.Parent!;
+        var mother = game.Experiment.Mother!.SceneObject.Parent!;
+        Assert.Equal("text.father", father.Find("Role")!.GetComponent<LText>()!.TextId);
+        Assert.Equal("text.mother", mother.Find("Role")!.GetComponent<LText>()!.TextId);
+
+        // While the fish is dragged over the father's slot, then over the menu's add button, each is ringed.
+        game.Host.Press(PlayerSession.CentreOf(game.IconOf(game["fish"]).RectTransform));
+        game.Host.MoveTo(PlayerSession.CentreOf(father.RectTransform) + new System.Numerics.Vector2(0, -40));
+        game.Host.MoveTo(PlayerSession.CentreOf(father.RectTransform));
+        Assert.True(father.Find("FocusRing")!.ActiveSelf);
+        Assert.False(mother.Find("FocusRing")!.ActiveSelf);
+        var add = game.Menu.SceneObject.Find("Buttons/ActionButton")!;
+        game.Host.MoveTo(PlayerSession.CentreOf(add.RectTransform));
+        Assert.False(father.Find("FocusRing")!.ActiveSelf);
+        Assert.True(add.Find("FocusRing")!.ActiveSelf);
+        game.Host.MoveTo(game.Screen.AnimalsView!.RectTransform.WorldRect.Center);
+        game.Host.Release();
+        Assert.False(add.Find("FocusRing")!.ActiveSelf);
+
+        game.Host.PressBack();
+        Core.ShowChallengesMenu();
+        game.Host.RunFrames(3);
+        var levels = Screens.Get<ChallengesScreen>()!.SceneObject.GetComponentsInChildren<ChallengeLevelView>();
+        Assert.True(levels.Count > 1);
+        Assert.All(levels, level => Assert.Equal(level.IsOn, level.SceneObject.Find("FocusRing")!.ActiveSelf));
+        Assert.Single(levels, level => level.IsOn);
+    }
+
     private static string Path(SceneObject element) => element.Parent is { } parent && parent.GetComponent<BaseScreen>() is null ? Path(parent) + "/" + element.Name : element.Name;
 
     private static Hybridarium.Engine.Primitives.Color Color(string hex) => Hybridarium.Engine.Primitives.Color.FromHex(hex);

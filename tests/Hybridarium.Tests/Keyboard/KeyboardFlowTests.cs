@@ -40,8 +40,11 @@ public sealed class KeyboardFlowTests : IDisposable
         Assert.Equal(1f, game.IconOf(game["fish"]).Icon.Color.A);
         Assert.Equal(game["chicken"], game.Model.Experiment.Father);
 
-        game.Host.Type("an");
-        game.Host.PressKey(Key.Enter);
+        // Quick typing: the letters and the whole Enter come in one frame.
+        game.Host.Window.Type("an");
+        game.Host.Window.PressKey(Key.Enter);
+        game.Host.Window.ReleaseKey(Key.Enter);
+        game.Host.RunFrame();
         Assert.Equal(game["ant"], game.Model.Experiment.Mother);
         game.WaitForResult();
 
@@ -233,6 +236,26 @@ public sealed class KeyboardFlowTests : IDisposable
 
         Assert.True(game["bee"].IsUnlocked);
         Assert.Equal(Tutorial.Step.AddAnimals, Tutorial.CurrentStep);
+
+        // The second sequence by keys too (with the board this full it starts on the select screen):
+        // Ctrl+A opens it from the game, Ctrl+A picks all, Enter adds them.
+        game.Host.RunFrames(5);
+        Ctrl(game, Key.A);
+        game.Host.RunUntil(() => Screens.Get<UI.Tutorials.TutorialScreen>() is { Model.Actor.Name: Tutorial.SelectAnimalsActor }, 300);
+        Assert.True(Screens.Get<SelectScreen>()!.IsActive);
+        Ctrl(game, Key.A);
+        game.Host.RunUntil(() => Screens.Get<UI.Tutorials.TutorialScreen>() is { Model.Actor.Name: Tutorial.SelectAddAnimalsActor }, 300);
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunUntil(() => Tutorial.IsFinished && !Screens.Get<SelectScreen>()!.IsActive, 300);
+        Assert.True(game.IsOnBoard(game["bee"]));
+    }
+
+    private static void Ctrl(PlayerSession game, Key key)
+    {
+        game.Host.Window.PressKey(Key.Control);
+        game.Host.PressKey(key);
+        game.Host.Window.ReleaseKey(Key.Control);
+        game.Host.RunFrame();
     }
 
     private PlayerSession Start(Tutorial.Step tutorial = Tutorial.Step.Finish)

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Hybridarium.Game;
 using Hybridarium.Game.Transfer;
 
 namespace Hybridarium.Tests.Transfer;
@@ -11,6 +12,9 @@ public sealed class ProgressFileCheckTests
 
     // Screen 1080 x 1920, then chicken and ant (no parents, off the board) and bee (chicken + ant, at 10, 20).
     private static readonly string Animals = Convert.ToBase64String(AnimalsBlob(("animal.chicken.name", "", "", false), ("animal.ant.name", "", "", false), ("animal.bee.name", "animal.chicken.name", "animal.ant.name", true)));
+
+    // Chicken x ant tried once, giving the bee.
+    private static readonly string Pairs = PairsText();
 
     // Level 2, task 3: 75.5 s.
     private const string Challenges = "AwACAMBiAC0AAAAA";
@@ -32,6 +36,10 @@ public sealed class ProgressFileCheckTests
         { "best times of a broken record", () => Sealed(f => f with { Challenges = Convert.ToBase64String(new byte[13]) }), ImportProblem.Challenges },
         { "best times that are not Base64", () => Sealed(f => f with { Challenges = "%%%" }), ImportProblem.Challenges },
         { "no notebook", () => Sealed(f => f with { Notebook = null }), ImportProblem.Notebook },
+        { "no notebook story", () => Sealed(f => f with { NotebookHistory = null }), ImportProblem.Notebook },
+        { "tried pairs that are not Base64", () => Sealed(f => f with { Notebook = "#" }), ImportProblem.Notebook },
+        { "tried pairs cut off", () => Sealed(f => f with { Notebook = Convert.ToBase64String(Convert.FromBase64String(Pairs)[..^3]) }), ImportProblem.Notebook },
+        { "tried pairs of another layout", () => Sealed(f => f with { Notebook = Convert.ToBase64String([2, 0, 0, 0]) }), ImportProblem.Notebook },
     };
 
     [Theory]
@@ -71,7 +79,7 @@ public sealed class ProgressFileCheckTests
     [Fact]
     public void Empty_progress_is_progress_too_and_extra_fields_are_ignored()
     {
-        var text = Edit(Sealed(f => f with { Animals = "", Challenges = "", Notebook = "" }), "comment", "written by hand");
+        var text = Edit(Sealed(f => f with { Animals = "", Challenges = "", Notebook = "", NotebookHistory = "" }), "comment", "written by hand");
 
         var check = ProgressTransfer.Check(Encoding.UTF8.GetBytes(text), Known);
 
@@ -82,7 +90,7 @@ public sealed class ProgressFileCheckTests
     [Fact]
     public void A_file_written_by_the_export_reads_back_as_it_was()
     {
-        var file = new ProgressFile { Format = ProgressFile.FormatName, Version = 1, Language = "fr", Animals = Animals, Challenges = Challenges, Notebook = "tried pairs" }.Sealed();
+        var file = new ProgressFile { Format = ProgressFile.FormatName, Version = 1, Language = "fr", Animals = Animals, Challenges = Challenges, Notebook = Pairs, NotebookHistory = string.Empty }.Sealed();
 
         var check = ProgressTransfer.Check(ProgressTransfer.Serialize(file), Known);
 
@@ -94,7 +102,7 @@ public sealed class ProgressFileCheckTests
 
     private static string Sealed(Func<ProgressFile, ProgressFile>? change = null)
     {
-        var file = new ProgressFile { Format = ProgressFile.FormatName, Version = 1, Language = "en", Animals = Animals, Challenges = Challenges, Notebook = string.Empty };
+        var file = new ProgressFile { Format = ProgressFile.FormatName, Version = 1, Language = "en", Animals = Animals, Challenges = Challenges, Notebook = Pairs, NotebookHistory = string.Empty };
         return Encoding.UTF8.GetString(ProgressTransfer.Serialize((change?.Invoke(file) ?? file).Sealed()));
     }
 
@@ -104,6 +112,13 @@ public sealed class ProgressFileCheckTests
         var node = JsonNode.Parse(json)!.AsObject();
         node[field] = value;
         return node.ToJsonString();
+    }
+
+    private static string PairsText()
+    {
+        var notebook = new Hybridarium.Game.Notebook();
+        notebook.Add(new TriedPair("animal.chicken.name", "animal.ant.name", "animal.bee.name", 1));
+        return NotebookStorage.EncodePairs(notebook);
     }
 
     private static byte[] AnimalsBlob(params (string Name, string Father, string Mother, bool OnBoard)[] entries)

@@ -68,6 +68,7 @@ public sealed class ProgressTransferFlowTests : IDisposable
 
         // Here: a fresh player in the middle of a game, with a fish moved.
         game = Start();
+        Assert.Null(NotebookStorage.Current.Find("animal.chicken.name", "animal.ant.name"));
         game.Drag(game["fish"], game.Screen.AnimalsView!.RectTransform.WorldRect.Center);
         ProgressFolders.DataDirectory = game.Host.DataDirectory;
         game.Host.DropFiles(exported);
@@ -81,6 +82,7 @@ public sealed class ProgressTransferFlowTests : IDisposable
         game.Host.RunFrames(3);
 
         Assert.Equal(theirs, game.Host.Settings.GetString(AnimalsStorage.AnimalPrefsKey));
+        Assert.NotNull(NotebookStorage.Current.Find("animal.chicken.name", "animal.ant.name"));
         Assert.Equal("fr", LocalizationProvider.CurrentLanguage);
         Assert.Equal(Tutorial.Step.Finish, Tutorial.CurrentStep);
         Assert.True(Screens.Get<MainScreen>()!.IsActive);

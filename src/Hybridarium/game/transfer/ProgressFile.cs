@@ -6,8 +6,9 @@ namespace Hybridarium.Game.Transfer;
 
 /// <summary>
 /// The file a player carries their progress in: the format and its version, the language, the
-/// stored texts of the free game ("AnK"), the best times ("ChK") and the breeder's notebook
-/// ("TrK"), and a checksum over all of them so a file damaged on the way is seen as such.
+/// stored texts of the free game ("AnK"), the best times ("ChK") and the breeder's notebook (its
+/// tried pairs "TrK" and its story of the play "TrH"), and a checksum over all of them so a file
+/// damaged on the way is seen as such.
 /// </summary>
 public sealed record ProgressFile
 {
@@ -32,8 +33,13 @@ public sealed record ProgressFile
     [JsonPropertyName("challenges")]
     public string? Challenges { get; init; }
 
+    /// <summary>The notebook's tried pairs ("TrK").</summary>
     [JsonPropertyName("notebook")]
     public string? Notebook { get; init; }
+
+    /// <summary>The notebook's story of the play ("TrH").</summary>
+    [JsonPropertyName("notebookHistory")]
+    public string? NotebookHistory { get; init; }
 
     /// <summary>SHA-256, lower-case hex, of <see cref="ChecksumInput"/>.</summary>
     [JsonPropertyName("checksum")]
@@ -49,7 +55,7 @@ public sealed record ProgressFile
     private string ChecksumInput()
     {
         var input = new StringBuilder();
-        foreach (var field in new[] { Format, Version.ToString(System.Globalization.CultureInfo.InvariantCulture), Language, Animals, Challenges, Notebook })
+        foreach (var field in new[] { Format, Version.ToString(System.Globalization.CultureInfo.InvariantCulture), Language, Animals, Challenges, Notebook, NotebookHistory })
         {
             var value = field ?? string.Empty;
             input.Append(value.Length).Append(':').Append(value).Append('\n');

@@ -16,9 +16,6 @@ namespace Hybridarium.Game.Transfer;
 /// </summary>
 public static class ProgressTransfer
 {
-    /// <summary>The breeder's notebook, carried as the text it is stored as.</summary>
-    public const string NotebookKey = "TrK";
-
     /// <summary>A progress file is a few kilobytes; anything far larger is not one.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
@@ -26,16 +23,21 @@ public static class ProgressTransfer
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>The stored progress as a sealed file.</summary>
-    public static ProgressFile Current() => new ProgressFile
+    /// <summary>The stored progress as a sealed file; the notebook in memory is stored first.</summary>
+    public static ProgressFile Current()
     {
-        Format = ProgressFile.FormatName,
-        Version = ProgressFile.CurrentVersion,
-        Language = LocalizationProvider.CurrentLanguage ?? string.Empty,
-        Animals = StoredSettings.GetString(AnimalsStorage.AnimalPrefsKey),
-        Challenges = StoredSettings.GetString(ChallengesStorage.ChallengePrefsKey),
-        Notebook = StoredSettings.GetString(NotebookKey),
-    }.Sealed();
+        NotebookStorage.Save();
+        return new ProgressFile
+        {
+            Format = ProgressFile.FormatName,
+            Version = ProgressFile.CurrentVersion,
+            Language = LocalizationProvider.CurrentLanguage ?? string.Empty,
+            Animals = StoredSettings.GetString(AnimalsStorage.AnimalPrefsKey),
+            Challenges = StoredSettings.GetString(ChallengesStorage.ChallengePrefsKey),
+            Notebook = StoredSettings.GetString(NotebookStorage.TriedPairsKey),
+            NotebookHistory = StoredSettings.GetString(NotebookStorage.HistoryKey),
+        }.Sealed();
+    }
 
     public static byte[] Serialize(ProgressFile file) => JsonSerializer.SerializeToUtf8Bytes(file, ProgressFileJsonContext.Default.ProgressFile);
 
@@ -91,9 +93,9 @@ public static class ProgressTransfer
             return new ImportCheck(null, ImportProblem.Challenges, challengesProblem);
         }
 
-        if (file.Notebook is null)
+        if (CheckNotebook(file.Notebook, file.NotebookHistory) is { } notebookProblem)
         {
-            return new ImportCheck(null, ImportProblem.Notebook, "it has no notebook");
+            return new ImportCheck(null, ImportProblem.Notebook, notebookProblem);
         }
 
         return new ImportCheck(file, ImportProblem.None, $"{animals} animals, {unknown} of them unknown here and kept as they are", animals, unknown);
@@ -104,7 +106,9 @@ public static class ProgressTransfer
     {
         Put(AnimalsStorage.AnimalPrefsKey, file.Animals);
         Put(ChallengesStorage.ChallengePrefsKey, file.Challenges);
-        Put(NotebookKey, file.Notebook);
+        Put(NotebookStorage.TriedPairsKey, file.Notebook);
+        Put(NotebookStorage.HistoryKey, file.NotebookHistory);
+        NotebookStorage.Forget();
 
         // Progress brought along needs no tutorial; the best times are read again on the way to the challenges.
         Tutorial.Finish();
@@ -181,6 +185,28 @@ public static class ProgressTransfer
         catch (Exception e) when (e is IOException or FormatException or DecoderFallbackException)
         {
             return $"the animals break off at byte {reader.BaseStream.Position} of {bytes.Length}";
+        }
+
+        return null;
+    }
+
+    // Both halves of the notebook read whole, as the notebook itself reads them.
+    private static string? CheckNotebook(string? pairs, string? history)
+    {
+        if (pairs is null || history is null)
+        {
+            return "it has no notebook";
+        }
+
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (pairs.Length > 0 && !NotebookStorage.TryDecodePairs(pairs, new Notebook(), names, out var problem))
+        {
+            return $"the notebook's tried pairs do not read ({problem})";
+        }
+
+        if (history.Length > 0 && !NotebookStorage.TryDecodeHistory(history, new Notebook(), names, out var historyProblem))
+        {
+            return $"the notebook's story does not read ({historyProblem})";
         }
 
         return null;

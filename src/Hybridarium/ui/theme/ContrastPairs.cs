@@ -57,6 +57,7 @@ public static class ContrastPairs
             ($"{style.Sprite} under the pointer", style.LabelColor, Multiply(style.Face, style.Tints.Highlighted)),
             ($"{style.Sprite} pressed", style.LabelColor, Multiply(style.Face, style.Tints.Pressed)),
         }),
+        ("the level buttons not shown", ButtonStyle.Secondary.LabelColor, Multiply(ButtonStyle.Secondary.Face, Palette.LevelInactive)),
     ];
 
     /// <summary>WCAG relative luminance of an opaque colour.</summary>

@@ -71,8 +71,8 @@ public static class Palette
     /// <summary>The level button of the level shown.</summary>
     public static readonly Color LevelActive = Color.White;
 
-    /// <summary>The other level buttons: the same button, quieter.</summary>
-    public static readonly Color LevelInactive = new(0.62f, 0.66f, 0.72f);
+    /// <summary>The other level buttons: the same button, quieter (light enough for its label at 4.5:1); the level shown is also ringed.</summary>
+    public static readonly Color LevelInactive = new(0.72f, 0.75f, 0.8f);
 
     /// <summary>The colours of the celebration's confetti, bright against the paper.</summary>
     public static readonly IReadOnlyList<Color> Confetti =

@@ -114,7 +114,9 @@ public sealed class BoardFinderView : Component
             finder.Type(typed, board);
             Show();
         }
-        else if (Input.GetKeyDown(Key.Backspace))
+
+        // Keys after the typing of the same frame: quick typing and Enter may come in one poll.
+        if (Input.GetKeyDown(Key.Backspace))
         {
             if (!finder.Backspace(board))
             {
