@@ -73,6 +73,8 @@ public static class HintScreenTemplate
 
         var ads = Widgets.Button(content, "AdsButton", ButtonStyle.Primary, UiSprites.Video, "text.hint_ads", WideButton);
         var adsSpace = Space(content, "AdsSpace", Spacing.Tiny);
+        var skipped = Widgets.Label(content, "SkippedNote", "text.hint_ads_skipped", TextStyle.Caption, new Vector2(Inner, TypeScale.Caption * 2.6f));
+        skipped.SceneObject.SetActive(false);
 
         var link = Widgets.Button(content, "LinkButton", ButtonStyle.Secondary, UiSprites.Book, "text.read_more", WideButton);
         var linkView = link.SceneObject.AddComponent<LinkView>();
@@ -93,7 +95,8 @@ public static class HintScreenTemplate
             fullChildIcon: fullChild,
             adsButton: ads,
             adsSpace: adsSpace,
-            noHintView: noHint.SceneObject);
+            noHintView: noHint.SceneObject,
+            skippedNote: skipped.SceneObject);
         return root;
     }
 

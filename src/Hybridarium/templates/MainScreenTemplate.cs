@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Main;
 using Hybridarium.UI.Theme;
 
@@ -38,6 +39,15 @@ public static class MainScreenTemplate
 
         var loading = Widgets.Label(column, "Loading", "text.loading", TextStyle.Heading with { Color = Palette.InkSoft }, new Vector2(680, 120));
         loading.RectTransform.Anchor(AnchorPreset.Top, new Vector2(680, 120), new Vector2(0, -1100));
+
+        // A wide window: the name and the picture at the left, the menu at the right, each in the
+        // middle of its own column, instead of one narrow column with empty sides.
+        var half = Sizes.Column.X / 2;
+        column.AddComponent<WideArrangement>()
+            .Add("Title", new Vector2(-half, -425))
+            .Add("Hero", new Vector2(-half, -425))
+            .Add("MainMenu", new Vector2(half, 1000 - ((Sizes.Column.Y - menuSize.Y) / 2)))
+            .Add("Loading", new Vector2(half, 1100 - ((Sizes.Column.Y - 120) / 2)));
 
         screen.Bind(menu, loading.SceneObject, play, challenges, settings);
         return root;

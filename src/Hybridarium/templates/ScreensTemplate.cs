@@ -13,6 +13,7 @@ using Hybridarium.UI.Hint;
 using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Notice;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Statistics;
@@ -46,6 +47,7 @@ public static class ScreensTemplate
         (typeof(CongratulationScreen), CongratulationScreenTemplate.Path),
         (typeof(FamilyTreeScreen), FamilyTreeScreenTemplate.Path),
         (typeof(StatisticsScreen), StatisticsScreenTemplate.Path),
+        (typeof(NoticeScreen), NoticeScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);

@@ -74,6 +74,7 @@ public sealed class HintScreenTests : IDisposable
         Assert.False(Element("HintView").ActiveInHierarchy);
         Assert.False(Element("Message").ActiveInHierarchy);
         Assert.False(Element("AdsButton").ActiveInHierarchy);
+        Assert.False(Element("SkippedNote").ActiveInHierarchy);
     }
 
     [Fact]
@@ -89,6 +90,10 @@ public sealed class HintScreenTests : IDisposable
         Assert.Equal(message, Text("Message"));
         Assert.False(Element("AdsButton").ActiveInHierarchy);
         Assert.False(Element("AdsSpace").ActiveInHierarchy);
+
+        // The button does not just vanish: the player learns why there is no recipe.
+        Assert.True(Element("SkippedNote").ActiveInHierarchy);
+        Assert.Equal(LocalizationProvider.Get("text.hint_ads_skipped"), Text("SkippedNote"));
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
     private Button? _adsButton;
     private SceneObject? _adsSpace;
     private SceneObject? _noHintView;
+    private SceneObject? _skippedNote;
 
     /// <summary>Binds the template's widgets.</summary>
     public void Bind(
@@ -46,8 +47,10 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         Image fullChildIcon,
         Button adsButton,
         SceneObject adsSpace,
-        SceneObject noHintView)
+        SceneObject noHintView,
+        SceneObject skippedNote)
     {
+        _skippedNote = skippedNote;
         _backButton = backButton;
         _linkView = linkView;
         _hintView = hintView;
@@ -76,6 +79,7 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         var showAds = model.IsAdsButtonVisible;
         _adsButton.SetActive(showAds);
         _adsSpace?.SetActive(showAds);
+        _skippedNote?.SetActive(model.IsSkippedNoteVisible);
         var showFormula = model.IsFormulaVisible;
         _hintView?.SetActive(showFormula);
         _hintSpace?.SetActive(showFormula);
