@@ -18,7 +18,12 @@ public static class HintScreenTemplate
     public const string Path = "Screens/HintScreen";
 
     private const float PanelWidth = 960;
-    private const float PanelHeight = 1400;
+
+    /// <summary>The panel's height with a formula or the whole recipe.</summary>
+    public const float PanelHeight = 1400;
+
+    /// <summary>The panel's height for a hint of one line (the animal named, or nothing to hint at) with a picture above it.</summary>
+    public const float CompactHeight = 1000;
     private const float Inner = PanelWidth - (2 * Spacing.Large);
     private const float ParentPicture = 200;
     private const float ChildPicture = 260;
@@ -96,7 +101,8 @@ public static class HintScreenTemplate
             adsButton: ads,
             adsSpace: adsSpace,
             noHintView: noHint.SceneObject,
-            skippedNote: skipped.SceneObject);
+            skippedNote: skipped.SceneObject,
+            panel: panel.RectTransform);
         return root;
     }
 

@@ -25,17 +25,19 @@ public static class MainScreenTemplate
 
         var hero = Widgets.Panel(column, "Hero", new Vector2(860, 340), UiSprites.PanelSand);
         hero.RectTransform.Anchor(AnchorPreset.Top, new Vector2(860, 340), new Vector2(0, -500));
-        Illustration.Row(hero, "Breeding", new Vector2(800, 260), 200, "Icons/chicken", "+", "Icons/ant", "=", UiSprites.Help);
+        // The pictures keep a margin inside the card's rounded edges.
+        Illustration.Row(hero, "Breeding", new Vector2(740, 240), 170, "Icons/chicken", "+", "Icons/ant", "=", UiSprites.Help);
 
         var menu = new SceneObject("MainMenu", column);
-        var menuSize = new Vector2(Sizes.MenuButton.X, (3 * Sizes.MenuButton.Y) + (2 * Spacing.Large));
+        // Wide buttons: "Herausforderungen" reads at the size of the other labels.
+        var menuSize = new Vector2(Sizes.WideMenuButton.X, (3 * Sizes.WideMenuButton.Y) + (2 * Spacing.Large));
         menu.RectTransform.Anchor(AnchorPreset.Top, menuSize, new Vector2(0, -1000));
         var layout = menu.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = Spacing.Large;
         layout.ChildAlignment = ChildAlignment.MiddleCenter;
-        var play = Widgets.Button(menu, "PlayButton", ButtonStyle.Primary, UiSprites.Play, "text.play", Sizes.MenuButton);
-        var challenges = Widgets.Button(menu, "ChallengesButton", ButtonStyle.Secondary, UiSprites.Trophy, "text.challenges", Sizes.MenuButton);
-        var settings = Widgets.Button(menu, "SettingsButton", ButtonStyle.Neutral, UiSprites.Settings, "text.settings", Sizes.MenuButton);
+        var play = Widgets.Button(menu, "PlayButton", ButtonStyle.Primary, UiSprites.Play, "text.play", Sizes.WideMenuButton);
+        var challenges = Widgets.Button(menu, "ChallengesButton", ButtonStyle.Secondary, UiSprites.Trophy, "text.challenges", Sizes.WideMenuButton);
+        var settings = Widgets.Button(menu, "SettingsButton", ButtonStyle.Neutral, UiSprites.Settings, "text.settings", Sizes.WideMenuButton);
 
         var loading = Widgets.Label(column, "Loading", "text.loading", TextStyle.Heading with { Color = Palette.InkSoft }, new Vector2(680, 120));
         loading.RectTransform.Anchor(AnchorPreset.Top, new Vector2(680, 120), new Vector2(0, -1100));

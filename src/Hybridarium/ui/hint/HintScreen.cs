@@ -3,6 +3,7 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.Localization;
+using Hybridarium.TemplateBuilders;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Base.View;
 
@@ -30,6 +31,7 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
     private SceneObject? _adsSpace;
     private SceneObject? _noHintView;
     private SceneObject? _skippedNote;
+    private RectTransform? _panel;
 
     /// <summary>Binds the template's widgets.</summary>
     public void Bind(
@@ -48,9 +50,11 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         Button adsButton,
         SceneObject adsSpace,
         SceneObject noHintView,
-        SceneObject skippedNote)
+        SceneObject skippedNote,
+        RectTransform? panel = null)
     {
         _skippedNote = skippedNote;
+        _panel = panel;
         _backButton = backButton;
         _linkView = linkView;
         _hintView = hintView;
@@ -86,7 +90,15 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         _message.SetActive(!model.IsFull);
         _fullHintView?.SetActive(model.IsFull);
         _linkView.SetActive(model.HasHint);
-        _noHintView?.SetActive(!model.HasHint);
+
+        // A hint of one line (the animal named, or nothing to hint at) gets a picture above it on
+        // a shorter panel, not a tall card left mostly empty.
+        var compact = !showFormula && !model.IsFull;
+        _noHintView?.SetActive(compact);
+        if (_panel is not null)
+        {
+            _panel.SizeDelta = _panel.SizeDelta with { Y = compact ? HintScreenTemplate.CompactHeight : HintScreenTemplate.PanelHeight };
+        }
 
         if (model.IsFull)
         {
