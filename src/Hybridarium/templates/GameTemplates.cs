@@ -31,6 +31,7 @@ public static class GameTemplates
         RegisterOnce(CongratulationScreenTemplate.Path, CongratulationScreenTemplate.Build);
         RegisterOnce(FamilyTreeScreenTemplate.Path, FamilyTreeScreenTemplate.Build);
         RegisterOnce(StatisticsScreenTemplate.Path, StatisticsScreenTemplate.Build);
+        RegisterOnce(NoticeScreenTemplate.Path, NoticeScreenTemplate.Build);
     }
 
     /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>

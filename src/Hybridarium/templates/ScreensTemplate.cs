@@ -13,6 +13,7 @@ using Hybridarium.UI.Hint;
 using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Notice;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Statistics;
@@ -46,6 +47,7 @@ public static class ScreensTemplate
         (typeof(CongratulationScreen).FullName!, CongratulationScreenTemplate.Path),
         (typeof(FamilyTreeScreen).FullName!, FamilyTreeScreenTemplate.Path),
         (typeof(StatisticsScreen).FullName!, StatisticsScreenTemplate.Path),
+        (typeof(NoticeScreen).FullName!, NoticeScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);

@@ -100,6 +100,16 @@ public sealed class NotebookScreensTests : IDisposable
         Assert.NotEqual(before, view.Content.AnchoredPosition);
 
         var parentCard = cards.First(c => c.Animal!.NameId == deepest.RealFatherNameId);
+
+        // A tall tree can leave the father's card outside the view: the player drags it into the middle first.
+        var middle = view.RectTransform.WorldRect.Center;
+        var towards = middle - parentCard.RectTransform.WorldRect.Center;
+        if (towards.Length() > 1)
+        {
+            _game.Host.Drag(middle, middle + towards);
+        }
+
+        Assert.True(view.RectTransform.WorldRect.Contains(parentCard.RectTransform.WorldRect.Center));
         _game.Click(parentCard);
         _game.Host.RunFrame();
         Assert.False(tree.IsActive);
