@@ -148,7 +148,7 @@ for _ in $(seq 1 "$runs"); do
   # The same screen after a discovery, its result left shown: measured once the experiment, the
   # slot glow and the toast have had their few seconds (about 12 s from the start).
   rm -rf "$work/discovery-data"
-  ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=12 idle_share "$work/game/Hybridarium.Desktop" --data-dir "$work/discovery-data" --size 540x960 --bench-game discovery --exit-after-seconds $((idle_seconds + 20)) >>"$work/idle.discovery"
+  ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=12 idle_share "$work/game/Hybridarium.Desktop" --data-dir "$work/discovery-data" --size 540x960 --bench-game rest --exit-after-seconds $((idle_seconds + 20)) >>"$work/idle.discovery"
 done
 cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
 cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"

@@ -1,4 +1,6 @@
 using Hybridarium.Desktop.Probe;
+using Hybridarium.Game;
+using Hybridarium.Game.Transfer;
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Assets;
 using Hybridarium.Engine.Audio;
@@ -42,10 +44,18 @@ public static class Program
             return ExitOk;
         }
 
+        // Nothing about the data folder may stop the game: without it the game plays, logs to
+        // standard error and tells the player that progress cannot be saved.
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "hybridarium.log"));
         Log.AddSink(new StandardErrorSink());
-        Log.AddSink(fileLog);
+        var unwritable = DataDirectory.WhyUnwritable(dataDirectory);
+        using var fileLog = unwritable is null ? OpenLogFile(dataDirectory) : null;
+        if (unwritable is not null)
+        {
+            Log.Error($"Progress cannot be saved: the data folder '{dataDirectory}' cannot be written ({unwritable}); logging to standard error only.");
+            StorageHealth.FolderUnwritable(dataDirectory);
+        }
+
         try
         {
             return Run(options, dataDirectory);
@@ -66,9 +76,25 @@ public static class Program
         }
     }
 
+    private static FileLogSink? OpenLogFile(string dataDirectory)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(dataDirectory, FileLogSink.DefaultFileName));
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The log file in '{dataDirectory}' cannot be opened ({e.Message}); logging to standard error only.");
+            return null;
+        }
+    }
+
     private static int Run(DesktopOptions options, string dataDirectory)
     {
         Log.Information($"Hybridarium starting; data in '{dataDirectory}'.");
+        ProgressFolders.DataDirectory = dataDirectory;
         if (options.Size is var (width, height) && (width < RaylibWindow.MinimumWidth || height < RaylibWindow.MinimumHeight))
         {
             Log.Warning($"The window size {width}x{height} is under the smallest the game is laid out for; the window opens at {Math.Max(width, RaylibWindow.MinimumWidth)}x{Math.Max(height, RaylibWindow.MinimumHeight)}.");
@@ -137,7 +163,14 @@ public static class Program
                 runner.RequestQuit();
                 window.Wake();
             },
-            shake: window.Shake));
+            // Vibration is a shake of the picture here: reduced motion keeps the picture still.
+            shake: seconds =>
+            {
+                if (!AccessibilityStorage.IsReducedMotion)
+                {
+                    window.Shake(seconds);
+                }
+            }));
 
         using var audio = new RaylibAudioDevice();
         Audio.Use(audio);

@@ -25,7 +25,7 @@ public sealed class ThirdPartyServices : IDisposable
     /// <summary>Reads and checks the services' settings, then puts the desktop services behind the wrappers.</summary>
     public static ThirdPartyServices Install(string dataDirectory)
     {
-        AppConfig.Load(AppConfig.Build(AppContext.BaseDirectory));
+        AppConfig.LoadFrom(AppContext.BaseDirectory);
         var services = new ThirdPartyServices(dataDirectory);
         AnalyticsWrapper.Use(services._analytics);
         AttributionWrapper.Use(new DesktopAttributionService(services._outbox, AppConfig.AttributionEndpoint));

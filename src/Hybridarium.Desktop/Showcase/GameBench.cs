@@ -23,6 +23,9 @@ public sealed class GameBench : Component
     public const int OnBoard = 100;
     public const int LoopFrames = 900;
 
+    /// <summary>The line logged after each discovery in the "discover" mode, followed by the animal's name id.</summary>
+    public const string DiscoveredLine = "Bench: discovered ";
+
     private string _mode = "idle";
 
     /// <summary>Called when the measured part begins (the window restarts its frame meter).</summary>
@@ -47,18 +50,30 @@ public sealed class GameBench : Component
         await Frame.WaitUntil(() => Core.Loaded);
 
         // A save that owns the first 100 animals, all on the board; the game starts from it.
-        var owned = Core.Animals.Select(so => new Animal(so)).ToArray();
-        foreach (var animal in owned.Take(OnBoard))
+        // Discovering goes on from the progress a killed run left.
+        var discover = _mode == "discover";
+        if (!discover)
         {
-            animal.Unlock(null, null);
+            var owned = Core.Animals.Select(so => new Animal(so)).ToArray();
+            foreach (var animal in owned.Take(OnBoard))
+            {
+                animal.Unlock(null, null);
+            }
+
+            AnimalsStorage.Save(new AnimalsCollection(owned));
         }
 
-        AnimalsStorage.Save(new AnimalsCollection(owned));
         MainScreen.Close();
         var game = Core.StartGame();
         var screen = Screens.Get<GameScreen>()!;
+        if (discover)
+        {
+            await Discover(game, screen);
+            return;
+        }
+
         await Frame.WaitUntil(() => screen.Model.Animals.VisibleAnimals.Count == OnBoard);
-        if (_mode == "discovery")
+        if (_mode == "rest")
         {
             // One new animal: its parents glow in the slots, the toast and the new marker show, and then the screen is left alone.
             var (newFather, newMother) = (from father in screen.Model.Animals.VisibleAnimals
@@ -96,5 +111,49 @@ public sealed class GameBench : Component
         }
 
         Platform.Services.Quit();
+    }
+
+    // Pair after pair that makes a new animal, until nothing on the board makes one.
+    private static async Task Discover(AnimalsCollection game, GameScreen screen)
+    {
+        await Frame.WaitUntil(() => screen.Model.Animals.VisibleAnimals.Count > 0);
+        await Frame.Frames(10);
+        var experiment = screen.ExperimentView!;
+        while (true)
+        {
+            // Every owned animal back on the board, so the next pair is always there.
+            var away = game.Unlocked.Where(a => !a.IsVisible).ToArray();
+            foreach (var animal in away)
+            {
+                game.SetVisibility(animal, true);
+            }
+
+            if (away.Length > 0)
+            {
+                await Frame.Frames(3);
+            }
+
+            var onBoard = screen.Model.Animals.VisibleAnimals.ToArray();
+            var pair = (from father in onBoard
+                        from mother in onBoard
+                        where father != mother && game.GetFusionResult(father, mother) is { IsUnlocked: false }
+                        select (father, mother, child: game.GetFusionResult(father, mother)!)).FirstOrDefault();
+            if (pair.child is null)
+            {
+                Engine.Logging.Log.Information("Bench: nothing on the board makes a new animal.");
+                return;
+            }
+
+            IconOf(screen, pair.father).SimulateClick();
+            IconOf(screen, pair.mother).SimulateClick();
+            await Frame.WaitUntil(() => experiment.CanClearExperiment);
+            if (pair.child.IsUnlocked)
+            {
+                Engine.Logging.Log.Information(DiscoveredLine + pair.child.NameId);
+            }
+
+            experiment.ClearExperiment().Forget();
+            await Frame.Frames(2);
+        }
     }
 }

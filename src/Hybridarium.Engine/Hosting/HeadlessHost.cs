@@ -66,6 +66,7 @@ public sealed class HeadlessHost : IDisposable
         StartupHooks.Clear();
         Assets.Assets.Use(new AssetDatabase(Options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources")));
         Log = Logging.Log.Capture();
+        StorageHealth.Reset();
         Settings = Options.FileSettings ? new JsonFileSettings(DataDirectory) : new MemorySettings();
         StoredSettings.Use(Settings);
         Redraw.Request();
@@ -249,6 +250,13 @@ public sealed class HeadlessHost : IDisposable
     public void Restore()
     {
         Window.IsMinimized = false;
+        RunFrame();
+    }
+
+    /// <summary>Drops files onto the window, then runs a frame.</summary>
+    public void DropFiles(params string[] paths)
+    {
+        Window.DropFiles(paths);
         RunFrame();
     }
 

@@ -82,6 +82,9 @@ public sealed class HeadlessWindow : IHostWindow
 
     public void Type(string text) => _next.TypedText += text;
 
+    /// <summary>Files dropped onto the window, as a file manager drops them.</summary>
+    public void DropFiles(params string[] paths) => _next.DroppedFiles.AddRange(paths);
+
     public InputFrame PollInput()
     {
         var frame = _next;

@@ -20,6 +20,9 @@ public static class Input
 
     public static string TypedText => _frame.TypedText;
 
+    /// <summary>Paths of the files dropped onto the window this frame.</summary>
+    public static IReadOnlyList<string> DroppedFiles => _frame.DroppedFiles;
+
     public static bool GetKeyDown(Key key) => _frame.KeysPressed.Contains(key);
 
     public static bool GetKeyUp(Key key) => _frame.KeysReleased.Contains(key);

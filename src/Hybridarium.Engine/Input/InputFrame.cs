@@ -31,10 +31,13 @@ public sealed class InputFrame
     /// <summary>Characters typed this frame, in order.</summary>
     public string TypedText { get; set; } = string.Empty;
 
+    /// <summary>Paths of the files dropped onto the window this frame, in the order the system gave them.</summary>
+    public List<string> DroppedFiles { get; } = [];
+
     /// <summary>True when the frame carries anything a player did.</summary>
     public bool HasActivity =>
         PointerPressed || PointerReleased || Wheel != 0 || KeysPressed.Count > 0 || KeysReleased.Count > 0 ||
-        TypedText.Length > 0 || PointerMoved;
+        TypedText.Length > 0 || PointerMoved || DroppedFiles.Count > 0;
 
     public bool PointerMoved { get; set; }
 }

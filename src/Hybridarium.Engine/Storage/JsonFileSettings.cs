@@ -18,10 +18,24 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
     private bool _isDirty;
     private bool _lastWriteFailed;
 
+    /// <summary>The longest wait between two tries while the disk refuses every write.</summary>
+    public const double MaxRetryDelay = 30;
+
+    private double? _retryDelay;
+
+    /// <summary>Opens the store; a folder that cannot be made or read gives an empty store that keeps trying to write.</summary>
     public JsonFileSettings(string dataDirectory, string fileName = DefaultFileName)
     {
-        Directory.CreateDirectory(dataDirectory);
-        FilePath = Path.Combine(dataDirectory, fileName);
+        FilePath = Path.Combine(Path.GetFullPath(dataDirectory), fileName);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The folder of the stored settings '{dataDirectory}' cannot be made: {e.Message}; starting with empty settings.");
+        }
+
         AtomicFile.DiscardLeftover(FilePath);
         _values = ReadOrStartEmpty(FilePath);
     }
@@ -29,7 +43,8 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
     public string FilePath { get; }
 
     /// <summary>Seconds of engine time between the first unsaved change and the automatic write.</summary>
-    public double SaveDelay { get; init; } = 1.0;
+    /// <remarks>Under a second, so that with a frame's lateness a crash still loses at most the last second.</remarks>
+    public double SaveDelay { get; init; } = 0.8;
 
     /// <summary>True while a change has not reached the disk.</summary>
     public bool IsDirty => _isDirty;
@@ -82,11 +97,18 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
             return;
         }
 
-        if (now - since >= SaveDelay)
+        // While the disk refuses, the tries come further and further apart.
+        var delay = _retryDelay ?? SaveDelay;
+        if (now - since >= delay)
         {
-            if (!Write())
+            if (Write())
+            {
+                _retryDelay = null;
+            }
+            else
             {
                 _dirtySince = now;
+                _retryDelay = Math.Min(MaxRetryDelay, Math.Max(delay, 0.25) * 2);
             }
         }
     }
@@ -124,6 +146,7 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
             }
 
             _lastWriteFailed = true;
+            StorageHealth.WriteFailed(nameof(JsonFileSettings), FilePath);
             return false;
         }
 
@@ -133,6 +156,7 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
         }
 
         _lastWriteFailed = false;
+        StorageHealth.WriteSucceeded(nameof(JsonFileSettings));
         _isDirty = false;
         _dirtySince = null;
         return true;
@@ -147,6 +171,11 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        catch (IOException) when (Directory.Exists(path))
+        {
+            Log.Error($"The stored settings '{path}' are a folder, not a file; starting with empty settings.");
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

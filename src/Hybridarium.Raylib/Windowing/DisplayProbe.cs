@@ -42,6 +42,19 @@ internal static partial class DisplayProbe
         }
     }
 
+    /// <summary>The size of the X screen (all its monitors), or null where it cannot be asked.</summary>
+    public static (int Width, int Height)? ScreenSize()
+    {
+        if (_connection == 0)
+        {
+            return null;
+        }
+
+        var screen = XDefaultScreen(_connection);
+        var (width, height) = (XDisplayWidth(_connection, screen), XDisplayHeight(_connection, screen));
+        return width > 0 && height > 0 ? (width, height) : null;
+    }
+
     /// <summary>Lets go of the probe's connection; called when the window has closed.</summary>
     public static void Release()
     {
@@ -57,4 +70,13 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 }

@@ -43,6 +43,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly FontCache _boldFonts;
     private readonly RaylibRenderer _renderer;
     private readonly ScreenShake _shake = new();
+    private readonly List<string> _dropped = [];
     private readonly FrameMeter _meter = new();
     private readonly Stopwatch _open = Stopwatch.StartNew();
     private ImGuiLayer? _gui;
@@ -59,14 +60,20 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _options = options;
         _placementFile = new WindowPlacementFile(Path.Combine(options.DataDirectory, "window.json"));
         var remembered = _placementFile.Load();
-        var (width, height) = options.Size ?? (remembered is null ? (DefaultWidth, DefaultHeight) : (remembered.Width, remembered.Height));
-        width = Math.Max(MinimumWidth, width);
-        height = Math.Max(MinimumHeight, height);
+        if (options.Size is not null)
+        {
+            remembered = null;
+        }
 
         if (DisplayProbe.Problem() is { } problem)
         {
             throw new WindowUnavailableException(problem);
         }
+
+        var (width, height) = options.Size ?? (remembered is null ? (DefaultWidth, DefaultHeight) : (remembered.Width, remembered.Height));
+        (width, height) = remembered is null
+            ? (Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height))
+            : WindowFit.OpeningSize(width, height, DisplayProbe.ScreenSize());
 
         // Reading the game's texts and font overlaps with opening the window, which mostly waits.
         var resources = Assets.Database.Root;
@@ -99,9 +106,15 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         SetExitKey(KeyboardKey.Null);
-        if (remembered is not null && options.Size is null && IsOnAMonitor(remembered))
+        if (remembered is not null)
         {
-            SetWindowPosition(remembered.X, remembered.Y);
+            var fitted = WindowFit.Fit(remembered, Monitors(), GetCurrentMonitor(), _placementFile.Path);
+            if ((fitted.Width, fitted.Height) != (GetScreenWidth(), GetScreenHeight()))
+            {
+                SetWindowSize(fitted.Width, fitted.Height);
+            }
+
+            SetWindowPosition(fitted.X, fitted.Y);
         }
 
         _windowed = CurrentPlacement(fullscreen: false);
@@ -188,6 +201,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _polledSinceTake = false;
         _framesPolled++;
         var frame = _input.Take();
+        frame.DroppedFiles.AddRange(_dropped);
+        _dropped.Clear();
         if (frame.KeysPressed.Contains(Key.F11))
         {
             ToggleFullscreenMode();
@@ -324,6 +339,12 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         PollInputEvents();
         SeenClose();
         _input.Collect(GetScreenHeight());
+
+        // Raylib keeps the paths of a drop only until the next poll.
+        if (IsFileDropped())
+        {
+            _dropped.AddRange(GetDroppedFiles());
+        }
         _polledSinceTake = true;
     }
 
@@ -346,19 +367,15 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), fullscreen);
     }
 
-    /// <summary>A remembered position is used only while its title bar is still on some monitor.</summary>
-    private static bool IsOnAMonitor(WindowPlacement placement)
+    private static List<MonitorArea> Monitors()
     {
+        var monitors = new List<MonitorArea>();
         for (var monitor = 0; monitor < GetMonitorCount(); monitor++)
         {
             var origin = GetMonitorPosition(monitor);
-            var area = new Rectangle(origin.X, origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-            if (CheckCollisionPointRec(new Vector2(placement.X + 40, placement.Y + 10), area))
-            {
-                return true;
-            }
+            monitors.Add(new MonitorArea((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor)));
         }
 
-        return false;
+        return monitors;
     }
 }

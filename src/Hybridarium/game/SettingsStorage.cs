@@ -49,6 +49,7 @@ public static class SettingsStorage
         _isGdprOn = null;
         _isVibrationOn = null;
         _isSound = null;
+        AccessibilityStorage.ResetCache();
     }
 
     // Only 1 means on: any other stored number is treated as off.

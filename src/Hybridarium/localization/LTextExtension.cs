@@ -48,7 +48,10 @@ public static class LTextExtension
         return text;
     }
 
-    /// <summary>Upper-cases the first character with the current culture's rules (a Turkish "i" becomes "İ").</summary>
+    /// <summary>
+    /// Upper-cases the first character by the rules of the game's language, not the system's: an
+    /// English name stays English on a Turkish system.
+    /// </summary>
     [return: NotNullIfNotNull(nameof(text))]
     public static string? CapitalizeFirstLetter(string? text)
     {
@@ -57,6 +60,6 @@ public static class LTextExtension
             return text;
         }
 
-        return char.ToUpper(text[0], CultureInfo.CurrentCulture) + text[1..];
+        return char.ToUpper(text[0], GameCulture.Current) + text[1..];
     }
 }

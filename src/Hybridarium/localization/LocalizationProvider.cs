@@ -188,11 +188,19 @@ public static class LocalizationProvider
             return;
         }
 
-        using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
-        var readDefault = reader.ReadString();
-        var readLanguages = ReadList(reader);
-        var readKeys = ReadList(reader);
-        (languages, keys, defaultLanguage) = (readLanguages, readKeys, readDefault);
+        // A damaged configuration leaves the game without texts (ids show), never without a start.
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
+            var readDefault = reader.ReadString();
+            var readLanguages = ReadList(reader);
+            var readKeys = ReadList(reader);
+            (languages, keys, defaultLanguage) = (readLanguages, readKeys, readDefault);
+        }
+        catch (Exception e) when (e is IOException or FormatException)
+        {
+            Log.Error($"The localization configuration is damaged ({e.Message}); texts show as their ids.");
+        }
     }
 
     // A list always holds its first entry: the count is looked at only after it, so 0 reads one entry.

@@ -83,6 +83,7 @@ public static class ChallengesScreenTemplate
         progress.RectTransform.Anchor(AnchorPreset.BottomRight, new Vector2(100, 60), new Vector2(-Spacing.Small, Spacing.Small + 16));
         var mark = Badge(button.SceneObject, "Solved", 64);
         mark.RectTransform.Anchor(AnchorPreset.TopRight, new Vector2(64, 64), new Vector2(Spacing.Tiny, Spacing.Tiny));
+        Widgets.FocusRing(button.SceneObject);
 
         Sprite?[] pictures = [null, .. LevelPictures.Select(UiSprites.Load)];
         var view = button.SceneObject.AddComponent<ChallengeLevelView>();

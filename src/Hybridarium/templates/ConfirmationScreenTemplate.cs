@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
+using Hybridarium.Localization;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Theme;
@@ -27,6 +28,7 @@ public static class ConfirmationScreenTemplate
         header.RectTransform.Anchor(AnchorPreset.Top, header.RectTransform.Rect.Size, new Vector2(0, -Spacing.Large));
 
         var message = Widgets.Label(panel, "Message", "text.exit_message", TextStyle.Body, new Vector2(inner, 300));
+        message.SceneObject.AddComponent<LTextSubstitutionEffect>();
         message.RectTransform.Anchor(AnchorPreset.Top, new Vector2(inner, 300), new Vector2(0, -(Spacing.Large + 150)));
 
         var buttonOffset = (Sizes.DialogButton.X / 2) + (Spacing.Medium / 2);
@@ -34,7 +36,7 @@ public static class ConfirmationScreenTemplate
         disagree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(-buttonOffset, Spacing.Large));
         var agree = Widgets.Button(panel, "AgreeButton", ButtonStyle.Primary, null, "text.exit_agree", Sizes.DialogButton);
         agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
-        agree.SceneObject.AddComponent<SubmitKey>();
+        Widgets.SubmitKey(agree);
 
         screen.Bind(header, message, Widgets.LabelOf(disagree)!, Widgets.LabelOf(agree)!, dialog.Backdrop, agree, disagree);
         return root;

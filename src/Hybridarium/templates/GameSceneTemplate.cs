@@ -2,10 +2,11 @@ using Hybridarium.Engine.Audio;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
+using Hybridarium.UI.Settings;
 
 namespace Hybridarium.TemplateBuilders;
 
-/// <summary>The game's only scene: the sound player and the game controller (which opens the main screen).</summary>
+/// <summary>The game's only scene: the sound player, the game controller (which opens the main screen) and the import of dropped progress files.</summary>
 public static class GameSceneTemplate
 {
     public const string Path = "Scenes/Game";
@@ -16,7 +17,9 @@ public static class GameSceneTemplate
         var sounds = new SceneObject("Sounds", root).AddComponent<SoundsManager>();
         sounds.Master = new AudioMixerGroup("Master", new AudioMixer());
         sounds.Sounds = SoundLibrary.LoadDefault();
-        new SceneObject("Core", root).AddComponent<Core>();
+        var core = new SceneObject("Core", root);
+        core.AddComponent<Core>();
+        core.AddComponent<ProgressImport>();
         return root;
     }
 }

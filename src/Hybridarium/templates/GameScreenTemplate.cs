@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
@@ -50,6 +51,9 @@ public static class GameScreenTemplate
         ChallengeTimerTemplate.Add(experiment.SceneObject);
         var menu = BuildMenuBar(root);
         var board = BuildBoard(root);
+        var finder = BuildFinder(root, menu.SceneObject, board);
+        var keyHint = BuildKeyHint(root);
+        menu.BindKeyHint(keyHint.Tag, keyHint.Text);
         flying.SceneObject.SetAsLastSibling();
         var toast = BuildToast(root);
 
@@ -60,7 +64,54 @@ public static class GameScreenTemplate
         layout.Toast = toast.RectTransform;
         layout.Paper = paper;
         screen.Bind(board, experiment, menu, toast);
+        screen.BindFinder(finder);
         return root;
+    }
+
+    // The finder's line lies over the menu bar while the player types; its focus ring stands on the board.
+    private static BoardFinderView BuildFinder(SceneObject root, SceneObject menuBar, AnimalsView board)
+    {
+        var view = root.AddComponent<BoardFinderView>();
+        var line = new SceneObject("Finder", menuBar);
+        line.RectTransform.Stretch(Spacing.Small, Spacing.Small, Spacing.Small, Spacing.Small);
+        var surface = line.AddComponent<Image>();
+        surface.Sprite = UiSprites.Load(UiSprites.Panel);
+        surface.Color = Palette.Panel;
+
+        // A click on the line closes the finder.
+        var close = line.AddComponent<Button>();
+        close.TargetGraphic = null;
+        var icon = Widgets.Icon(line, "Icon", UiSprites.Search, BoardTheme.FinderIcon);
+        icon.RectTransform.Anchor(AnchorPreset.Left, new Vector2(BoardTheme.FinderIcon, BoardTheme.FinderIcon), new Vector2(Spacing.Large, 0));
+        var query = Widgets.PlainText(line, "Query", TextStyle.Heading with { Alignment = HorizontalAlignment.Left }, Vector2.Zero);
+        query.RectTransform.Stretch(left: BoardTheme.FinderIcon + (2 * Spacing.Large), right: BoardTheme.FinderCount + Spacing.Large, bottom: Spacing.Small, top: Spacing.Small);
+        query.RaycastTarget = false;
+        var count = Widgets.PlainText(line, "Count", TextStyle.Caption with { Alignment = HorizontalAlignment.Right, Color = Palette.Ink }, Vector2.Zero);
+        count.RectTransform.RightStrip(BoardTheme.FinderCount, bottom: Spacing.Small, top: Spacing.Small, fromRight: Spacing.Large);
+        count.RaycastTarget = false;
+
+        var ring = Widgets.FocusRing(board.SceneObject, "FinderRing");
+        ring.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon, BoardTheme.Icon));
+        view.Bind(line, query, count, ring);
+        line.SetActive(false);
+        return view;
+    }
+
+    // The key of the menu button under the pointer, in a small dark tag above it.
+    private static (RectTransform Tag, Text Text) BuildKeyHint(SceneObject root)
+    {
+        var tag = new SceneObject("KeyHint", root);
+        var size = new Vector2(BoardTheme.KeyHintWidth, BoardTheme.NameTagSize * 1.7f);
+        tag.RectTransform.Anchor(new Vector2(0.5f, 0.5f), size);
+        var image = tag.AddComponent<Image>();
+        image.Sprite = UiSprites.Load(UiSprites.Toast);
+        image.Color = BoardTheme.NameTag;
+        image.RaycastTarget = false;
+        var text = Widgets.PlainText(tag, "Key", new TextStyle(BoardTheme.NameTagSize, BoardTheme.NameTagText), Vector2.Zero);
+        text.RectTransform.Stretch(left: Spacing.Small, right: Spacing.Small, bottom: Spacing.Tiny, top: Spacing.Tiny);
+        text.RaycastTarget = false;
+        tag.SetActive(false);
+        return (tag.RectTransform, text);
     }
 
     private static AnimalsView BuildBoard(SceneObject root)
@@ -111,8 +162,8 @@ public static class GameScreenTemplate
         row.RectTransform.Center(new Vector2(Sizes.Column.X, BoardTheme.ExperimentHeight));
 
         var gap = (Sizes.Column.X - (2 * BoardTheme.SlotSize) - BoardTheme.ChildSlotSize) / 4;
-        var father = Parent(row, "Father", BoardTheme.FatherSlot, -(BoardTheme.ChildSlotSize / 2) - gap - (BoardTheme.SlotSize / 2));
-        var mother = Parent(row, "Mother", BoardTheme.MotherSlot, (BoardTheme.ChildSlotSize / 2) + gap + (BoardTheme.SlotSize / 2));
+        var father = Parent(row, "Father", "text.father", BoardTheme.FatherSlot, -(BoardTheme.ChildSlotSize / 2) - gap - (BoardTheme.SlotSize / 2));
+        var mother = Parent(row, "Mother", "text.mother", BoardTheme.MotherSlot, (BoardTheme.ChildSlotSize / 2) + gap + (BoardTheme.SlotSize / 2));
 
         var childFrame = Slot(row, "ChildSlot", BoardTheme.ChildSlotSize, BoardTheme.ChildSlot, 0);
         var child = new SceneObject("Child", childFrame.SceneObject);
@@ -159,10 +210,17 @@ public static class GameScreenTemplate
         return flyingView;
     }
 
-    private static ParentView Parent(SceneObject row, string name, Color tint, float x)
+    private static ParentView Parent(SceneObject row, string name, string roleTextId, Color tint, float x)
     {
         // The slot's own rectangle is the picture's, so a flying picture lands at the size it shows.
         var frame = Slot(row, name, BoardTheme.SlotSize, tint, x);
+
+        // Father and mother are told apart by their word under the slot, not by the tint alone;
+        // a drop over a slot rings it.
+        var roleSize = new Vector2(BoardTheme.SlotSize + BoardTheme.ChildSlotSize / 2, BoardTheme.SlotRole);
+        var role = Widgets.Label(frame.SceneObject, "Role", roleTextId, TextStyle.Caption with { Color = Palette.Ink }, roleSize);
+        role.RectTransform.Anchor(AnchorPreset.Bottom, roleSize, new Vector2(0, -(BoardTheme.SlotRole / 2) - Spacing.Tiny));
+        Widgets.FocusRing(frame.SceneObject);
         var parent = new SceneObject("Parent", frame.SceneObject);
         parent.RectTransform.Center(new Vector2(BoardTheme.SlotPicture, BoardTheme.SlotPicture));
         var slot = parent.AddComponent<ParentView>();
@@ -253,6 +311,9 @@ public static class GameScreenTemplate
         face.Color = Palette.ButtonNormal;
         var picture = Widgets.Icon(element, "Icon", icon, Sizes.IconButtonIcon);
         picture.RectTransform.Center(new Vector2(Sizes.IconButtonIcon, Sizes.IconButtonIcon), new Vector2(0, Sizes.PressDepth / 2));
+
+        // The button a drop would act on is ringed as well as lit.
+        Widgets.FocusRing(element);
         return picture;
     }
 

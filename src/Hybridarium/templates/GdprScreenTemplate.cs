@@ -37,7 +37,7 @@ public static class GdprScreenTemplate
 
         var agree = Widgets.Button(column, "AgreeButton", ButtonStyle.Primary, UiSprites.Check, "text.gdpr_agree", Sizes.MenuButton);
         agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 220));
-        agree.SceneObject.AddComponent<SubmitKey>();
+        Widgets.SubmitKey(agree);
 
         screen.Bind(agree, back);
         return root;

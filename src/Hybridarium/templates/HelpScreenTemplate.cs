@@ -1,8 +1,10 @@
 using System.Numerics;
 using Hybridarium.Engine.Primitives;
+using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.View;
+using Hybridarium.UI.Game.Model;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Theme;
 
@@ -10,7 +12,8 @@ namespace Hybridarium.TemplateBuilders;
 
 /// <summary>
 /// The how-to-play page: five cards, each a small picture beside its text: pairing by taps,
-/// pairing by a drop, what genes do, the menu's tools, and hints.
+/// pairing by a drop, what genes do, the menu's tools, and hints; then the keyboard's card with
+/// the menu's keys beside what the finder does.
 /// </summary>
 public static class HelpScreenTemplate
 {
@@ -20,6 +23,19 @@ public static class HelpScreenTemplate
     private const float CardHeight = 280;
     private const float PictureWidth = 300;
     private const float FirstCardTop = 300;
+
+    // The keys card: one row per menu key, the button's picture beside its key.
+    private const float KeysCardHeight = 440;
+    private const float KeyRowHeight = 76;
+
+    private static readonly (GameMenuButton Button, string Icon)[] KeyIcons =
+    [
+        (GameMenuButton.Sort, UiSprites.Sort),
+        (GameMenuButton.Action, UiSprites.Add),
+        (GameMenuButton.Hint, UiSprites.Hint),
+        (GameMenuButton.Help, UiSprites.Help),
+        (GameMenuButton.Menu, UiSprites.Home),
+    ];
 
     private static readonly (string TextId, float IconSize, string[] Picture)[] Cards =
     [
@@ -78,7 +94,39 @@ public static class HelpScreenTemplate
             grow.Padding = Spacing.Large;
         }
 
+        KeysCard(content);
         screen.Bind(back);
         return root;
+    }
+
+    private static void KeysCard(SceneObject content)
+    {
+        var size = new Vector2(CardWidth, KeysCardHeight);
+        var card = Widgets.Panel(content, "Keys", size, UiSprites.PanelSand);
+        var list = new SceneObject("KeyList", card);
+        var listSize = new Vector2(PictureWidth, (KeyIcons.Length * (KeyRowHeight + Spacing.Tiny)) - Spacing.Tiny);
+        list.RectTransform.Anchor(AnchorPreset.Left, listSize, new Vector2(Spacing.Medium, 0));
+        var rows = list.AddComponent<VerticalLayoutGroup>();
+        rows.ChildAlignment = ChildAlignment.MiddleCenter;
+        rows.Spacing = Spacing.Tiny;
+        foreach (var (button, icon) in KeyIcons)
+        {
+            var row = new SceneObject(button.ToString(), list);
+            row.RectTransform.Center(new Vector2(PictureWidth, KeyRowHeight));
+            Widgets.Icon(row, "Icon", icon, KeyRowHeight)
+                .RectTransform.Anchor(AnchorPreset.Left, new Vector2(KeyRowHeight, KeyRowHeight), new Vector2(Spacing.Medium, 0));
+            var key = Widgets.PlainText(row, "Key", TextStyle.Caption with { Color = Palette.Ink, Alignment = HorizontalAlignment.Left }, Vector2.Zero);
+            key.RectTransform.Stretch(left: KeyRowHeight + (2 * Spacing.Medium));
+            key.Value = GameMenuShortcut.LabelOf(button);
+        }
+
+        var textWidth = CardWidth - PictureWidth - (2 * Spacing.Medium) - Spacing.Large;
+        var text = Widgets.Label(card, "Text", "text.help_keys", TextStyle.Paragraph, new Vector2(textWidth, KeysCardHeight - Spacing.Large));
+        text.RectTransform.Stretch(left: CardWidth - textWidth - Spacing.Large, right: Spacing.Large, bottom: Spacing.Large / 2, top: Spacing.Large / 2);
+        text.Script!.MinSize = TextStyle.Paragraph.Size;
+        var grow = card.AddComponent<HeightForText>();
+        grow.Label = text.Script;
+        grow.MinHeight = KeysCardHeight;
+        grow.Padding = Spacing.Large;
     }
 }

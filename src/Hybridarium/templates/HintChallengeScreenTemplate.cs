@@ -56,7 +56,7 @@ public static class HintChallengeScreenTemplate
         linkView.UrlId = "url.wiki";
         var back = Widgets.Button(panel, "BackButton", ButtonStyle.Primary, UiSprites.Check, "text.ok", Sizes.DialogButton);
         back.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
-        back.SceneObject.AddComponent<SubmitKey>();
+        Widgets.SubmitKey(back);
 
         screen.Bind(back, linkView, icon, message, title, best, taskBadge, resultBadge);
         return root;

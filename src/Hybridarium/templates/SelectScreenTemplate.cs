@@ -103,7 +103,7 @@ public static class SelectScreenTemplate
         search.RectTransform.Anchor(AnchorPreset.Left, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, 0));
         var add = Widgets.Button(row, "AddButton", ButtonStyle.Quiet, UiSprites.Add, "text.add", SelectTheme.AddButton);
         add.RectTransform.Anchor(AnchorPreset.Right, SelectTheme.AddButton, new Vector2(-Spacing.ScreenMargin, 0));
-        add.SceneObject.AddComponent<SubmitKey>();
+        Widgets.SubmitKey(add);
         add.SceneObject.AddComponent<TutorialActor>();
         var select = Widgets.IconButton(row, "SelectButton", ButtonStyle.Quiet, UiSprites.SelectAll);
         select.RectTransform.Anchor(AnchorPreset.Right, Sizes.IconButton, new Vector2(-Spacing.ScreenMargin - SelectTheme.AddButton.X - Spacing.Medium, 0));

@@ -10,15 +10,19 @@ namespace Hybridarium.TemplateBuilders;
 
 /// <summary>
 /// The settings: sound and vibration switches (a picture for on and for off, a check while on),
-/// the language button with the list of the other languages below it, and the reset of progress.
+/// the language button with the list of the other languages that folds out over the rows below
+/// it, the text size, reduced motion and high contrast, and at the foot the export and the reset
+/// of progress.
 /// </summary>
 public static class SettingsScreenTemplate
 {
     public const string Path = "Screens/SettingsScreen";
 
     private const float FirstRowTop = 300;
-    private static readonly float RowStep = Sizes.MenuButton.Y + Spacing.Large;
+    // Seven rows and the foot fit the column: the rows stand a little closer than the main menu's buttons.
+    private static readonly float RowStep = Sizes.MenuButton.Y + Spacing.Small;
     private const float LanguageEntryHeight = 104;
+    private const float FootBottom = 200;
 
     public static SceneObject Build()
     {
@@ -58,13 +62,51 @@ public static class SettingsScreenTemplate
         firstLanguage.Bind(entry, Widgets.LabelOf(entry)!);
         section.SetActive(false);
 
-        var reset = Widgets.Button(column, "ResetButton", ButtonStyle.Secondary, UiSprites.Restart, "text.reset", Sizes.MenuButton);
-        reset.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 240));
+        AccessibilityRows(root, column, FirstRowTop + (4 * RowStep));
+
+        // Export and reset side by side at the foot of the screen.
+        var half = new Vector2((Sizes.MenuButton.X + Spacing.Huge + Spacing.Huge) / 2, Sizes.MenuButton.Y);
+        var halfOffset = (half.X + Spacing.Medium) / 2;
+        var export = Widgets.Button(column, "ExportButton", ButtonStyle.Neutral, UiSprites.Book, "text.export", half);
+        export.RectTransform.Anchor(AnchorPreset.Bottom, half, new Vector2(-halfOffset, FootBottom));
+        root.AddComponent<ProgressExportView>().Bind(export);
+        var reset = Widgets.Button(column, "ResetButton", ButtonStyle.Secondary, UiSprites.Restart, "text.reset", half);
+        reset.RectTransform.Anchor(AnchorPreset.Bottom, half, new Vector2(halfOffset, FootBottom));
+
+        // The folded-out language list lies over the rows below it.
+        section.SetAsLastSibling();
+        var sectionPanel = section.AddComponent<Image>();
+        sectionPanel.Sprite = UiSprites.Load(UiSprites.Panel);
+        sectionPanel.Color = Palette.Panel;
+        list.Padding = new Padding(Spacing.Small, Spacing.Small, Spacing.Small, Spacing.Small);
 
         screen.Bind(back, vibration, vibrationOn, vibrationOff, sound, soundOn, soundOff, language, section, firstLanguage, reset);
         screen.BindStatistics(statistics);
         return root;
     }
+
+    // Text size, reduced motion and high contrast, one row each under the language.
+    private static void AccessibilityRows(SceneObject root, SceneObject column, float top)
+    {
+        var textSize = Widgets.Button(column, "TextSize", ButtonStyle.Quiet, null, "text.text_size", Sizes.MenuButton);
+        textSize.RectTransform.Anchor(AnchorPreset.Top, Sizes.MenuButton, new Vector2(0, -top));
+        var label = Widgets.LabelOf(textSize)!;
+        label.Script!.HorizontalAlignment = HorizontalAlignment.Left;
+        label.Script.Color = Palette.Ink;
+        label.RectTransform.Stretch(left: Sizes.MenuButton.Y, right: ValueWidth + Spacing.Large + Spacing.Medium, bottom: Spacing.Small, top: Spacing.Small);
+        var face = textSize.SceneObject.Find("Face")!;
+        var sign = Widgets.PlainText(face, "Sign", TextStyle.Heading with { Color = Palette.Accent }, new Vector2(Sizes.MenuButton.Y, Sizes.MenuButton.Y));
+        sign.Value = "Aa";
+        sign.RectTransform.Anchor(AnchorPreset.Left, new Vector2(Sizes.MenuButton.Y - Spacing.Medium, Sizes.MenuButton.Y - Spacing.Medium), new Vector2(Spacing.Medium, 0));
+        var value = Widgets.PlainText(face, "Value", TextStyle.Heading with { Alignment = HorizontalAlignment.Right }, Vector2.Zero);
+        value.RectTransform.RightStrip(ValueWidth, bottom: Spacing.Small, top: Spacing.Small, fromRight: Spacing.Large);
+
+        var (motion, _, _) = Switch(column, "ReducedMotion", "text.reduced_motion", UiSprites.Party, UiSprites.Party, top + RowStep);
+        var (contrast, _, _) = Switch(column, "HighContrast", "text.high_contrast", UiSprites.Search, UiSprites.Search, top + (2 * RowStep));
+        root.AddComponent<AccessibilityView>().Bind(textSize, value, motion, contrast);
+    }
+
+    private const float ValueWidth = 200;
 
     // A wide sand row that switches on a click: the on or off picture at its left, the label, a check at its right while on.
     private static (Toggle Toggle, SceneObject On, SceneObject Off) Switch(SceneObject parent, string name, string textId, string onIcon, string offIcon, float top)

@@ -66,8 +66,8 @@ public static class AnalyticsWrapper
             new("Animal", animal),
             new("Father", father),
             new("Mother", mother),
-            new("Index", index.ToString(CultureInfo.CurrentCulture)),
-            new("TimeSinceStartup", time.ToString("0.0", CultureInfo.CurrentCulture)),
+            new("Index", index.ToString(CultureInfo.InvariantCulture)),
+            new("TimeSinceStartup", time.ToString("0.0", CultureInfo.InvariantCulture)),
         ]);
 
         // The only event worth sending at once.
@@ -78,9 +78,9 @@ public static class AnalyticsWrapper
         _service?.LogEvent("Challenge",
         [
             new("State", state),
-            new("Level", level.ToString(CultureInfo.CurrentCulture)),
-            new("Index", index.ToString(CultureInfo.CurrentCulture)),
-            new("Time", time.ToString("0.0", CultureInfo.CurrentCulture)),
+            new("Level", level.ToString(CultureInfo.InvariantCulture)),
+            new("Index", index.ToString(CultureInfo.InvariantCulture)),
+            new("Time", time.ToString("0.0", CultureInfo.InvariantCulture)),
         ]);
 
     private static void Attach()

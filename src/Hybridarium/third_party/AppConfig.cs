@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Hybridarium.Engine.Logging;
 using Hybridarium.ThirdParty.Config;
 using Microsoft.Extensions.Configuration;
 
@@ -64,7 +66,7 @@ public static class AppConfig
 
     public static bool IsAttributionEnabled => Settings.IsEnabled(ThirdPartyService.Attribution);
 
-    private static ServiceSettings Settings => _settings ??= ServiceSettings.Read(Build(AppContext.BaseDirectory));
+    private static ServiceSettings Settings => _settings ??= ReadFrom(AppContext.BaseDirectory);
 
     /// <summary>The services file in <paramref name="directory"/> (when there is one) with the environment's overrides on top.</summary>
     public static IConfiguration Build(string directory) =>
@@ -76,4 +78,27 @@ public static class AppConfig
 
     /// <summary>Reads and checks every setting now (at start-up), replacing what was read before.</summary>
     public static void Load(IConfiguration configuration) => _settings = ServiceSettings.Read(configuration);
+
+    /// <summary>
+    /// Reads the services file in <paramref name="directory"/> with the environment's overrides and
+    /// checks every setting. A file that cannot be read at all turns every service off, with one
+    /// error naming the file (never its content: it holds keys); the game plays on.
+    /// </summary>
+    public static void LoadFrom(string directory) => _settings = ReadFrom(directory);
+
+    private static ServiceSettings ReadFrom(string directory)
+    {
+        IConfiguration configuration;
+        try
+        {
+            configuration = Build(directory);
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The services settings file '{Path.Combine(directory, FileName)}' cannot be read ({e.GetType().Name}); advertising, analytics and attribution are off.");
+            return ServiceSettings.AllOff();
+        }
+
+        return ServiceSettings.Read(configuration);
+    }
 }

@@ -22,7 +22,8 @@ public static class AttributionWrapper
         }
 
         var instance = _service.GetInstance(AppConfig.AttributionApiKey);
-        instance.SetAppStoreType(AppStoreType.GooglePlay);
+        // The desktop build is attributed to its own channel, not a phone store.
+        instance.SetAppStoreType(AppStoreType.Desktop);
         instance.Connect();
     }
 

@@ -98,6 +98,15 @@ public sealed class Tutorial
         CurrentStep = Step.MatchAnimals;
     }
 
+    /// <summary>Ends the tutorial for good, as for a player who brought their progress along; stored at once.</summary>
+    public static void Finish()
+    {
+        CurrentStep = Step.Finish;
+        _actors.Clear();
+        StoredSettings.SetInt(TutorialKey, (int)CurrentStep);
+        StoredSettings.Save();
+    }
+
     /// <summary>Every frame, from the game controller: starts the sequence of the current step in free play.</summary>
     public void Update()
     {

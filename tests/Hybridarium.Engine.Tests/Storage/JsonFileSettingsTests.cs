@@ -234,10 +234,33 @@ public sealed class JsonFileSettingsTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Single(_host.Log.Errors);
 
+        Assert.True(StorageHealth.IsFailing);
+
         temporary.Delete();
-        _host.Advance(1100);
+        _host.RunUntil(() => !store.IsDirty, maxFrames: 60 * 5);
         Assert.Equal("new", ReadFresh().GetString("AnK"));
-        Assert.False(store.IsDirty);
+        Assert.False(StorageHealth.IsFailing);
+    }
+
+    [Fact]
+    public void While_the_disk_refuses_the_tries_back_off_to_one_every_thirty_seconds_and_the_folder_is_made_again()
+    {
+        var store = (JsonFileSettings)_host.Settings;
+        var blocker = Directory.CreateDirectory(SettingsPath + ".tmp");
+        store.SetString("AnK", "progress");
+        _host.Advance(95_000);
+        blocker.Delete();
+
+        // Backed off: the next try is up to half a minute away, but it comes.
+        _host.Advance(1500);
+        Assert.True(store.IsDirty);
+        _host.RunUntil(() => !store.IsDirty, maxFrames: 60 * 31);
+
+        Directory.Delete(_host.DataDirectory, recursive: true);
+        store.SetString("AnK", "more");
+        _host.Advance(1500);
+        Assert.Equal("more", ReadFresh().GetString("AnK"));
+        Assert.Single(_host.Log.Errors);
     }
 
     [Fact]

@@ -50,6 +50,6 @@ public sealed class ChallengeAnalyticsTests : IDisposable
         Assert.StartsWith("Challenge State=Restart Level=2 Index=1 Time=", logged[0], StringComparison.Ordinal);
         Assert.Equal("Challenge State=Start Level=2 Index=1 Time=0.0", logged[1]);
         Assert.Matches(@"^Challenge State=Restart Level=2 Index=1 Time=8\.\d$", logged[2]);
-        Assert.Equal($"Challenge State=Finish Level=2 Index=1 Time={finish.ToString("0.0", System.Globalization.CultureInfo.CurrentCulture)}", logged[3]);
+        Assert.Equal($"Challenge State=Finish Level=2 Index=1 Time={finish.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}", logged[3]);
     }
 }

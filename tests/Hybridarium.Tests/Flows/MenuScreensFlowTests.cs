@@ -118,7 +118,7 @@ public sealed class MenuScreensFlowTests : IDisposable
 
         var texts = _game.Widget<HelpScreen>("Column").GetComponentsInChildren<LText>().Select(l => l.TextId).ToArray();
 
-        Assert.Equal(["text.help_title", "text.help_pair", "text.help_drag", "text.help_genes", "text.help_menu", "text.help_hint"], texts);
+        Assert.Equal(["text.help_title", "text.help_pair", "text.help_drag", "text.help_genes", "text.help_menu", "text.help_hint", "text.help_keys"], texts);
         var pictures = _game.Widget<HelpScreen>("Column").GetComponentsInChildren<Image>().Where(i => i.Sprite is not null && i.SceneObject.Name.StartsWith("Picture", StringComparison.Ordinal));
         Assert.True(pictures.Count() >= 5);
     }

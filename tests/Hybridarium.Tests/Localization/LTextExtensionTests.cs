@@ -47,8 +47,10 @@ public sealed class LTextExtensionTests : IDisposable
     [InlineData("en-US", "élan", "Élan")]
     [InlineData("en-US", "1st", "1st")]
     [InlineData("en-US", "iguana", "Iguana")]
-    [InlineData("tr-TR", "iguana", "İguana")]
-    public void CapitalizeFirstLetter_upper_cases_one_character_by_the_current_culture(string culture, string? text, string? expected)
+    [InlineData("tr-TR", "iguana", "Iguana")]
+    [InlineData("tr-TR", "ıbis", "Ibis")]
+    [InlineData("de-DE", "ß", "ß")]
+    public void CapitalizeFirstLetter_upper_cases_one_character_by_the_games_language_whatever_the_system_culture(string culture, string? text, string? expected)
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);

@@ -42,7 +42,8 @@ public sealed class AnalyticsWrapperTests : IDisposable
     [InlineData("en-US", 12.34f, "12.3")]
     [InlineData("en-US", 0f, "0.0")]
     [InlineData("en-US", 99.96f, "100.0")]
-    [InlineData("de-DE", 12.34f, "12,3")]
+    [InlineData("de-DE", 12.34f, "12.3")]
+    [InlineData("ar-SA", 12.34f, "12.3")]
     public void ADiscoveryIsLoggedWithItsFivePropertiesAndUploadedAtOnce(string culture, float time, string sent)
     {
         CultureInfo.CurrentCulture = new CultureInfo(culture);

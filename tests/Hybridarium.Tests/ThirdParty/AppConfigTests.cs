@@ -28,15 +28,9 @@ public sealed class AppConfigTests : IDisposable
     [Theory]
     [InlineData("AttributionApiKey", "ABCDEFGHIJKLMNOPQRSTUVWXYZ01234", ThirdPartyService.Attribution)]
     [InlineData("AttributionApiKey", "abcdefghijklmnopqrstuvwxyz012345", ThirdPartyService.Attribution)]
-    [InlineData("AnalyticsProjectId", "12345", ThirdPartyService.Analytics)]
-    [InlineData("AnalyticsProjectId", "１２３４５６", ThirdPartyService.Analytics)]
     [InlineData("AnalyticsApiKey", "00112233445566778899aabbccddeefg", ThirdPartyService.Analytics)]
     [InlineData("AnalyticsApiKey", "00112233445566778899aabbccddeeff\n", ThirdPartyService.Analytics)]
     [InlineData("AdSdkKey", "short_key", ThirdPartyService.Ads)]
-    [InlineData("AndroidAdUnitId", "0123456789ABCDEF", ThirdPartyService.Ads)]
-    [InlineData("IosAdUnitId", "0123456789abcde", ThirdPartyService.Ads)]
-    [InlineData("AdAppId", "hybridarium1234567890123456-1234567890", ThirdPartyService.Ads)]
-    [InlineData("AdAppId", "HYBRIDARIUM1234567890123456~1234567890", ThirdPartyService.Ads)]
     [InlineData("InterstitialId", "", ThirdPartyService.Ads)]
     [InlineData("BannerId", "0123456789abcdef0", ThirdPartyService.Ads)]
     [InlineData("RewardedId", null, ThirdPartyService.Ads)]
@@ -99,6 +93,51 @@ public sealed class AppConfigTests : IDisposable
         {
             Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + "AnalyticsEndpoint", null);
             Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + "BannerId", null);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("AnalyticsProjectId", "12345")]
+    [InlineData("AndroidAdUnitId", "not an id")]
+    [InlineData("IosAdUnitId", null)]
+    [InlineData("AdAppId", "")]
+    public void SettingsNothingOnTheDesktopReadsCannotTurnAServiceOff(string name, string? value)
+    {
+        TestServiceSettings.Load(values => values[name] = value);
+
+        Assert.True(AppConfig.IsAdsEnabled && AppConfig.IsAnalyticsEnabled && AppConfig.IsAttributionEnabled);
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    public static TheoryData<string, string> UnreadableFiles => new()
+    {
+        { "cut to 200 bytes", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, AppConfig.FileName))[..200] },
+        { "not JSON", "AnalyticsApiKey = 1" },
+        { "an array", "[1, 2]" },
+        { "a key twice", "{ \"BannerId\": \"a\", \"BannerId\": \"b\" }" },
+        { "empty", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileTurnsEveryServiceOffWithOneLineNamingTheFile(string damage, string content)
+    {
+        _ = damage; // names the case in the test list
+        var folder = Directory.CreateTempSubdirectory("hybridarium-config-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, AppConfig.FileName), content);
+
+            AppConfig.LoadFrom(folder);
+
+            Assert.False(AppConfig.IsAdsEnabled || AppConfig.IsAnalyticsEnabled || AppConfig.IsAttributionEnabled);
+            var error = Assert.Single(_host.Log.Errors);
+            Assert.Contains(Path.Combine(folder, AppConfig.FileName), error);
+            Assert.EndsWith("advertising, analytics and attribution are off.", error);
+        }
+        finally
+        {
             Directory.Delete(folder, recursive: true);
         }
     }

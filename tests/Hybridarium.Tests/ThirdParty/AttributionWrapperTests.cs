@@ -26,7 +26,7 @@ public sealed class AttributionWrapperTests : IDisposable
         AttributionWrapper.Connect();
         AttributionWrapper.Connect();
 
-        string[] once = [$"GetInstance {TestServiceSettings.AttributionApiKey}", "SetAppStoreType GooglePlay", "Connect"];
+        string[] once = [$"GetInstance {TestServiceSettings.AttributionApiKey}", "SetAppStoreType Desktop", "Connect"];
         Assert.Equal([.. once, .. once], _attribution.Calls);
     }
 

@@ -70,19 +70,24 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AnInstallIsRecordedOnceAndEveryLaterConnectionIsASession()
+    public void AnInstallIsRecordedOnceAndEveryLaterProcessStartIsOneSessionHoweverOftenItIsResumed()
     {
+        _fixture.Consent();
+        AttributionWrapper.Connect();
+        AttributionWrapper.Connect();
+        _fixture.Restart();
         _fixture.Consent();
         AttributionWrapper.Connect();
         _fixture.Restart();
         _fixture.Consent();
         _fixture.Services.Uploader.UploadNow();
         _fixture.RunUntil(() => _server.Accepted("attribution").Count >= 3);
+        _fixture.Host.Advance(500);
 
         var records = _server.Accepted("attribution");
         var installId = File.ReadAllText(Path.Combine(_fixture.DataDirectory, InstallId.FileName));
         Assert.Equal(["install", "session", "session"], records.Select(r => r.GetProperty("kind").GetString()));
-        Assert.All(records, r => Assert.Equal((installId, "GooglePlay"), (r.GetProperty("install").GetString(), r.GetProperty("channel").GetString())));
+        Assert.All(records, r => Assert.Equal((installId, "Desktop"), (r.GetProperty("install").GetString(), r.GetProperty("channel").GetString())));
         Assert.All(_server.Requests.Where(r => r.Path == "/attribution"), r => Assert.Equal(TestServiceSettings.AttributionApiKey, r.ApiKey));
     }
 

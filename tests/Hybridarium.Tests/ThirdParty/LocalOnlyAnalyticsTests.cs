@@ -20,16 +20,19 @@ public sealed class LocalOnlyAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnAddressTheEventsStayInTheOutboxAndNothingIsSent()
+    public void WithoutAnAddressNothingIsCollectedKeptOrSent()
     {
         _fixture.Consent();
+        for (var i = 0; i < 200; i++)
+        {
+            AnalyticsWrapper.LogScreenEvent(typeof(LocalOnlyAnalyticsTests), i % 2 == 0);
+        }
+
         AnalyticsWrapper.LogAnimalUnlockEvent("cat", "dog", "hen", 3, 1);
         _fixture.Host.Advance(60_000);
 
         Assert.Empty(_server.Requests);
-        var kept = File.ReadAllLines(_fixture.OutboxPath)
-            .Select(line => JsonDocument.Parse(line).RootElement)
-            .Select(record => record.GetProperty("stream").GetString() + " " + (record.GetProperty("body").TryGetProperty("name", out var name) ? name.GetString() : record.GetProperty("body").GetProperty("kind").GetString()));
-        Assert.Equal(["attribution install", "analytics session_start", "analytics UnlockAnimal"], kept);
+        Assert.False(File.Exists(_fixture.OutboxPath) && new FileInfo(_fixture.OutboxPath).Length > 0);
+        Assert.False(File.Exists(System.IO.Path.Combine(_fixture.DataDirectory, Hybridarium.ThirdParty.Attribution.DesktopAttributionService.InstallMarkerFileName)));
     }
 }

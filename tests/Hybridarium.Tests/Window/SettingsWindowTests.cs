@@ -7,13 +7,16 @@ public sealed class SettingsWindowTests : IDisposable
 
     // Places in reference units (the window shows them at half size).
     private const float Centre = 540;
-    private const float LanguageButton = 796;
-    private const float FirstLanguageEntry = 944;
+    private const float LanguageButton = 732;
+    private const float FirstLanguageEntry = 896;
     private const float LanguageEntryStep = 112;
 
-    // Window pixels where the folded-out list lies over the empty page, below the statistics button (whose label changes with the language).
-    private const int ListTop = 560;
-    private const int ListHeight = 190;
+    // Window pixels where the folded-out list lies over the right end of the rows below the
+    // language, clear of any text (the rows' labels and the text size's value follow the language).
+    private const int ListLeft = 384;
+    private const int ListWidth = 32;
+    private const int ListTop = 590;
+    private const int ListHeight = 110;
 
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-window-").FullName;
 
@@ -33,19 +36,19 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.True(english is not null, $"The settings screen did not open.\n{game.Output}");
 
         await game.Click(Centre, LanguageButton);
-        var list = await game.WaitForFrame(f => f.CountChanged(english, 60, ListTop, 420, ListHeight) > 5000);
+        var list = await game.WaitForFrame(f => f.CountChanged(english, ListLeft, ListTop, ListWidth, ListHeight) > 1000);
         Assert.True(list is not null, $"The language list did not fold out.\n{game.Output}");
 
         // The fifth entry of the list under English is Russian.
         await game.Click(Centre, FirstLanguageEntry + (4 * LanguageEntryStep));
-        var russian = await game.WaitForFrame(f => f.CountChanged(english, 150, 40, 240, 60) > 500 && f.CountChanged(english, 60, ListTop, 420, ListHeight) == 0);
+        var russian = await game.WaitForFrame(f => f.CountChanged(english, 150, 40, 240, 60) > 500 && f.CountChanged(english, ListLeft, ListTop, ListWidth, ListHeight) == 0);
         Assert.True(russian is not null, $"The title did not change and the list did not fold in after choosing Russian.\n{game.Output}");
         Assert.True(russian.CountChanged(english, 60, 80, 420, 350) > 2000, "The switch labels did not change.");
         Assert.True(await Poll.Until(() => StoredLanguage() == "ru", TimeSpan.FromSeconds(10)), $"Russian was not stored: {StoredLanguage()}");
 
         // Under Russian, English is the first entry.
         await game.Click(Centre, LanguageButton);
-        Assert.NotNull(await game.WaitForFrame(f => f.CountChanged(russian, 60, ListTop, 420, ListHeight) > 5000));
+        Assert.NotNull(await game.WaitForFrame(f => f.CountChanged(russian, ListLeft, ListTop, ListWidth, ListHeight) > 1000));
         await game.Click(Centre, FirstLanguageEntry);
         var back = await game.WaitForFrame(f => f.CountChanged(english, 0, 0, 540, 960) == 0);
         Assert.True(back is not null, $"Back in English the screen should look as before.\n{game.Output}");

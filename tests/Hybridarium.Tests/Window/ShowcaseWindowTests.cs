@@ -86,6 +86,31 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.Equal((expectedWidth, expectedHeight), (frame.Width, frame.Height));
     }
 
+    [SkippableTheory]
+    [InlineData(60000, 60000, 20, 10)]
+    [InlineData(2147483647, 2147483647, -2147483648, 2147483647)]
+    public async Task A_remembered_placement_too_big_for_the_monitor_is_fitted_to_it_logged_and_not_written_back(int width, int height, int x, int y)
+    {
+        var (display, reason) = await XDisplay.Open();
+        Skip.If(display is null, $"No window test: {reason}.");
+        using var _ = display;
+        var placementPath = Path.Combine(_dataDirectory, "window.json");
+        File.WriteAllText(placementPath, $$"""{ "X": {{x}}, "Y": {{y}}, "Width": {{width}}, "Height": {{height}}, "Fullscreen": false }""");
+
+        using var game = DesktopProcess.Start(
+            ["--data-dir", _dataDirectory, "--showcase", "--screenshot", FramePath, "--exit-after-frames", "3"], display.Name);
+        Assert.True(await game.WaitForExit(Generous), $"The game did not stop after its frames.\n{game.Output}");
+        Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
+
+        var frame = Screenshot.TryRead(FramePath);
+        Assert.NotNull(frame);
+        Assert.InRange(frame.Width, 360, 8192);
+        Assert.InRange(frame.Height, 640, 8192);
+        Assert.Contains($"The remembered window size {width} x {height} in '{placementPath}' does not fit the monitor", File.ReadAllText(Path.Combine(_dataDirectory, "hybridarium.log")));
+        using var placement = JsonDocument.Parse(File.ReadAllText(placementPath));
+        Assert.Equal((frame.Width, frame.Height), (placement.RootElement.GetProperty("Width").GetInt32(), placement.RootElement.GetProperty("Height").GetInt32()));
+    }
+
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
 
     private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)

@@ -5,7 +5,7 @@ namespace Hybridarium.ThirdParty.Analytics;
 /// <summary>
 /// Analytics on a desktop: every event (name, properties in order, time, session, install id) goes
 /// into the outbox first and is uploaded from there in batches to the server address, with the API
-/// key in the <see cref="ApiKeyHeader"/> header. An empty address keeps the events on this machine.
+/// key in the <see cref="ApiKeyHeader"/> header. Without an address nothing is collected.
 /// Nothing is read, written or sent before <see cref="Initialize"/>.
 /// </summary>
 public sealed class DesktopAnalyticsService : IAnalyticsService
@@ -23,6 +23,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
     private bool _followServerLimits;
     private string? _deviceId;
     private long _sessionId;
+    private bool _collects;
 
     public DesktopAnalyticsService(OutboxServices outbox, TimeProvider? time = null)
     {
@@ -48,13 +49,14 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
             return;
         }
 
-        if (_serverUrl.Length > 0)
+        // Without an address nothing would ever leave this machine: nothing is collected at all.
+        _collects = _serverUrl.Length > 0;
+        if (_collects)
         {
             _outbox.Uploader.SetDestination(Stream, new UploadDestination(new Uri(_serverUrl), ApiKeyHeader, apiKey));
+            _outbox.Uploader.FollowServerLimits = _followServerLimits;
+            _outbox.Start();
         }
-
-        _outbox.Uploader.FollowServerLimits = _followServerLimits;
-        _outbox.Start();
 
         // Without the install id a device is known for one run only.
         _deviceId = _installIdAsDevice ? _outbox.InstallId.Value : RecordBody.NewId();
@@ -68,7 +70,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
 
     public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> properties)
     {
-        if (!IsInitialized)
+        if (!IsInitialized || !_collects)
         {
             return;
         }
@@ -94,7 +96,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
 
     public void UploadEvents()
     {
-        if (IsInitialized)
+        if (IsInitialized && _collects)
         {
             _outbox.Uploader.UploadNow();
         }

@@ -8,7 +8,7 @@ namespace Hybridarium.ThirdParty.Attribution;
 /// <summary>
 /// Attribution on a desktop: the first connection records the install (install id, time, channel),
 /// every later one a session; the records go through the shared outbox to the attribution address,
-/// with the API key in the <see cref="ApiKeyHeader"/> header. An empty address keeps them on this machine.
+/// with the API key in the <see cref="ApiKeyHeader"/> header. Without an address nothing is recorded.
 /// </summary>
 public sealed class DesktopAttributionService : IAttributionService
 {
@@ -22,6 +22,7 @@ public sealed class DesktopAttributionService : IAttributionService
     private readonly string _endpoint;
     private readonly TimeProvider _time;
     private readonly Dictionary<string, DesktopAttributionInstance> _instances = new(StringComparer.Ordinal);
+    private bool _recorded;
 
     public DesktopAttributionService(OutboxServices outbox, string endpoint, TimeProvider? time = null)
     {
@@ -43,11 +44,21 @@ public sealed class DesktopAttributionService : IAttributionService
 
     private void Connect(string apiKey, AppStoreType store)
     {
-        if (_endpoint.Length > 0)
+        // Without an address nothing would ever leave this machine: nothing is recorded at all.
+        if (_endpoint.Length == 0)
         {
-            _outbox.Uploader.SetDestination(Stream, new UploadDestination(new Uri(_endpoint), ApiKeyHeader, apiKey));
+            return;
         }
 
+        _outbox.Uploader.SetDestination(Stream, new UploadDestination(new Uri(_endpoint), ApiKeyHeader, apiKey));
+
+        // Attribution counts process starts: coming back from a minimised window is the same session.
+        if (_recorded)
+        {
+            return;
+        }
+
+        _recorded = true;
         var marker = Path.Combine(_outbox.DataDirectory, InstallMarkerFileName);
         var isInstall = !File.Exists(marker);
         var id = RecordBody.NewId();

@@ -12,12 +12,8 @@ internal sealed class ServiceSettings
     private static readonly SettingRule[] Rules =
     [
         SettingRule.Matching(nameof(AppConfig.AttributionApiKey), ThirdPartyService.Attribution, "32 upper-case letters and digits", "[A-Z0-9]{32}"),
-        SettingRule.Matching(nameof(AppConfig.AnalyticsProjectId), ThirdPartyService.Analytics, "6 decimal digits", "[0-9]{6}"),
         SettingRule.Matching(nameof(AppConfig.AnalyticsApiKey), ThirdPartyService.Analytics, "32 lower-case hexadecimal digits", "[0-9a-f]{32}"),
         SettingRule.Matching(nameof(AppConfig.AdSdkKey), ThirdPartyService.Ads, "86 letters, digits and '_'", "[A-Za-z0-9_]{86}"),
-        SettingRule.Matching(nameof(AppConfig.AndroidAdUnitId), ThirdPartyService.Ads, "16 lower-case hexadecimal digits", "[0-9a-f]{16}"),
-        SettingRule.Matching(nameof(AppConfig.IosAdUnitId), ThirdPartyService.Ads, "16 lower-case hexadecimal digits", "[0-9a-f]{16}"),
-        SettingRule.Matching(nameof(AppConfig.AdAppId), ThirdPartyService.Ads, "an 11-character lower-case prefix, 16 digits, '~' and 10 digits", "[a-z-]{11}[0-9]{16}~[0-9]{10}"),
         SettingRule.Matching(nameof(AppConfig.InterstitialId), ThirdPartyService.Ads, "16 lower-case hexadecimal digits", "[0-9a-f]{16}"),
         SettingRule.Matching(nameof(AppConfig.BannerId), ThirdPartyService.Ads, "16 lower-case hexadecimal digits", "[0-9a-f]{16}"),
         SettingRule.Matching(nameof(AppConfig.RewardedId), ThirdPartyService.Ads, "16 lower-case hexadecimal digits", "[0-9a-f]{16}"),
@@ -25,6 +21,13 @@ internal sealed class ServiceSettings
         new(nameof(AppConfig.AttributionEndpoint), ThirdPartyService.Attribution, EndpointRule.Form, EndpointRule.IsValid),
         new(nameof(AppConfig.HouseAdsMode), ThirdPartyService.Ads, "Normal, FailLoads or NeverReady", value => TryParseMode(value, out _)),
         new(nameof(AppConfig.InterstitialPaceSeconds), ThirdPartyService.Ads, "a whole number of seconds from 0 to 3600", value => TryParsePace(value, out _)),
+    ];
+
+    // Settings of the build that nothing on the desktop reads: kept as they are, never checked, so
+    // they cannot turn a service off.
+    private static readonly string[] Unchecked =
+    [
+        nameof(AppConfig.AnalyticsProjectId), nameof(AppConfig.AndroidAdUnitId), nameof(AppConfig.IosAdUnitId), nameof(AppConfig.AdAppId),
     ];
 
     // Settings that may be left out, with the value they then take.
@@ -75,8 +78,16 @@ internal sealed class ServiceSettings
             }
         }
 
+        foreach (var name in Unchecked)
+        {
+            values[name] = configuration[name] ?? string.Empty;
+        }
+
         return new ServiceSettings(values, off);
     }
+
+    /// <summary>Every service off: what an unreadable settings file gives.</summary>
+    public static ServiceSettings AllOff() => new(new Dictionary<string, string>(StringComparer.Ordinal), [.. Enum.GetValues<ThirdPartyService>()]);
 
     public bool IsEnabled(ThirdPartyService service) => !_off.Contains(service);
 

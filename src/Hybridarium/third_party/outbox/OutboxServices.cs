@@ -11,6 +11,7 @@ public sealed class OutboxServices : IDisposable
         Outbox = new EventOutbox(dataDirectory);
         Uploader = new OutboxUploader(Outbox, client);
         InstallId = new InstallId(dataDirectory);
+        Uploader.OpenFailed = e => Broke(e, Engine.Timing.Time.Now);
     }
 
     public string DataDirectory { get; }
@@ -21,7 +22,13 @@ public sealed class OutboxServices : IDisposable
 
     public InstallId InstallId { get; }
 
-    /// <summary>Whether the outbox file could not be used; the services then keep and send nothing more.</summary>
+    /// <summary>The longest pause after a failed write before the outbox tries the disk again.</summary>
+    public const double MaxPauseSeconds = 300;
+
+    private double _pausedUntil;
+    private double _pause;
+
+    /// <summary>Whether the outbox file could not be used the last time; records are not kept while it pauses.</summary>
     public bool IsBroken { get; private set; }
 
     /// <summary>Opens the outbox and starts sending what it holds; later calls do nothing.</summary>
@@ -35,10 +42,12 @@ public sealed class OutboxServices : IDisposable
         Uploader.Added();
     });
 
-    // A data folder that cannot be written must not stop the game: the events are given up, loudly, once.
+    // A data folder that cannot be written must not stop the game: the events are given up, loudly,
+    // and the disk is tried again after a pause that grows while it keeps refusing.
     private void Guard(Action action)
     {
-        if (IsBroken)
+        var now = Engine.Timing.Time.Now;
+        if (IsBroken && now < _pausedUntil)
         {
             return;
         }
@@ -49,9 +58,28 @@ public sealed class OutboxServices : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            IsBroken = true;
-            Log.Error($"The outbox in '{DataDirectory}' cannot be written ({e.Message}); analytics and attribution keep nothing from now on.");
+            Broke(e, now);
+            return;
         }
+
+        if (IsBroken)
+        {
+            IsBroken = false;
+            _pause = 0;
+            Log.Information($"The outbox in '{DataDirectory}' is written again.");
+        }
+    }
+
+    private void Broke(Exception e, double now)
+    {
+        if (!IsBroken)
+        {
+            Log.Error($"The outbox in '{DataDirectory}' cannot be written ({e.Message}); analytics and attribution keep nothing until it can.");
+        }
+
+        IsBroken = true;
+        _pause = Math.Min(MaxPauseSeconds, Math.Max(5, _pause * 2));
+        _pausedUntil = now + _pause;
     }
 
     public void Dispose()

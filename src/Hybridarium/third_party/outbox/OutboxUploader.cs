@@ -58,7 +58,6 @@ public sealed class OutboxUploader : IDisposable
         }
 
         _started = true;
-        _outbox.Open();
         _draining = true;
 
         // The loop runs as long as the game; a failure of it is logged, never thrown at the game.
@@ -68,6 +67,9 @@ public sealed class OutboxUploader : IDisposable
             TaskContinuationOptions.OnlyOnFaulted,
             TaskScheduler.Default);
     }
+
+    /// <summary>Called on the main thread when the outbox file could not be opened; nothing is sent then.</summary>
+    public Action<Exception>? OpenFailed { get; set; }
 
     /// <summary>Tells the uploader a record was added.</summary>
     public void Added()
@@ -86,6 +88,17 @@ public sealed class OutboxUploader : IDisposable
 
     private async Task RunAsync()
     {
+        // Reading what earlier runs left (and compacting it) happens on a worker, never in a frame.
+        try
+        {
+            await _outbox.OpenInBackground();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            OpenFailed?.Invoke(e);
+            return;
+        }
+
         while (!_stopped)
         {
             await Frame.WaitUntil(() => _stopped || IsDue());

@@ -91,6 +91,10 @@ public sealed class Screens : Component, IUiInputBlocker
     /// <summary>The active screen that was opened last (the one the back key goes to), or null.</summary>
     public static BaseScreen? Topmost() => _instance.Exists() ? _instance!.FindTopmost() : null;
 
+    /// <summary>The topmost active screen other than one of <typeparamref name="T"/> (the one under an overlay), or null.</summary>
+    public static BaseScreen? TopmostExcept<T>()
+        where T : BaseScreen => _instance.Exists() ? _instance!.FindTopmost(typeof(T)) : null;
+
     /// <summary>True turns the UI's hit test off, false on again; the last call wins.</summary>
     public void Block(bool block)
     {
@@ -170,14 +174,14 @@ public sealed class Screens : Component, IUiInputBlocker
         }
     }
 
-    private BaseScreen? FindTopmost()
+    private BaseScreen? FindTopmost(Type? except = null)
     {
         BaseScreen? topmost = null;
         var topIndex = int.MinValue;
         foreach (var data in _screens)
         {
             var screen = data.GetScreen();
-            if (!screen.Exists() || !screen!.SceneObject.ActiveSelf)
+            if (!screen.Exists() || !screen!.SceneObject.ActiveSelf || screen.GetType() == except)
             {
                 continue;
             }

@@ -93,6 +93,9 @@ public sealed class ChallengeLevelView : Component
         if (_buttonTarget is not null)
         {
             _buttonTarget.Color = on ? _activeColor : _inactiveColor;
+
+            // The level shown is ringed as well, not told by its tint alone.
+            _buttonTarget.SceneObject.Find("FocusRing")?.SetActive(on);
         }
     }
 

@@ -26,6 +26,12 @@ public sealed class ConfirmationScreen : BaseScreen<ConfirmationScreen, Confirma
 
         string AgreeButtonId { get; }
 
+        /// <summary>Values for the message's placeholders (a file's path); none by default.</summary>
+        IEnumerable<TextSubstitution> MessageSubstitutions => [];
+
+        /// <summary>False for a message with one button: the decline button hides.</summary>
+        bool HasDisagree => true;
+
         void AgreeFunction();
     }
 
@@ -57,6 +63,9 @@ public sealed class ConfirmationScreen : BaseScreen<ConfirmationScreen, Confirma
             _messageLabel?.SetTextId(provider.MessageId);
             _disagreeLabel?.SetTextId(provider.DisagreeButtonId);
             _agreeLabel?.SetTextId(provider.AgreeButtonId);
+            _disagreeButton?.SceneObject.SetActive(provider.HasDisagree);
+            _messageLabel.SetSubstitution(provider.MessageSubstitutions);
+            _messageLabel?.UpdateText();
         }
     }
 }

@@ -4,6 +4,8 @@ using Hybridarium.Engine.Tweening;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
 
+using Hybridarium.UI.Theme;
+
 namespace Hybridarium.UI.Congratulation;
 
 /// <summary>Every animal is discovered: the party picture pops up amid bursts of confetti, and a button leads back to the board.</summary>
@@ -32,6 +34,13 @@ public sealed class CongratulationScreen : BaseScreen<CongratulationScreen, Cong
     protected override void OnEnable()
     {
         _backButton.SetListener(Model.BackButtonClick);
+        // With reduced motion there is no confetti and the picture shows at once.
+        if (ThemeMode.ReducedMotion)
+        {
+            _picture?.LocalScale = Vector2.One;
+            return;
+        }
+
         foreach (var burst in _confetti)
         {
             burst.Play();

@@ -1,8 +1,10 @@
 using Hybridarium.Engine.Async;
 using Hybridarium.Game;
 using Hybridarium.Sounds;
+using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game.View;
+using Hybridarium.UI.Tutorials;
 
 namespace Hybridarium.UI.Game;
 
@@ -16,6 +18,7 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
     private ExperimentView? _experimentView;
     private GameMenuView? _gameMenuView;
     private ToastView? _toastView;
+    private BoardFinderView? _finderView;
 
     public AnimalsView? AnimalsView => _animalsView;
 
@@ -24,6 +27,11 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
     public GameMenuView? GameMenuView => _gameMenuView;
 
     public ToastView? ToastView => _toastView;
+
+    public BoardFinderView? FinderView => _finderView;
+
+    /// <summary>The keys go to this screen: it is the topmost screen, or the tutorial's overlay leads over it.</summary>
+    public bool HearsKeys => IsActive && (Screens.Topmost() == this || (Tutorial.IsActive && Screens.Topmost() is TutorialScreen && Screens.TopmostExcept<TutorialScreen>() == this));
 
     /// <summary>Opens the game screen over a new game's animals.</summary>
     public static GameScreen? Open(AnimalsCollection animals)
@@ -49,7 +57,20 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
         _toastView = toastView;
     }
 
-    public override void HandleBackKey() => Model.GameMenu?.OpenMainMenu();
+    /// <summary>Binds the quick finder over the board.</summary>
+    public void BindFinder(BoardFinderView finderView) => _finderView = finderView;
+
+    // The back key closes an open finder first; otherwise it leaves for the main menu.
+    public override void HandleBackKey()
+    {
+        if (_finderView is { IsOpen: true })
+        {
+            _finderView.Close();
+            return;
+        }
+
+        Model.GameMenu?.OpenMainMenu();
+    }
 
     protected override void OnEnable()
     {
@@ -61,6 +82,7 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
         _experimentView!.Setup(model).Forget();
         _gameMenuView!.Setup(model).Forget();
         _toastView!.Setup(model);
+        _finderView?.Setup(model, this);
     }
 
     protected override void OnDisable() => Model.Dispose();

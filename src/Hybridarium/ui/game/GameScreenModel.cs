@@ -38,6 +38,9 @@ public sealed class GameScreenModel
 
     public GameMenuModel GameMenu { get; }
 
+    /// <summary>The quick finder over the board, driven by the keyboard.</summary>
+    public BoardFinder Finder { get; } = new();
+
     /// <summary>Only in free play.</summary>
     public ToastModel? ToastModel { get; }
 

@@ -7,13 +7,14 @@ using Hybridarium.Engine.UI;
 using Hybridarium.Sounds;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
+using Hybridarium.UI.Tutorials;
 
 namespace Hybridarium.UI.Select;
 
 /// <summary>
 /// The select screen's bar: add the picked animals, pick all, and search with the text field that
 /// shows while searching. On the desktop a typed letter opens the search with that letter, Ctrl+F
-/// opens it, and Enter adds (the add button is the screen's main button).
+/// opens it, Ctrl+A picks all, and Enter adds (the add button is the screen's main button).
 /// </summary>
 public sealed class SelectMenuView : Component
 {
@@ -176,12 +177,28 @@ public sealed class SelectMenuView : Component
     // After the frame's updates, so the text field has already handled (or ignored) this frame's typing.
     protected override void OnLateUpdate()
     {
-        if (Screens.Topmost() is not SelectScreen)
+        var underTutorial = Tutorial.IsActive && Screens.Topmost() is TutorialScreen && Screens.TopmostExcept<TutorialScreen>() is SelectScreen;
+        if (Screens.Topmost() is not SelectScreen && !underTutorial)
         {
             return;
         }
 
         var control = Input.GetKey(Key.Control);
+
+        // Ctrl+A picks all, as the select-all button does; while the tutorial leads, Enter is its
+        // add button's tap (the registry gives Enter to the overlay, which has no main button).
+        if (control && Input.GetKeyDown(Key.A))
+        {
+            TutorialKeys.Act(Tutorial.SelectAnimalsActor, SelectButtonClicked);
+            return;
+        }
+
+        if (underTutorial && Input.GetKeyUp(Key.Enter))
+        {
+            TutorialKeys.Act(Tutorial.SelectAddAnimalsActor, AddButtonClicked);
+            return;
+        }
+
         if (control && Input.GetKeyDown(Key.F))
         {
             if (!_isSearchHighlight)

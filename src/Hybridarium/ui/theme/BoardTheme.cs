@@ -17,6 +17,9 @@ public static class BoardTheme
     /// <summary>The parent's or child's picture inside its slot.</summary>
     public const float SlotPicture = 190;
 
+    /// <summary>The height of the word under a parent slot ("Father", "Mother").</summary>
+    public const float SlotRole = 64;
+
     /// <summary>The star on the child slot after a discovery.</summary>
     public const float NewMarker = 110;
 
@@ -79,10 +82,22 @@ public static class BoardTheme
     public static readonly Color ToastText = Color.White;
 
     /// <summary>The milestone line under it.</summary>
-    public static readonly Color ToastMilestone = Color.FromHex("#FFD35A");
+    public static Color ToastMilestone => ThemeMode.Pick(Color.FromHex("#FFD35A"), Color.White);
+
+    /// <summary>Animals the finder does not match fade to this opacity; the matches stay whole.</summary>
+    public const float FinderDimmed = 0.3f;
+
+    /// <summary>The finder's line over the menu bar while the player types.</summary>
+    public const float FinderIcon = 96;
+
+    /// <summary>The room for "3/12" (or "no match") at the finder line's right end.</summary>
+    public const float FinderCount = 300;
+
+    /// <summary>The tag with a menu button's key, shown while the pointer rests on the button.</summary>
+    public const float KeyHintWidth = 260;
 
     /// <summary>The name shown over an icon under the pointer.</summary>
-    public static readonly Color NameTag = Color.FromHex("#4A2F1D").WithAlpha(0.85f);
+    public static Color NameTag => ThemeMode.Pick(Color.FromHex("#4A2F1D").WithAlpha(0.85f), Color.FromHex("#1E1209"));
 
     public static readonly Color NameTagText = Color.White;
 

@@ -20,7 +20,7 @@ public static class NotebookTheme
     /// <summary>The lines from a child up to its parents.</summary>
     public const float TreeLinkThickness = 8;
 
-    public static readonly Color TreeLink = Palette.InkSoft;
+    public static Color TreeLink => Palette.InkSoft;
 
     /// <summary>The card of the animal whose tree it is.</summary>
     public static readonly Color TreeRoot = Palette.Solved;
@@ -39,11 +39,11 @@ public static class NotebookTheme
 
     public const float ChartAxisThickness = 4;
 
-    public static readonly Color ChartLine = Palette.Accent;
+    public static Color ChartLine => Palette.Accent;
 
-    public static readonly Color ChartAxis = Palette.InkSoft;
+    public static Color ChartAxis => Palette.InkSoft;
 
-    public static readonly Color ChartGrid = Palette.InkSoft.WithAlpha(0.25f);
+    public static Color ChartGrid => Palette.InkSoft.WithAlpha(0.25f);
 
     /// <summary>The mark on a board animal already tried with the chosen parent: its share of the icon's size.</summary>
     public const float MarkShare = 0.42f;

@@ -31,6 +31,12 @@ public static class Sizes
     /// <summary>How far a panel's shadow falls below it.</summary>
     public const float ShadowDrop = 14;
 
+    /// <summary>The width of the focus ring's dark outer line; its light inner line is half of it.</summary>
+    public const float FocusRing = 12;
+
+    /// <summary>How far the focus ring stands off the element it surrounds.</summary>
+    public const float FocusGap = 12;
+
     /// <summary>The line beside the element the tutorial points at.</summary>
     public static readonly Vector2 TutorialHint = new(900, 190);
 }

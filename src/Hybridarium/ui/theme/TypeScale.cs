@@ -1,6 +1,9 @@
 namespace Hybridarium.UI.Theme;
 
-/// <summary>Font sizes in reference units of the 1080 x 1920 screen; the canvas scales them to the window.</summary>
+/// <summary>
+/// Font sizes in reference units of the 1080 x 1920 screen; the canvas scales them to the window,
+/// and the player's text size (100, 125 or 150 %) multiplies them through <see cref="Scaled"/>.
+/// </summary>
 public static class TypeScale
 {
     /// <summary>The game's name on the main screen.</summary>
@@ -19,6 +22,12 @@ public static class TypeScale
 
     /// <summary>The smallest size a best-fitting label may shrink to, so long translations still read.</summary>
     public const float Minimum = 28;
+
+    /// <summary>The player's text size over the type scale.</summary>
+    public static float Factor => ThemeMode.TextScale;
+
+    /// <summary>A size of the scale at the player's text size.</summary>
+    public static float Scaled(float size) => size * Factor;
 
     /// <summary>
     /// The smallest body size in window pixels: no label is drawn smaller in any window, however

@@ -122,8 +122,11 @@ public static class Widgets
         var element = new SceneObject(name, parent);
         element.RectTransform.Center(size);
         var text = element.AddComponent<TextWidget>();
-        text.FontSize = style.Size;
-        text.MaxSize = style.Size;
+        // The player's text size grows every label as far as its rectangle allows. The smallest
+        // sizes stay the theme's (raised with the text size, two-line labels in narrow buttons no
+        // longer fit a 360 x 640 window), so a long text still fits where the larger one cannot.
+        text.FontSize = TypeScale.Scaled(style.Size);
+        text.MaxSize = TypeScale.Scaled(style.Size);
         text.MinSize = MathF.Min(TypeScale.Minimum, style.Size);
         text.MinPixelSize = TypeScale.MinimumPixels;
         text.BestFit = true;
@@ -192,6 +195,28 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>
+    /// A focus ring: a dark frame with a light one inside it, stretched around <paramref name="parent"/>
+    /// (or sized by the caller when placed elsewhere); it starts hidden and is deaf to the pointer.
+    /// </summary>
+    public static RectTransform FocusRing(SceneObject parent, string name = "FocusRing")
+    {
+        var ring = new SceneObject(name, parent);
+        var reach = Sizes.FocusGap + Sizes.FocusRing;
+        ring.RectTransform.Stretch(-reach, -reach, -reach, -reach);
+        Frame(ring, Sizes.FocusRing, 0, Palette.Focus);
+        Frame(ring, Sizes.FocusRing / 2, Sizes.FocusRing, Palette.FocusInner);
+        ring.SetActive(false);
+        return ring.RectTransform;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the one Enter presses on its screen, and rings it so the keyboard's target shows.</summary>
+    public static void SubmitKey(Button button)
+    {
+        button.SceneObject.AddComponent<UI.Base.SubmitKey>();
+        FocusRing(button.SceneObject).SceneObject.SetActive(true);
+    }
+
     /// <summary>The label of a button built by <see cref="Button"/>.</summary>
     public static LText? LabelOf(Button button) => button.SceneObject.Find("Face/Label")?.GetComponent<LText>();
 
@@ -212,6 +237,25 @@ public static class Widgets
     }
 
     private static SceneObject Child(SceneObject parent, string name) => new(name, parent);
+
+    // Four bars of one colour along the inside of the parent, <paramref name="inset"/> from its edges.
+    private static void Frame(SceneObject parent, float width, float inset, Color color)
+    {
+        var edges = new (string Name, Func<RectTransform, RectTransform> Place)[]
+        {
+            ("Top", r => r.TopStrip(width, left: inset, right: inset, fromTop: inset)),
+            ("Bottom", r => r.BottomStrip(width, left: inset, right: inset, fromBottom: inset)),
+            ("Left", r => r.LeftStrip(width, bottom: inset + width, top: inset + width, fromLeft: inset)),
+            ("Right", r => r.RightStrip(width, bottom: inset + width, top: inset + width, fromRight: inset)),
+        };
+        foreach (var (edgeName, place) in edges)
+        {
+            var edge = Child(parent, edgeName);
+            place(edge.RectTransform);
+            var image = Fill(edge, color);
+            image.Sprite = UiSprites.Load(UiSprites.White);
+        }
+    }
 
     private static Image Fill(SceneObject element, Color color)
     {

@@ -17,6 +17,7 @@ public sealed class TutorialScreenModel
 {
     private readonly Func<Task<TutorialActor?>>? _getActor;
     private TutorialScreen? _view;
+    private bool _tappedByKey;
 
     public TutorialScreenModel()
     {
@@ -37,6 +38,21 @@ public sealed class TutorialScreenModel
     }
 
     public void Destroy() => _view = null;
+
+    /// <summary>
+    /// The keyboard's way of making the tap the overlay waits for: taken (true) only when the
+    /// element named <paramref name="actorName"/> is the one highlighted now; it is tapped next frame.
+    /// </summary>
+    public bool TapByKey(string actorName)
+    {
+        if (_view is null || Actor is not { } actor || !string.Equals(actor.Name, actorName, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        _tappedByKey = true;
+        return true;
+    }
 
     private async Task GetActor()
     {
@@ -73,8 +89,9 @@ public sealed class TutorialScreenModel
             }
 
             // Left and bottom edges count, right and top edges do not.
-            if (Input.PointerDownThisFrame && tapArea.Contains(Input.PointerPosition))
+            if (_tappedByKey || (Input.PointerDownThisFrame && tapArea.Contains(Input.PointerPosition)))
             {
+                _tappedByKey = false;
                 actor.Click();
                 Actor = null;
                 WorldRectSelection = null;

@@ -1,11 +1,13 @@
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.UI;
+using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Base.Animations;
 
 /// <summary>
 /// Cycles an image through pictures, one picture-duration each; the first shows for half of one,
-/// so the changes fall at 0.5, 1.5, 2.5, ... picture-durations, and the pictures repeat.
+/// so the changes fall at 0.5, 1.5, 2.5, ... picture-durations, and the pictures repeat. With
+/// reduced motion the first picture shows throughout.
 /// </summary>
 public sealed class UiAnimationSlideshow : UiAnimation
 {
@@ -44,7 +46,8 @@ public sealed class UiAnimationSlideshow : UiAnimation
     {
         if (_image is not null && _sprites.Count > 0)
         {
-            _image.Sprite = _sprites[SpriteIndexAt(normalizedTime)];
+            // With reduced motion the first picture stays.
+            _image.Sprite = _sprites[ThemeMode.ReducedMotion ? 0 : SpriteIndexAt(normalizedTime)];
         }
     }
 }

@@ -123,6 +123,36 @@ public sealed class ExperimentModel
         UpdateChild();
     }
 
+    /// <summary>
+    /// Takes a parent out of its slot, the mother before the father, as the keyboard's Backspace
+    /// does; returns it, or null when both slots are empty. (With both set the experiment is on its
+    /// way, and the keyboard leaves the slots alone.)
+    /// </summary>
+    public Animal? TakeOutLastParent()
+    {
+        var takeMother = Mother is not null;
+        var taken = takeMother ? Mother : Father;
+        if (taken is null)
+        {
+            return null;
+        }
+
+        if (takeMother)
+        {
+            Mother = null;
+            _view?.HideMother();
+        }
+        else
+        {
+            Father = null;
+            _view?.HideFather();
+        }
+
+        Child = null;
+        _view?.Refresh();
+        return taken;
+    }
+
     /// <summary>Empties both slots before the menu sends a new pair.</summary>
     public void HideParents()
     {
@@ -201,6 +231,7 @@ public sealed class ExperimentModel
 
     private void UpdateChild()
     {
+
         if (Father is not null && Mother is not null)
         {
             Child = _animals.GetFusionResult(Father, Mother);

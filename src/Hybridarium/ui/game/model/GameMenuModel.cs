@@ -67,50 +67,85 @@ public sealed class GameMenuModel
     /// <summary>A click on the bar: the first button whose area holds the point acts.</summary>
     public async Task HandleClick(Vector2 screenPoint)
     {
+        if (ButtonAt(screenPoint) is { } button)
+        {
+            await Press(button);
+        }
+    }
+
+    /// <summary>The button whose area holds a screen point, in the order the bar checks them; null for none.</summary>
+    public GameMenuButton? ButtonAt(Vector2 screenPoint)
+    {
         if (_menuScreenRect.Contains(screenPoint))
         {
-            SoundsManager.Play(SoundName.Click);
-            OpenMainMenu();
+            return GameMenuButton.Menu;
         }
-        else if (IsSortButtonVisible && _sortScreenRect.Contains(screenPoint))
+
+        if (IsSortButtonVisible && _sortScreenRect.Contains(screenPoint))
         {
-            SoundsManager.Play(SoundName.Click);
-            _model.Animals.Sort();
+            return GameMenuButton.Sort;
         }
-        else if (_helpScreenRect.Contains(screenPoint))
+
+        if (_helpScreenRect.Contains(screenPoint))
         {
-            HelpScreen.Open();
+            return GameMenuButton.Help;
         }
-        else if (_actionScreenRect.Contains(screenPoint))
+
+        if (_actionScreenRect.Contains(screenPoint))
         {
-            SoundsManager.Play(SoundName.Click);
-            if (Core.GameMode == GameMode.Game)
-            {
-                SelectScreen.Open(_animals);
-            }
-            else
-            {
-                // A challenge starts over on a fresh board; its clock keeps running.
-                await Frame.Yield();
-                GameScreen.Close();
-                Screens.Clear();
-                Core.RestartChallenge();
-            }
+            return GameMenuButton.Action;
         }
-        else if (_hintScreenRect.Contains(screenPoint))
+
+        return _hintScreenRect.Contains(screenPoint) ? GameMenuButton.Hint : null;
+    }
+
+    /// <summary>What a button does, by a click or by its key.</summary>
+    public async Task Press(GameMenuButton button)
+    {
+        switch (button)
         {
-            if (Core.GameMode != GameMode.Game)
-            {
-                HintChallengeScreen.Open();
-            }
-            else if (_animals.Locked.Count > 0)
-            {
-                HintScreen.Open(_animals);
-            }
-            else
-            {
-                CongratulationScreen.Open();
-            }
+            case GameMenuButton.Menu:
+                SoundsManager.Play(SoundName.Click);
+                OpenMainMenu();
+                break;
+            case GameMenuButton.Sort when IsSortButtonVisible:
+                SoundsManager.Play(SoundName.Click);
+                _model.Animals.Sort();
+                break;
+            case GameMenuButton.Help:
+                HelpScreen.Open();
+                break;
+            case GameMenuButton.Action:
+                SoundsManager.Play(SoundName.Click);
+                if (Core.GameMode == GameMode.Game)
+                {
+                    SelectScreen.Open(_animals);
+                }
+                else
+                {
+                    // A challenge starts over on a fresh board; its clock keeps running.
+                    await Frame.Yield();
+                    GameScreen.Close();
+                    Screens.Clear();
+                    Core.RestartChallenge();
+                }
+
+                break;
+            case GameMenuButton.Hint:
+                if (Core.GameMode != GameMode.Game)
+                {
+                    HintChallengeScreen.Open();
+                }
+                else if (_animals.Locked.Count > 0)
+                {
+                    HintScreen.Open(_animals);
+                }
+                else
+                {
+                    CongratulationScreen.Open();
+                }
+
+                break;
         }
     }
 

@@ -308,6 +308,7 @@ public sealed class ExperimentView : Component, IExperimentView
         {
             frame.Sprite = UiSprites.Load(lit ? UiSprites.SlotGlow : UiSprites.Slot);
             frame.Color = lit ? Color.White : tint;
+            frame.SceneObject.Find("FocusRing")?.SetActive(lit);
         }
     }
 }

@@ -4,6 +4,8 @@ using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 
+using Hybridarium.UI.Theme;
+
 namespace Hybridarium.UI.Game.View;
 
 /// <summary>
@@ -105,6 +107,12 @@ public sealed class FlyingView : Component
         item.Send(animal.Icon, RectTransform.WorldToLocal(worldSource), destination);
         item.RectTransform.SceneObject.SetAsLastSibling();
         _items[animal] = item;
+
+        // With reduced motion nothing flies: the picture arrives in the next update, unseen on its way.
+        if (ThemeMode.ReducedMotion)
+        {
+            item.RectTransform.SceneObject.SetActive(false);
+        }
     }
 
     protected override void OnUpdate()
@@ -117,7 +125,7 @@ public sealed class FlyingView : Component
         var dt = Time.DeltaTime;
         foreach (var (animal, item) in _items)
         {
-            if (item.Update(dt))
+            if (ThemeMode.ReducedMotion || item.Update(dt))
             {
                 _destinationReached?.Invoke(animal);
                 _temp.Add(animal);

@@ -43,6 +43,14 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
     private bool _litDragging;
     [NotCopied]
     private Rect _measuredBar;
+    private RectTransform? _keyHint;
+    private Text? _keyHintText;
+    [NotCopied]
+    private int _hinted = -1;
+
+    // The buttons in the order of the measured areas.
+    private static readonly GameMenuButton[] AreaButtons =
+        [GameMenuButton.Help, GameMenuButton.Action, GameMenuButton.Hint, GameMenuButton.Sort, GameMenuButton.Menu];
 
     public GameMenuModel? Model => _model;
 
@@ -55,6 +63,16 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
         _hintButton = hintButton;
         _menuButton = menuButton;
     }
+
+    /// <summary>Binds the tag that shows the key of the button under the pointer.</summary>
+    public void BindKeyHint(RectTransform tag, Text text)
+    {
+        _keyHint = tag;
+        _keyHintText = text;
+    }
+
+    /// <summary>The key hint shown now ("Ctrl+S"), or null.</summary>
+    public string? KeyHint => _keyHint is { SceneObject.ActiveSelf: true } ? _keyHintText?.Value : null;
 
     /// <summary>The pictures of the sort, help and action buttons in normal and drop-target state, and the challenge's restart.</summary>
     public void BindSprites(Sprite? sort, Sprite? clear, Sprite? help, Sprite? animalHelp, Sprite? addAnimal, Sprite? removeAnimal, Sprite? reset)
@@ -137,10 +155,71 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
             }
         }
 
+        // The finder's line lies over the buttons while it is open: nothing of them shows.
+        if (Screens.Get<GameScreen>()?.FinderView is { IsOpen: true })
+        {
+            lit = -1;
+        }
+
         Light(lit, dragging);
+        ShowKeyHint(dragging ? -1 : lit);
+        ReadShortcuts();
     }
 
-    protected override void OnDisable() => _model = null;
+    protected override void OnDisable()
+    {
+        _model = null;
+        ShowKeyHint(-1);
+    }
+
+    // Ctrl and a letter (or F1) press a button, as a click on it would; the tutorial takes only its own button.
+    private void ReadShortcuts()
+    {
+        if (Screens.Get<GameScreen>() is not { HearsKeys: true })
+        {
+            return;
+        }
+
+        var control = Input.GetKey(Key.Control);
+        foreach (var shortcut in GameMenuShortcut.All)
+        {
+            if (shortcut.Key == Key.Escape || shortcut.Control != control || !Input.GetKeyDown(shortcut.Key))
+            {
+                continue;
+            }
+
+            if (shortcut.Button == GameMenuButton.Sort && !GameMenuModel.IsSortButtonVisible)
+            {
+                return;
+            }
+
+            var model = _model!;
+            var actor = shortcut.Button == GameMenuButton.Action ? Tutorial.GameAddAnimalsActor : null;
+            TutorialKeys.Act(actor, () => model.Press(shortcut.Button).Forget());
+            return;
+        }
+    }
+
+    private void ShowKeyHint(int area)
+    {
+        if (area == _hinted || _keyHint is null)
+        {
+            return;
+        }
+
+        _hinted = area;
+        _keyHint.SceneObject.SetActive(area >= 0);
+        if (area < 0 || _faces[area] is not { } face)
+        {
+            return;
+        }
+
+        _keyHintText!.Value = GameMenuShortcut.LabelOf(AreaButtons[area]);
+        var top = face.RectTransform.WorldRect;
+        var lift = _keyHint.WorldRect.Height / 2;
+        _keyHint.WorldPosition = new Vector2(top.Center.X, top.YMax + lift + (Spacing.Small * _keyHint.WorldScale.Y));
+        _keyHint.SceneObject.SetAsLastSibling();
+    }
 
     private static SceneObject ButtonOf(Image? icon) => icon!.SceneObject.Parent!;
 
@@ -170,6 +249,7 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
             if (_faces[i] is { } face)
             {
                 face.Color = i == area ? light : Palette.ButtonNormal;
+                face.SceneObject.Find("FocusRing")?.SetActive(dragging && i == area);
             }
         }
 
