@@ -9,6 +9,8 @@ namespace Hybridarium.Desktop;
 /// <summary>The platform services of a desktop: a browser for links, a shake for vibration.</summary>
 public sealed class DesktopPlatformServices(Action quit, Action<double> shake) : IPlatformServices
 {
+    private static readonly TimeSpan OpenerWait = TimeSpan.FromSeconds(5);
+
     private bool _screenSleepLogged;
 
     public string DeviceLocale { get; } = LocaleName.FromEnvironment(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
@@ -17,23 +19,58 @@ public sealed class DesktopPlatformServices(Action quit, Action<double> shake) :
     /// Opens a web address in the browser. Only what <see cref="WebAddress"/> allows is opened, and the
     /// address goes to the opener as one argument, never through a shell, so no address can run a command.
     /// </summary>
-    public void OpenUrl(string url)
+    public void OpenUrl(string url) => _ = OpenUrlAsync(url);
+
+    /// <summary>
+    /// As <see cref="OpenUrl"/>, and false when no browser took the address: the opener is missing,
+    /// or it ended with an error within a few seconds (it finds no browser). An opener still running
+    /// then is taken as a browser at work.
+    /// </summary>
+    public async Task<bool> OpenUrlAsync(string url)
     {
         if (!WebAddress.TryParse(url, out var uri))
         {
             Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
-            return;
+            return false;
         }
 
         var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
         start.ArgumentList.Add(uri.AbsoluteUri);
+        Process? process;
         try
         {
-            using var process = Process.Start(start);
+            process = Process.Start(start);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            return false;
+        }
+
+        if (process is null)
+        {
+            return true;
+        }
+
+        using (process)
+        {
+            using var timeout = new CancellationTokenSource(OpenerWait);
+            try
+            {
+                await process.WaitForExitAsync(timeout.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return true;
+            }
+
+            if (process.ExitCode == 0)
+            {
+                return true;
+            }
+
+            Log.Warning($"No browser opened '{uri.AbsoluteUri}': {start.FileName} ended with code {process.ExitCode}.");
+            return false;
         }
     }
 

@@ -3,6 +3,7 @@ using Hybridarium.Game;
 using Hybridarium.Game.Transfer;
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Assets;
+using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Audio;
 using Hybridarium.Engine.Gui;
 using Hybridarium.Engine.Hosting;
@@ -175,8 +176,18 @@ public static class Program
         using var audio = new RaylibAudioDevice();
         Audio.Use(audio);
 
+        // The device opens one frame in, once the window shows: a missing device is said at
+        // start-up, not only when the first sound plays, and the first frame does not wait for it.
+        runner.Scheduler.Post(_ => OpenAudioAfterFirstFrame(audio).Forget(), null);
+
         var exitCode = runner.Run();
         Log.Information($"Hybridarium closed after {Time.FrameCount} frames, {runner.Loop.FramesDrawn} drawn.");
         return exitCode;
+    }
+
+    private static async Task OpenAudioAfterFirstFrame(RaylibAudioDevice audio)
+    {
+        await Frame.Yield();
+        audio.Open();
     }
 }

@@ -21,11 +21,11 @@ public static class ContentReport
         var notes = catalogue.Animals.Where(a => a.FatherGeneNote is not null).ToList();
         output.WriteLine($"father genes left out with a reason: {List(notes.Select(a => $"{a.Word} ({a.FatherGeneNote})").ToList())}");
 
-        output.WriteLine("sounds: loudness (LUFS, loudest 400 ms, K-weighted) and peak (dBFS), as written");
+        output.WriteLine("sounds: loudness (LUFS, loudest 400 ms, K-weighted), peak (dBFS), length, rise to 70 % of the peak and spectral centroid, as written");
         foreach (var (path, bytes) in build.Outputs.Where(o => o.Key.StartsWith("Sounds/", StringComparison.Ordinal)))
         {
             var samples = WaveFile.Decode(bytes);
-            output.WriteLine($"  {Path.GetFileNameWithoutExtension(path),-18} {Loudness.MomentaryMax(samples),6:F1} LUFS  peak {Loudness.PeakDb(samples),5:F1} dBFS  {samples.Length / (double)SampleBuffer.SampleRate:F2} s");
+            output.WriteLine($"  {Path.GetFileNameWithoutExtension(path),-18} {Loudness.MomentaryMax(samples),6:F1} LUFS  peak {Loudness.PeakDb(samples),5:F1} dBFS  {samples.Length / (double)SampleBuffer.SampleRate:F2} s  rise {SoundShape.AttackMs(samples),5:F1} ms  centroid {SoundShape.CentroidHz(samples),5:F0} Hz");
         }
 
         var surfaces = build.DrawnSurfaces();
@@ -48,6 +48,12 @@ public static class ContentReport
         foreach (var (round, gene, father, none) in HintRules.ByRound(catalogue, analysis.Layers))
         {
             output.WriteLine($"  {round,5}: {gene,4} {father,6} {none,4}");
+        }
+
+        output.WriteLine($"hinted animals: pairs that meet the whole recipe, and the share of them that gives another animal (at most {HintRules.MaxShadowedShare:P0}):");
+        foreach (var (animal, fitting, other) in HintRules.Shadowed(table).OrderByDescending(s => s.Other / (double)Math.Max(1, s.Fitting)))
+        {
+            output.WriteLine($"  {catalogue[animal].Word,-14} {fitting,4} pairs, {other,4} give another animal ({other / (double)Math.Max(1, fitting),4:P0})");
         }
 
         var carriers = GeneStory.Carriers(catalogue);

@@ -62,6 +62,7 @@ public sealed class HeadlessHost : IDisposable
         Screen.Set(Options.Width, Options.Height, Options.Dpi);
         Input.Input.Apply(new InputFrame());
         Input.Input.Clipboard = () => Clipboard;
+        Input.Input.CopyToClipboard = text => Clipboard = text;
         Templates.Clear();
         StartupHooks.Clear();
         Assets.Assets.Use(new AssetDatabase(Options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources")));
@@ -97,7 +98,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every log entry since the host started.</summary>
     public LogCapture Log { get; }
 
-    /// <summary>What a paste reads.</summary>
+    /// <summary>What a paste reads and a copy writes.</summary>
     public string Clipboard { get; set; } = string.Empty;
 
     /// <summary>Failures from inside the loop that are waiting to be rethrown at the end of the frame.</summary>

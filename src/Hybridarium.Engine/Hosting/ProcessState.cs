@@ -23,6 +23,7 @@ internal sealed class ProcessState
     private readonly IStoredSettings _settings = StoredSettings.Store;
     private readonly AssetDatabase _assets = Assets.Assets.Database;
     private readonly Func<string> _clipboard = Input.Input.Clipboard;
+    private readonly Action<string> _copy = Input.Input.CopyToClipboard;
     private readonly IImmediateGui? _gui = ImmediateGui.Current;
     private readonly (int Width, int Height, float Dpi) _screen = (Screen.Width, Screen.Height, Screen.Dpi);
 
@@ -40,6 +41,7 @@ internal sealed class ProcessState
         StoredSettings.Use(_settings);
         Assets.Assets.Use(_assets);
         Input.Input.Clipboard = _clipboard;
+        Input.Input.CopyToClipboard = _copy;
         Input.Input.Apply(new InputFrame());
         ImmediateGui.Use(_gui);
         Screen.Set(_screen.Width, _screen.Height, _screen.Dpi);

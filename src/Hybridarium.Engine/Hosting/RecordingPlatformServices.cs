@@ -23,7 +23,16 @@ public sealed class RecordingPlatformServices : IPlatformServices
     /// <summary>Run on every quit, after it is recorded; the headless host asks its loop to stop.</summary>
     public Action? QuitHandler { get; set; }
 
+    /// <summary>Whether a browser answers: false plays a device without one.</summary>
+    public bool OpensUrls { get; set; } = true;
+
     public void OpenUrl(string url) => _openedUrls.Add(url);
+
+    public Task<bool> OpenUrlAsync(string url)
+    {
+        OpenUrl(url);
+        return Task.FromResult(OpensUrls);
+    }
 
     public void Quit()
     {

@@ -41,6 +41,9 @@ public static class Input
     /// <summary>The text the host's clipboard holds, for paste; set by the host.</summary>
     public static Func<string> Clipboard { get; set; } = () => string.Empty;
 
+    /// <summary>Puts text on the host's clipboard (Ctrl+C); set by the host, which owns the clipboard.</summary>
+    public static Action<string> CopyToClipboard { get; set; } = _ => { };
+
     internal static InputFrame Frame => _frame;
 
     internal static void Apply(InputFrame frame) => Apply(frame, frame);

@@ -5,6 +5,16 @@ public interface IPlatformServices
 {
     void OpenUrl(string url);
 
+    /// <summary>
+    /// Opens a web address and tells whether it was opened: false when nothing on this device
+    /// could show it (no browser), so the game can say so and show the address instead.
+    /// </summary>
+    Task<bool> OpenUrlAsync(string url)
+    {
+        OpenUrl(url);
+        return Task.FromResult(true);
+    }
+
     void Quit();
 
     /// <summary>One vibration of <paramref name="milliseconds"/>; <paramref name="strength"/> -1 is the device's default.</summary>

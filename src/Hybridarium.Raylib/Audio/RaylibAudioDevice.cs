@@ -5,9 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Hybridarium.Raylib.Audio;
 
 /// <summary>
-/// Plays clips through raylib. The device opens with the first sound, so start-up does not wait
-/// for it. Without a usable device the game runs silently after one warning: nothing below
-/// touches raylib's audio then, because its calls on invalid sounds crash.
+/// Plays clips through raylib. The device opens at start-up once the window shows (<see cref="Open"/>,
+/// so the first frame does not wait for it), or else with the first sound; either way the log
+/// says once whether sound comes out. Without a usable device the game runs silently after that
+/// one warning: nothing below touches raylib's audio then, because its calls on invalid sounds crash.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -26,6 +27,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>True once sound really comes out.</summary>
     public bool IsReady => _state == State.Ready;
+
+    /// <summary>Opens the device now, if it is not open yet, and logs whether sound comes out; true when it does.</summary>
+    public bool Open() => EnsureOpen();
 
     public IVoice Play(AudioClip clip, float volume, float pitch)
     {
@@ -77,6 +81,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 _state = State.Ready;
                 SetMasterVolume(_masterGain);
+                Log.Information("Audio device opened; sound is on.");
             }
             else
             {

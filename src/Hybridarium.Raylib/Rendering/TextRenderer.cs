@@ -29,7 +29,7 @@ internal sealed class TextRenderer(FontCache regular, FontCache bold)
         var tint = command.Color.ToRaylib();
         foreach (var rune in command.Text.EnumerateRunes())
         {
-            if (rune.Value != ' ')
+            if (rune.Value != ' ' && !FontFace.IsNoBreakSpace(rune.Value))
             {
                 var at = snapX ? pen with { X = MathF.Round(pen.X) } : pen;
                 DrawTextCodepoint(face.Font, rune.Value, at, size, tint);

@@ -55,6 +55,14 @@ internal sealed unsafe class FontFace : IDisposable
     public float Advance(int codepoint, float fontSize)
     {
         fontSize = DrawSize(fontSize);
+
+        // A no-break space (French puts one before ? ! : ;) is as wide as a space; the rasteriser
+        // gives its empty glyph no advance of its own.
+        if (IsNoBreakSpace(codepoint))
+        {
+            codepoint = ' ';
+        }
+
         if (_advances is not null && _glyphIndex.ContainsKey(codepoint))
         {
             return _advances.Advance(codepoint, fontSize);
@@ -65,6 +73,9 @@ internal sealed unsafe class FontFace : IDisposable
         var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
         return advance * fontSize / Font.BaseSize;
     }
+
+    /// <summary>The no-break spaces: drawn as nothing, advanced as a space.</summary>
+    public static bool IsNoBreakSpace(int codepoint) => codepoint is 0x00A0 or 0x202F;
 
     public void Dispose()
     {

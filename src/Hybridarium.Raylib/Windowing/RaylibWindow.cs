@@ -130,6 +130,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _renderer = new RaylibRenderer(new SpriteRenderer(_atlas), new TextRenderer(_fonts, _boldFonts));
         FontMetrics = new RaylibFontMetrics(_fonts, _boldFonts);
         Engine.Input.Input.Clipboard = () => GetClipboardText_() ?? string.Empty;
+        Engine.Input.Input.CopyToClipboard = text => SetClipboardText(text);
     }
 
     public int Width => GetScreenWidth();

@@ -39,6 +39,12 @@ internal static class ChallengeFlow
     /// <summary>The time of the current run once it has been finished.</summary>
     public static TimeSpan? ChallengeTime { get; private set; }
 
+    /// <summary>The task's best time before the finished run, or null when it had none (or no run is finished).</summary>
+    public static TimeSpan? PreviousBestTime { get; private set; }
+
+    /// <summary>The finished run beat a best time the task already had.</summary>
+    public static bool IsNewRecord => ChallengeTime is { } time && PreviousBestTime is { } before && time < before;
+
     /// <summary>
     /// How long the current run has been going, in whole seconds as a clock shows them; the run's
     /// time once finished; zero before its clock started or without a run.
@@ -97,6 +103,7 @@ internal static class ChallengeFlow
     {
         CurrentChallenge = null;
         ChallengeTime = null;
+        PreviousBestTime = null;
     }
 
     /// <summary>
@@ -186,6 +193,7 @@ internal static class ChallengeFlow
 
         var seconds = (double)(Time.RealtimeSinceStartup - _challengeStartTime);
         var time = TimeSpan.FromMilliseconds(Math.Round(seconds * 1000, MidpointRounding.AwayFromZero));
+        PreviousBestTime = challenge.HasResult ? challenge.ResultTime : null;
         challenge.SetResult(time);
         ChallengeTime = time;
         ChallengesStorage.Save(GetChallenges(tasks));
@@ -196,6 +204,7 @@ internal static class ChallengeFlow
     internal static void Reset()
     {
         DropChallenges();
+        PreviousBestTime = null;
         _challengeStartTime = 0;
         _isClockStarted = false;
         ChallengeState = null;

@@ -21,6 +21,7 @@ public sealed class DebugAnimals
     private readonly Func<IReadOnlyList<AnimalsKin>?> _kins;
     private AnimalsKin? _kin;
     private Rect _startRect = new(10, 50, 550, 150);
+    private Rect? _above;
     private bool _drawn;
 
     /// <summary>An inspector of the hint triples of the running game.</summary>
@@ -44,12 +45,12 @@ public sealed class DebugAnimals
 
     public void Update() => _kin = _kins() is { Count: > 0 } kins ? kins[0] : null;
 
-    /// <summary>Starts the window just below <paramref name="other"/> instead of over it; only before it is first drawn.</summary>
-    public void StartBelow(Rect other)
+    /// <summary>Starts the window just above <paramref name="other"/> instead of over it; only before it is first drawn.</summary>
+    public void StartAbove(Rect other)
     {
         if (!_drawn)
         {
-            _startRect = _startRect with { Y = other.YMax + Margin };
+            _above = other;
         }
     }
 
@@ -62,6 +63,7 @@ public sealed class DebugAnimals
 
         var label = new GuiLabelStyle(DebugFpsMeter.FontSize, DebugPalette.Text, Bold: true);
         var kin = _kin;
+        var first = !_drawn;
         _drawn = true;
 
         // A window narrower than the inspector gets a narrower inspector with smaller cells, never a cut one.
@@ -70,9 +72,20 @@ public sealed class DebugAnimals
         var signs = gui.MeasureLabel("+", label).X + gui.MeasureLabel("=", label).X;
         var cell = MathF.Floor(MathF.Min(Cell, (width - (6 * padding) - signs) / 3));
         var nothing = gui.MeasureLabel(NothingText, label);
+        var before = _startRect.Height;
         _startRect = kin is null
             ? _startRect with { Width = MathF.Min(width, nothing.X + (2 * padding)), Height = nothing.Y + (2 * padding) }
             : _startRect with { Width = width, Height = MathF.Min(150, cell + (2 * padding)) };
+        if (first)
+        {
+            _startRect = _above is { } above ? DebugOverlayPlace.Above(above, _startRect.Size) : DebugOverlayPlace.BottomRight(_startRect.Size);
+        }
+        else
+        {
+            // It stands on its bottom edge (above the meter): a taller inspector grows upwards.
+            _startRect = _startRect with { Y = MathF.Max(DebugOverlayPlace.Margin, _startRect.Y - (_startRect.Height - before)) };
+        }
+
         _startRect = gui.Window(1, _startRect, null, () =>
         {
             gui.BringWindowToFront();

@@ -121,7 +121,7 @@ public sealed class DebugFpsMeter
             // Room for the widest row and four rows with the GUI's padding around and between them.
             var row = gui.MeasureLabel(WidestRow, label);
             var padding = gui.Skin.Padding;
-            _startRect = new Rect(10, 50, row.X + (3 * padding), (4 * row.Y) + (5 * padding));
+            _startRect = DebugOverlayPlace.BottomRight(new System.Numerics.Vector2(row.X + (3 * padding), (4 * row.Y) + (5 * padding)));
         }
 
         _startRect = gui.Window(0, _startRect.Value, null, () =>

@@ -53,7 +53,7 @@ public sealed class DebugMenu : Component, IGuiClient
         _fpsMeter.Render(gui);
         if (DebugFpsMeter.IsVisible && _fpsMeter.WindowRect is { } meter)
         {
-            _animals.StartBelow(meter);
+            _animals.StartAbove(meter);
         }
 
         _animals.Render(gui);

@@ -17,15 +17,16 @@ public static class ChallengesScreenTemplate
 {
     public const string Path = "Screens/ChallengesScreen";
 
-    /// <summary>The pictures of the level buttons, from level 1 on; the animals grow rarer as the levels rise.</summary>
+    /// <summary>The picture of each level's button, level 1 first: one of the level's own targets.</summary>
     public static readonly IReadOnlyList<string> LevelPictures =
     [
-        "Icons/chicken", "Icons/frog", "Icons/owl", "Icons/dolphin", "Icons/tiger",
-        "Icons/elephant", "Icons/trex", "Icons/unicorn", "Icons/phoenix", "Icons/dragon",
+        "Icons/duck", "Icons/owl", "Icons/cat", "Icons/parrot", "Icons/fox", "Icons/tiger", "Icons/mammoth",
     ];
 
     private const int LevelColumns = 4;
     private const float ListTop = 720;
+    private const float LevelsTop = 280;
+    private const float LevelsHeight = 410;
     private static readonly Vector2 LevelButton = new(222, 190);
     private static readonly Vector2 Item = new(960, 168);
     private static readonly float ContentWidth = Item.X;
@@ -48,6 +49,13 @@ public static class ChallengesScreenTemplate
 
         var levels = BuildLevels(column);
         var challenges = BuildList(column);
+
+        // A wide window: the levels at the left, the list of their tasks at the right and as tall
+        // as the screen allows.
+        var half = Sizes.Column.X / 2;
+        column.AddComponent<WideArrangement>()
+            .Add("Levels", new Vector2(-half, -(((Sizes.Column.Y - LevelsHeight) / 2) - LevelsTop)))
+            .Add("Challenges", new Vector2(half, 0), new Vector2(-Sizes.Column.X, ListTop - LevelsTop));
         screen.Bind(levels, challenges, back);
         return root;
     }
@@ -58,7 +66,7 @@ public static class ChallengesScreenTemplate
         var spacing = new Vector2((ContentWidth - (LevelColumns * LevelButton.X)) / (LevelColumns - 1), Spacing.Medium);
         var size = new Vector2(ContentWidth, (rows * LevelButton.Y) + spacing.Y);
         var grid = new SceneObject("Levels", column);
-        grid.RectTransform.Anchor(AnchorPreset.Top, size, new Vector2(0, -280));
+        grid.RectTransform.Anchor(AnchorPreset.Top, size, new Vector2(0, -LevelsTop));
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.CellSize = LevelButton;
         layout.Spacing = spacing;
@@ -75,7 +83,7 @@ public static class ChallengesScreenTemplate
         var label = Widgets.LabelOf(button)!;
         label.SceneObject.AddComponent<LTextSubstitutionEffect>();
         label.Script!.MaxSize = TypeScale.Caption;
-        label.RectTransform.TopStrip(64, Spacing.Small, Spacing.Small, Spacing.Small);
+        label.RectTransform.TopStrip(64, Spacing.Tiny, Spacing.Tiny, Spacing.Tiny);
 
         var icon = Widgets.Icon(face, "Icon", LevelPictures[0], 92);
         icon.RectTransform.Anchor(AnchorPreset.BottomLeft, new Vector2(92, 92), new Vector2(Spacing.Small, Spacing.Small));
@@ -94,7 +102,8 @@ public static class ChallengesScreenTemplate
     private static ChallengesView BuildList(SceneObject column)
     {
         var list = new SceneObject("Challenges", column);
-        list.RectTransform.Stretch(left: (Sizes.Column.X - ContentWidth) / 2, right: (Sizes.Column.X - ContentWidth) / 2, bottom: Spacing.ScreenMargin, top: ListTop);
+        // The list ends above the background's bottom band, so its last row is not drawn on the band.
+        list.RectTransform.Stretch(left: (Sizes.Column.X - ContentWidth) / 2, right: (Sizes.Column.X - ContentWidth) / 2, bottom: Widgets.BottomBandHeight + Spacing.Small, top: ListTop);
         var scroll = ScrollView.AddTo(list);
         var content = scroll.Content!.SceneObject;
         var layout = content.AddComponent<VerticalLayoutGroup>();

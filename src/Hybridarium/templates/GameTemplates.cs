@@ -1,17 +1,15 @@
-using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.UI.Base;
 
 namespace Hybridarium.TemplateBuilders;
 
 /// <summary>
-/// Registers every template of the game by its path, at start-up before the registry is created
+/// Registers every template of the game by its path, at start-up (a start-up hook, see <see cref="GameStartup"/>) before the registry is created
 /// from its own. A path that already has a template keeps it: a host may prepare (or a test
 /// replace) templates before the hooks run.
 /// </summary>
 public static class GameTemplates
 {
-    [StartupHook(Order = 0)]
     public static void Register()
     {
         RegisterOnce(Screens.TemplatePath, ScreensTemplate.Build);
@@ -31,6 +29,7 @@ public static class GameTemplates
         RegisterOnce(CongratulationScreenTemplate.Path, CongratulationScreenTemplate.Build);
         RegisterOnce(FamilyTreeScreenTemplate.Path, FamilyTreeScreenTemplate.Build);
         RegisterOnce(StatisticsScreenTemplate.Path, StatisticsScreenTemplate.Build);
+        RegisterOnce(NoticeScreenTemplate.Path, NoticeScreenTemplate.Build);
     }
 
     /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>

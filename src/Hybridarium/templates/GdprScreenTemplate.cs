@@ -12,7 +12,8 @@ public static class GdprScreenTemplate
 {
     public const string Path = "Screens/GdprScreen";
 
-    private static readonly Vector2 CardSize = new(920, 900);
+    private static readonly Vector2 CardSize = new(920, 1100);
+    private static readonly Vector2 DetailsButton = new(620, 110);
 
     public static SceneObject Build()
     {
@@ -32,14 +33,17 @@ public static class GdprScreenTemplate
             .RectTransform.Anchor(AnchorPreset.Top, new Vector2(200, 200), new Vector2(0, -Spacing.Large));
         var title = Widgets.Title(card, "text.gdpr_title", inner);
         title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.Large + 220)));
-        Widgets.Label(card, "Message", "text.gdpr_text", TextStyle.Body, new Vector2(inner, 420))
-            .RectTransform.Anchor(AnchorPreset.Bottom, new Vector2(inner, 420), new Vector2(0, Spacing.Large));
+        Widgets.Label(card, "Message", "text.gdpr_text", TextStyle.Body, new Vector2(inner, 540))
+            .RectTransform.Anchor(AnchorPreset.Bottom, new Vector2(inner, 540), new Vector2(0, Spacing.Large + DetailsButton.Y + Spacing.Small));
+        var details = Widgets.Button(card, "DetailsButton", ButtonStyle.Quiet, UiSprites.Info, "text.gdpr_details", DetailsButton);
+        details.RectTransform.Anchor(AnchorPreset.Bottom, DetailsButton, new Vector2(0, Spacing.Large));
 
-        var agree = Widgets.Button(column, "AgreeButton", ButtonStyle.Primary, UiSprites.Check, "text.gdpr_agree", Sizes.MenuButton);
+        // A plain button: a check mark on it read as a box to tick.
+        var agree = Widgets.Button(column, "AgreeButton", ButtonStyle.Primary, null, "text.gdpr_agree", Sizes.MenuButton);
         agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 220));
         Widgets.SubmitKey(agree);
 
-        screen.Bind(agree, back);
+        screen.Bind(agree, back, details);
         return root;
     }
 }

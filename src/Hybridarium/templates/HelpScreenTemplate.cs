@@ -25,16 +25,18 @@ public static class HelpScreenTemplate
     private const float FirstCardTop = 300;
 
     // The keys card: one row per menu key, the button's picture beside its key.
-    private const float KeysCardHeight = 440;
+    private const float KeysCardHeight = 530;
     private const float KeyRowHeight = 76;
 
-    private static readonly (GameMenuButton Button, string Icon)[] KeyIcons =
+    // The menu's keys with their buttons' pictures, then the key of the ringed animal's page.
+    private static (string Key, string Icon)[] KeyRows =>
     [
-        (GameMenuButton.Sort, UiSprites.Sort),
-        (GameMenuButton.Action, UiSprites.Add),
-        (GameMenuButton.Hint, UiSprites.Hint),
-        (GameMenuButton.Help, UiSprites.Help),
-        (GameMenuButton.Menu, UiSprites.Home),
+        (GameMenuShortcut.LabelOf(GameMenuButton.Sort), UiSprites.Sort),
+        (GameMenuShortcut.LabelOf(GameMenuButton.Action), UiSprites.Add),
+        (GameMenuShortcut.LabelOf(GameMenuButton.Hint), UiSprites.Hint),
+        (GameMenuShortcut.LabelOf(GameMenuButton.Help), UiSprites.Help),
+        (GameMenuShortcut.LabelOf(GameMenuButton.Menu), UiSprites.Home),
+        (GameMenuShortcut.InfoLabel, UiSprites.Info),
     ];
 
     private static readonly (string TextId, float IconSize, string[] Picture)[] Cards =
@@ -104,20 +106,21 @@ public static class HelpScreenTemplate
         var size = new Vector2(CardWidth, KeysCardHeight);
         var card = Widgets.Panel(content, "Keys", size, UiSprites.PanelSand);
         var list = new SceneObject("KeyList", card);
-        var listSize = new Vector2(PictureWidth, (KeyIcons.Length * (KeyRowHeight + Spacing.Tiny)) - Spacing.Tiny);
+        var keys = KeyRows;
+        var listSize = new Vector2(PictureWidth, (keys.Length * (KeyRowHeight + Spacing.Tiny)) - Spacing.Tiny);
         list.RectTransform.Anchor(AnchorPreset.Left, listSize, new Vector2(Spacing.Medium, 0));
         var rows = list.AddComponent<VerticalLayoutGroup>();
         rows.ChildAlignment = ChildAlignment.MiddleCenter;
         rows.Spacing = Spacing.Tiny;
-        foreach (var (button, icon) in KeyIcons)
+        foreach (var (label, icon) in keys)
         {
-            var row = new SceneObject(button.ToString(), list);
+            var row = new SceneObject(label, list);
             row.RectTransform.Center(new Vector2(PictureWidth, KeyRowHeight));
             Widgets.Icon(row, "Icon", icon, KeyRowHeight)
                 .RectTransform.Anchor(AnchorPreset.Left, new Vector2(KeyRowHeight, KeyRowHeight), new Vector2(Spacing.Medium, 0));
-            var key = Widgets.PlainText(row, "Key", TextStyle.Caption with { Color = Palette.Ink, Alignment = HorizontalAlignment.Left }, Vector2.Zero);
-            key.RectTransform.Stretch(left: KeyRowHeight + (2 * Spacing.Medium));
-            key.Value = GameMenuShortcut.LabelOf(button);
+            var key = Widgets.PlainText(row, "Key", TextStyle.Paragraph, Vector2.Zero);
+            key.RectTransform.Stretch(left: KeyRowHeight + (2 * Spacing.Medium) - Spacing.Small);
+            key.Value = label;
         }
 
         var textWidth = CardWidth - PictureWidth - (2 * Spacing.Medium) - Spacing.Large;

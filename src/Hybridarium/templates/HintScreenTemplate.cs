@@ -18,7 +18,12 @@ public static class HintScreenTemplate
     public const string Path = "Screens/HintScreen";
 
     private const float PanelWidth = 960;
-    private const float PanelHeight = 1400;
+
+    /// <summary>The panel's height with a formula or the whole recipe.</summary>
+    public const float PanelHeight = 1400;
+
+    /// <summary>The panel's height for a hint of one line (the animal named, or nothing to hint at) with a picture above it.</summary>
+    public const float CompactHeight = 1000;
     private const float Inner = PanelWidth - (2 * Spacing.Large);
     private const float ParentPicture = 200;
     private const float ChildPicture = 260;
@@ -73,6 +78,8 @@ public static class HintScreenTemplate
 
         var ads = Widgets.Button(content, "AdsButton", ButtonStyle.Primary, UiSprites.Video, "text.hint_ads", WideButton);
         var adsSpace = Space(content, "AdsSpace", Spacing.Tiny);
+        var skipped = Widgets.Label(content, "SkippedNote", "text.hint_ads_skipped", TextStyle.Caption, new Vector2(Inner, TypeScale.Caption * 2.6f));
+        skipped.SceneObject.SetActive(false);
 
         var link = Widgets.Button(content, "LinkButton", ButtonStyle.Secondary, UiSprites.Book, "text.read_more", WideButton);
         var linkView = link.SceneObject.AddComponent<LinkView>();
@@ -93,7 +100,9 @@ public static class HintScreenTemplate
             fullChildIcon: fullChild,
             adsButton: ads,
             adsSpace: adsSpace,
-            noHintView: noHint.SceneObject);
+            noHintView: noHint.SceneObject,
+            skippedNote: skipped.SceneObject,
+            panel: panel.RectTransform);
         return root;
     }
 

@@ -85,7 +85,19 @@ public static class SelectScreenTemplate
         name.RectTransform.BottomStrip(SelectTheme.CardName, left: Spacing.Tiny, right: Spacing.Tiny, fromBottom: Spacing.Tiny);
         name.Script!.RaycastTarget = false;
 
-        view.Bind(icon, name, selection);
+        // A bar along the card's foot fills while the card is held, up to the moment the hold opens the animal's page.
+        var hold = new SceneObject("Hold", element);
+        hold.RectTransform.Stretch(left: Spacing.Small, right: Spacing.Small, bottom: Spacing.Tiny, top: SelectTheme.Card.Y - Spacing.Tiny - SelectTheme.HoldBar);
+        var holdTrack = new SceneObject("Fill", hold);
+        var fill = holdTrack.RectTransform.Stretch();
+        fill.AnchorMax = new Vector2(0, 1);
+        var fillImage = holdTrack.AddComponent<Image>();
+        fillImage.Sprite = UiSprites.Load(UiSprites.Panel);
+        fillImage.Color = Palette.Accent;
+        fillImage.RaycastTarget = false;
+        hold.SetActive(false);
+
+        view.Bind(icon, name, selection, fill);
         return view;
     }
 

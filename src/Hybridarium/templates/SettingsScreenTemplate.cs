@@ -64,13 +64,15 @@ public static class SettingsScreenTemplate
 
         AccessibilityRows(root, column, FirstRowTop + (4 * RowStep));
 
-        // Export and reset side by side at the foot of the screen.
-        var half = new Vector2((Sizes.MenuButton.X + Spacing.Huge + Spacing.Huge) / 2, Sizes.MenuButton.Y);
+        // Export and reset side by side at the foot of the screen, across the column and without
+        // icons: their labels are long in some languages ("Réinitialiser la progression") and
+        // keep a readable size on two lines.
+        var half = new Vector2((Sizes.Column.X - (2 * Spacing.ScreenMargin) - Spacing.Medium) / 2, Sizes.MenuButton.Y);
         var halfOffset = (half.X + Spacing.Medium) / 2;
-        var export = Widgets.Button(column, "ExportButton", ButtonStyle.Neutral, UiSprites.Book, "text.export", half);
+        var export = Widgets.Button(column, "ExportButton", ButtonStyle.Neutral, null, "text.export", half);
         export.RectTransform.Anchor(AnchorPreset.Bottom, half, new Vector2(-halfOffset, FootBottom));
         root.AddComponent<ProgressExportView>().Bind(export);
-        var reset = Widgets.Button(column, "ResetButton", ButtonStyle.Secondary, UiSprites.Restart, "text.reset", half);
+        var reset = Widgets.Button(column, "ResetButton", ButtonStyle.Secondary, null, "text.reset", half);
         reset.RectTransform.Anchor(AnchorPreset.Bottom, half, new Vector2(halfOffset, FootBottom));
 
         // The folded-out language list lies over the rows below it.

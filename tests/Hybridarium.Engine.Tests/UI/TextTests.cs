@@ -167,7 +167,8 @@ public sealed class TextTests
     [InlineData("a Brontosaurus", true, 16, new[] { "a", "Brontosaurus" })]
     [InlineData("Chauve-souris", true, 20, new[] { "Chauve-", "souris" })]
     [InlineData("Herausforderungen", true, 11, new[] { "Herausforderungen" })]
-    public void A_word_too_long_for_its_line_is_set_smaller_never_cut(string value, bool bestFit, float expectedSize, string[] expected)
+    [InlineData("https://x.org/a?b=c", true, 20, new[] { "https://x.", "org/a?b=c" }, true)]
+    public void A_word_too_long_for_its_line_is_set_smaller_never_cut(string value, bool bestFit, float expectedSize, string[] expected, bool cut = false)
     {
         using var ui = new UiFixture();
         var label = ui.Add("label").AddComponent<Text>();
@@ -177,6 +178,7 @@ public sealed class TextTests
         label.BestFit = bestFit;
         label.MinSize = 20;
         label.MaxSize = 20;
+        label.CutLongWords = cut;
 
         var lines = label.GetLines(Metrics);
 

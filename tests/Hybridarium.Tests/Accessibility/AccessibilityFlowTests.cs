@@ -6,6 +6,10 @@ using Hybridarium.Localization;
 using Hybridarium.Tests.Flows;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Challenges;
+using Hybridarium.UI.Confirmation;
+using Hybridarium.UI.Congratulation;
+using Hybridarium.UI.FamilyTree;
+using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Help;
 using Hybridarium.UI.Hint;
@@ -13,6 +17,7 @@ using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
+using Hybridarium.UI.Statistics;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.Tests.Accessibility;
@@ -114,6 +119,13 @@ public sealed class AccessibilityFlowTests : IDisposable
             ("main", () => { game.Host.PressBack(); return Screens.Get<MainScreen>(); }),
             ("settings", () => SettingsScreen.Open()),
             ("challenges", () => { SettingsScreen.Close(); Core.ShowChallengesMenu(); return Screens.Get<ChallengesScreen>(); }),
+
+            // From here on each opens over the last; only its own texts are looked at.
+            ("statistics", () => StatisticsScreen.Open()),
+            ("family tree", () => FamilyTreeScreen.Open(chicken, animals)),
+            ("exit question", () => ConfirmationScreen.Open(new ExitGameDataProvider())),
+            ("consent", () => GdprScreen.Open()),
+            ("congratulation", () => CongratulationScreen.Open()),
         ];
 
         var overflowing = new List<string>();
@@ -139,7 +151,7 @@ public sealed class AccessibilityFlowTests : IDisposable
                 }
             }
 
-            if (name is not ("game" or "main" or "settings" or "challenges"))
+            if (name is "help" or "hint" or "info" or "select")
             {
                 game.Host.PressBack();
                 game.Host.RunFrames(2);

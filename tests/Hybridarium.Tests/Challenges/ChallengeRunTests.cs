@@ -6,6 +6,7 @@ using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Notice;
 using Hybridarium.UI.Settings;
 
 namespace Hybridarium.Tests.Challenges;
@@ -28,7 +29,7 @@ public sealed class ChallengeRunTests : IDisposable
         player.Wait(12.4);
 
         Assert.Equal(TimeSpan.Zero, startedAt);
-        Assert.Equal("Target: Bee. As fast as you can!", Label(card, "Message"));
+        Assert.Equal("Target: Beetle. As fast as you can!", Label(card, "Message"));
         Assert.Equal("Level 1", Label(card, "Title"));
         Assert.True(card.SceneObject.GetComponentsInChildren<Engine.UI.RectTransform>().Single(r => r.Name == "TaskBadge").SceneObject.ActiveInHierarchy);
         Assert.EndsWith("ChallengeInfoOpen", _game!.Sounds[^1], StringComparison.Ordinal);
@@ -68,9 +69,16 @@ public sealed class ChallengeRunTests : IDisposable
         _game.Click(_game.ButtonOf(_game.WaitFor<SettingsScreen>(), "ResetButton"));
         _game.Click(_game.ButtonOf(_game.WaitFor<ConfirmationScreen>(), "AgreeButton"));
         _game.Host.RunUntil(() => _game.Open<ConfirmationScreen>() is null, 60, "the dialog closed");
+        _game.Click(_game.ButtonOf(_game.WaitFor<NoticeScreen>(), "OkButton"));
+        _game.Host.RunUntil(() => _game.Open<NoticeScreen>() is null, 60, "the notice closed");
         _game.Click(_game.ButtonOf(_game.WaitFor<SettingsScreen>(), "BackButton"));
         _game.Host.RunUntil(() => _game.Open<SettingsScreen>() is null, 60, "the settings closed");
-        var list = player.OpenChallenges();
+
+        // The menu follows the reset: the tutorial starts again, and the challenges wait for it.
+        Assert.False(main.SceneObject.Find("Column/MainMenu/ChallengesButton")!.ActiveSelf);
+        Core.ShowChallengesMenu();
+        var list = _game.WaitFor<ChallengesScreen>();
+        _game.Host.RunFrames(2);
 
         Assert.False(_game.Store.HasKey(ChallengesStorage.ChallengePrefsKey));
         Assert.DoesNotContain(Core.Challenges, c => c.HasResult);
@@ -97,7 +105,7 @@ public sealed class ChallengeRunTests : IDisposable
         var first = list.SceneObject.GetComponentsInChildren<ChallengeView>()[0];
 
         Assert.InRange(time.TotalSeconds, 12, 20);
-        Assert.Equal($"Done! Bee in {time.ToUserFriendlyString()}.", message);
+        Assert.Equal($"Done! Beetle in {time.ToUserFriendlyString()}.", message);
         Assert.EndsWith("Win", _game.Sounds.Last(s => s.EndsWith("Win", StringComparison.Ordinal)), StringComparison.Ordinal);
         Assert.Equal([.. BitConverter.GetBytes(0x10000), .. BitConverter.GetBytes(time.Ticks)], stored);
         Assert.Equal((1, 0), (first.Challenge!.Level, first.Challenge.Index));
@@ -114,14 +122,16 @@ public sealed class ChallengeRunTests : IDisposable
     {
         var player = Play();
         var times = new List<TimeSpan>();
+        var bestLines = new List<string?>();
         foreach (var wait in new[] { firstWait, secondWait })
         {
             player.StartTask(1, 3);
             player.CloseCard();
             player.Wait(wait);
             PlayToTheEnd(player, 1, 3);
-            _game!.WaitFor<HintChallengeScreen>();
+            var card = _game!.WaitFor<HintChallengeScreen>();
             times.Add(Core.ChallengeTime!.Value);
+            bestLines.Add(card.SceneObject.GetComponentsInChildren<LText>().First(t => t.Name == "BestTime").Script!.Value);
             player.CloseCard();
             _game.WaitFor<ChallengesScreen>();
         }
@@ -131,6 +141,12 @@ public sealed class ChallengeRunTests : IDisposable
         Assert.Equal(times.Min(), ChallengePlayer.Task(1, 3).ResultTime);
         var list = _game!.Open<ChallengesScreen>()!;
         Assert.Equal($"Best: {times.Min().ToUserFriendlyString()}", Label(list.SceneObject.GetComponentsInChildren<ChallengeView>()[0], "Time"));
+
+        // The result card: the first run sets the best time; a faster second one is a new record, shown with the time it beat.
+        Assert.Equal($"Best: {times[0].ToUserFriendlyString()}", bestLines[0]);
+        Assert.Equal(
+            times[1] < times[0] ? $"New record! Before: {times[0].ToUserFriendlyString()}" : $"Best: {times.Min().ToUserFriendlyString()}",
+            bestLines[1]);
     }
 
     [Fact]

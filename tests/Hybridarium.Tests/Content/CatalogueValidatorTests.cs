@@ -100,10 +100,17 @@ public sealed class CatalogueValidatorTests
     // chicken x ant gives bee, chicken x bee gives wasp: with parents kept on the board it works, but in
     // a challenge the chicken has left the board with the bee's birth.
     [InlineData("1\twasp\tchicken ant\n", "wasp cannot be bred from chicken ant when each child replaces its parents")]
+    // The tutorial's own first experiment is no task.
+    [InlineData("1\tbee\tchicken ant\n", "opens with the tutorial's pair chicken x ant")]
+    // Two tasks that are one road with another decoy.
+    [InlineData("1\tbee\tant chicken fish\n1\tbee\tchicken ant fish mouse\n", "opens with the same two experiments as tasks line 1")]
+    // The secret of free play would be given away.
+    [InlineData("1\tsecret\tfish mouse\n", "secret has no hint in free play")]
     public void Faulty_tasks_are_reported(string source, string expected)
     {
         var errors = new List<string>();
-        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByGene("wasp", "sting", "feathers", "x")]);
+        var secret = ByGene("secret", "fins", "fur", "fins") with { Hint = AnimalHint.None };
+        var catalogue = Of([.. GoodStart, ByGene("bee", "colony", "wings", "sting"), ByGene("wasp", "sting", "feathers", "x"), secret]);
 
         CatalogueValidator.ValidateTasks(catalogue, TaskSource.Parse(source, errors), errors);
 
@@ -135,8 +142,9 @@ public sealed class CatalogueValidatorTests
 
         CatalogueValidator.ValidateTasks(catalogue, TaskSource.Parse(first + second, errors), errors);
 
+        // (The six copies of one task also share their opening; that rule has its own cases above.)
         Assert.Equal(reported ? 6 : 0, errors.Count(e => e.Contains("every starting animal is needed", StringComparison.Ordinal)));
-        Assert.Equal(reported ? 6 : 0, errors.Count);
+        Assert.DoesNotContain(errors, e => e.Contains("cannot be bred", StringComparison.Ordinal) || e.Contains("fewer than", StringComparison.Ordinal));
     }
 
     private static List<string> Validate(AnimalDefinition[] animals)

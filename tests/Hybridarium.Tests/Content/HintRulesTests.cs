@@ -54,6 +54,48 @@ public sealed class HintRulesTests
         Assert.Equal([$"{HintRules.MaxSecrets + 1} animals have no hint; at most {HintRules.MaxSecrets} stay secret"], errors);
     }
 
+    [Fact]
+    public void A_hinted_animal_whose_pairs_mostly_give_another_animal_is_reported_with_its_share()
+    {
+        // "early" comes first in the catalogue and takes every mother with fur from a father with
+        // wings; "shadowed" asks the same, so none of its four fitting pairs gives it.
+        var catalogue = Of(
+        [
+            Start("a", "fur", "wings"),
+            Start("b", "fur", "wings"),
+            ByGene("early", "fur", "wings", "fur", "wings"),
+            ByGene("shadowed", "fur", "wings", "fur", "wings"),
+        ]);
+        var table = new BreedingTable(catalogue);
+        var errors = new List<string>();
+
+        HintRules.ValidateShadows(table, errors);
+
+        var shadowed = HintRules.Shadowed(table).Single(s => catalogue[s.Animal].Word == "shadowed");
+        Assert.Equal((12, 12), (shadowed.Fitting, shadowed.Other));
+        Assert.Equal(["animals line 0 'shadowed': 12 of the 12 pairs that meet its recipe give another animal (100 %, at most 25 %): a hint would send the player astray; reorder the genes or change the recipe"], errors);
+    }
+
+    [Fact]
+    public void A_fixed_father_keeps_its_pairs_for_its_own_child()
+    {
+        var catalogue = Of(
+        [
+            Start("a", "fur", "wings"),
+            Start("b", "fur", "wings"),
+            ByGene("early", "fur", "wings", "fur", "wings"),
+            ByFather("own", "fur", "a", "fur", "wings"),
+        ]);
+        var table = new BreedingTable(catalogue);
+        var errors = new List<string>();
+
+        HintRules.ValidateShadows(table, errors);
+
+        var own = HintRules.Shadowed(table).Single(s => catalogue[s.Animal].Word == "own");
+        Assert.Equal((3, 0), (own.Fitting, own.Other));
+        Assert.DoesNotContain(errors, e => e.Contains("'own'", StringComparison.Ordinal));
+    }
+
     // furCarriers starting animals carry "fur"; then child i, found in round i + 1, carries only
     // "wings", or "rare" when that is its mother gene.
     private static (Catalogue Catalogue, int[] Rounds) Catalogue(string hints, string[] motherGenes, int furCarriers)

@@ -61,7 +61,14 @@ public sealed class MenuScreensFlowTests : IDisposable
         SettingsStorage.SetSound(true);
         var openWhenReset = true;
         ConfirmationScreen.Open(new ResetProgressDataProvider());
-        void Watch(Type type, bool active) => openWhenReset = _game.Host.Settings.HasKey(AnimalsStorage.AnimalPrefsKey) || !active;
+        void Watch(Type type, bool active)
+        {
+            if (type == typeof(ConfirmationScreen))
+            {
+                openWhenReset = _game.Host.Settings.HasKey(AnimalsStorage.AnimalPrefsKey) || !active;
+            }
+        }
+
         Hybridarium.UI.Base.BaseScreen.StateChanged += Watch;
         try
         {

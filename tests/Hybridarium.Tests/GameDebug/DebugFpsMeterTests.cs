@@ -101,12 +101,14 @@ public sealed class DebugFpsMeterTests : IDisposable
             window.Items.Where(i => i.Kind == "label" && char.IsDigit(i.Text[0])).Select(i => i.Style!.Value.Color));
         Assert.All(window.Items, i => Assert.Equal(19, i.Style!.Value.FontSize));
         Assert.True(window.BroughtToFront && window.Draggable);
-        Assert.Equal((10f, 50f), (window.Rect.X, window.Rect.Y));
+        // It starts at the bottom right, above the menu bar, and stays where it is dragged.
+        var start = DebugOverlayPlace.BottomRight(window.Rect.Size);
+        Assert.Equal((start.X, start.Y), (window.Rect.X, window.Rect.Y));
 
-        gui.DragWindowBy(0, new(30, 40));
+        gui.DragWindowBy(0, new(-30, -40));
         Pass(gui, () => _meter.Render(gui));
         Pass(gui, () => _meter.Render(gui));
-        Assert.Equal((40f, 90f), (gui.Windows[0].Rect.X, gui.Windows[0].Rect.Y));
+        Assert.Equal((start.X - 30, start.Y - 40), (gui.Windows[0].Rect.X, gui.Windows[0].Rect.Y));
     }
 
     public void Dispose() => DebugFpsMeter.IsVisible = false;

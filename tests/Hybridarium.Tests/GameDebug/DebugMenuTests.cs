@@ -34,8 +34,8 @@ public sealed class DebugMenuTests : IDisposable
         Assert.Equal([MeterId, InspectorId], _gui.Windows.Select(w => w.Id));
         Assert.Equal([DebugAnimals.NothingText], _gui.Find(InspectorId)!.Labels);
 
-        // The inspector starts below the meter rather than over it.
-        Assert.True(_gui.Find(InspectorId)!.Rect.Y > _gui.Find(MeterId)!.Rect.YMax);
+        // The inspector starts above the meter rather than over it.
+        Assert.True(_gui.Find(InspectorId)!.Rect.YMax < _gui.Find(MeterId)!.Rect.Y);
     }
 
     [Fact]

@@ -177,6 +177,32 @@ public sealed class SelectScreenTests : IDisposable
         Assert.False(Screens.Get<InfoScreen>() is { IsActive: true });
     }
 
+    // Nothing else shows that a hold is counting: the bar at the card's foot fills up to the moment it opens the page.
+    [Fact]
+    public void A_held_card_shows_its_hold_filling_up_and_the_bar_goes_on_release()
+    {
+        Open();
+        var card = Card("bear");
+        var hold = card.SceneObject.Find("Hold")!;
+        var fill = card.SceneObject.Find("Hold/Fill")!.RectTransform;
+        Assert.False(hold.ActiveSelf);
+
+        _session.Host.Press(PlayerSession.CentreOf(card.RectTransform));
+        _session.Host.Advance(250);
+        Assert.True(hold.ActiveSelf);
+        Assert.InRange(fill.AnchorMax.X, 0.4f, 0.6f);
+
+        _session.Host.Advance(400);
+        Assert.Equal(1, fill.AnchorMax.X);
+        var frames = _session.Host.Window.PresentCount;
+        _session.Host.RunFrames(10);
+        Assert.Equal(frames, _session.Host.Window.PresentCount);
+
+        _session.Host.Release();
+        Assert.False(hold.ActiveSelf);
+        Assert.Equal(0, fill.AnchorMax.X);
+    }
+
     [Fact]
     public void A_letter_typed_over_the_list_opens_the_search_with_it_and_ctrl_f_opens_an_empty_one()
     {

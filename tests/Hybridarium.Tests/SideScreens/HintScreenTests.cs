@@ -1,3 +1,4 @@
+using Hybridarium.TemplateBuilders;
 using Hybridarium.Engine.Assets;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
@@ -54,6 +55,11 @@ public sealed class HintScreenTests : IDisposable
         Assert.Equal(message, Text("Message"));
         Assert.False(Element("FullHintView").ActiveInHierarchy);
         Assert.True(Element("LinkButton").ActiveInHierarchy);
+
+        // One line of hint: a picture above it, on a shorter panel.
+        Assert.Equal(formula is null, Element("NoHintPicture").ActiveInHierarchy);
+        var panel = _game.Topmost<HintScreen>().SceneObject.Find("Column/Dialog")!.RectTransform;
+        Assert.Equal(formula is null ? HintScreenTemplate.CompactHeight : HintScreenTemplate.PanelHeight, panel.SizeDelta.Y);
         Assert.Equal(child, screen.Model.HintAnimal!.NameId);
         Assert.EndsWith("OpenHint", _game.Host.Audio.PlayedClips[^1].Clip.Name, StringComparison.Ordinal);
     }
@@ -74,6 +80,7 @@ public sealed class HintScreenTests : IDisposable
         Assert.False(Element("HintView").ActiveInHierarchy);
         Assert.False(Element("Message").ActiveInHierarchy);
         Assert.False(Element("AdsButton").ActiveInHierarchy);
+        Assert.False(Element("SkippedNote").ActiveInHierarchy);
     }
 
     [Fact]
@@ -89,6 +96,10 @@ public sealed class HintScreenTests : IDisposable
         Assert.Equal(message, Text("Message"));
         Assert.False(Element("AdsButton").ActiveInHierarchy);
         Assert.False(Element("AdsSpace").ActiveInHierarchy);
+
+        // The button does not just vanish: the player learns why there is no recipe.
+        Assert.True(Element("SkippedNote").ActiveInHierarchy);
+        Assert.Equal(LocalizationProvider.Get("text.hint_ads_skipped"), Text("SkippedNote"));
     }
 
     [Fact]

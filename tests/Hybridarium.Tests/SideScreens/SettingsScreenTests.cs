@@ -8,6 +8,7 @@ using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Notice;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Theme;
 
@@ -146,6 +147,13 @@ public sealed class SettingsScreenTests : IDisposable
         var dialog = _game.Topmost<ConfirmationScreen>();
         Assert.Contains("Reset progress", _game.VisibleTexts());
         _game.Click(dialog.SceneObject.Find(agree ? "Column/Dialog/AgreeButton" : "Column/Dialog/DisagreeButton")!.GetComponent<Button>()!);
+        if (agree)
+        {
+            // The reset says it happened; the notice closes onto the settings.
+            var notice = _game.Topmost<NoticeScreen>();
+            _game.Click(notice.SceneObject.Find("Column/Dialog/OkButton")!.GetComponent<Button>()!);
+        }
+
         Assert.IsType<SettingsScreen>(_game.Topmost<SettingsScreen>());
 
         _game.Host.PressBack();

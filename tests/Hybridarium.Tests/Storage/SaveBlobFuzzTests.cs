@@ -9,7 +9,7 @@ namespace Hybridarium.Tests.Storage;
 /// Saves random progress through the real writer, damages the text the way disks and hands do,
 /// and loads it through the real loader: nothing escapes, and no entry before the damage is lost.
 /// </summary>
-public sealed class SaveBlobFuzzTests : StoreFixture
+public sealed class SaveBlobFuzzTests(Xunit.Abstractions.ITestOutputHelper output) : StoreFixture
 {
     private const string AnimalsKey = "AnK";
     private const string ChallengesKey = "ChK";
@@ -38,6 +38,7 @@ public sealed class SaveBlobFuzzTests : StoreFixture
     [Fact]
     public void Damaged_animals_blobs_load_without_an_exception_and_keep_every_entry_before_the_damage()
     {
+        var worst = new WorstCase();
         Gen.Select(Progresses, Damages).Sample((progress, damage) =>
         {
             Store.KeptAside.Clear();
@@ -49,7 +50,7 @@ public sealed class SaveBlobFuzzTests : StoreFixture
             Store.SetString(AnimalsKey, damaged);
 
             var fresh = Catalogue.NewAnimals();
-            AnimalsStorage.Load(fresh);
+            worst.Measure(() => AnimalsStorage.Load(fresh));
 
             // What lies wholly in the Base64 groups before the damage must be back, exactly.
             if (damage.Kind is DamageKind.ForeignCharacter or DamageKind.CutShort)
@@ -71,6 +72,7 @@ public sealed class SaveBlobFuzzTests : StoreFixture
             AnimalsStorage.Save(new AnimalsCollection(fresh));
             _ = Convert.FromBase64String(Store.GetString(AnimalsKey));
         }, iter: FuzzBudget.Blobs, threads: FuzzBudget.Threads);
+        output.WriteLine($"AnK loader: {worst}");
     }
 
     [Fact]

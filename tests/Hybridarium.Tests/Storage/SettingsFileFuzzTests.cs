@@ -11,7 +11,7 @@ namespace Hybridarium.Tests.Storage;
 /// store: nothing escapes, a value that cannot be read is dropped alone, and a file that breaks off
 /// keeps every setting before the break.
 /// </summary>
-public sealed class SettingsFileFuzzTests : IDisposable
+public sealed class SettingsFileFuzzTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private static readonly string[] Keys = ["AnK", "ChK", "GdK", "StK", "StS", "TuK", "Language", "TrK", "ünïcode", "a b"];
 
@@ -62,6 +62,7 @@ public sealed class SettingsFileFuzzTests : IDisposable
     [Fact]
     public void A_damaged_file_keeps_every_setting_that_ends_before_the_damage()
     {
+        var worst = new WorstCase();
         var damages = Gen.Select(Gen.Double[0, 1], Gen.Byte, Gen.Bool);
         Gen.Select(Settings, damages).Sample((settings, damage) =>
         {
@@ -71,7 +72,8 @@ public sealed class SettingsFileFuzzTests : IDisposable
             var damaged = cut ? bytes[..index] : [.. bytes[..index], value, .. bytes[(index + 1)..]];
             File.WriteAllBytes(SettingsPath, damaged);
 
-            var store = Read();
+            JsonFileSettings store = null!;
+            worst.Measure(() => store = Read());
 
             foreach (var (key, end) in ValueEnds(bytes).Where(e => e.End < index))
             {
@@ -79,6 +81,7 @@ public sealed class SettingsFileFuzzTests : IDisposable
                 Assert.Equal(expected, expected is int ? store.GetInt(key) : store.GetString(key));
             }
         }, iter: FuzzBudget.Files, threads: FuzzBudget.Threads);
+        output.WriteLine($"settings.json loader: {worst}");
     }
 
     public void Dispose() => _host.Dispose();

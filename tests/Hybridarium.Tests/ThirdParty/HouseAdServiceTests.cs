@@ -1,3 +1,4 @@
+using Hybridarium.Game;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
@@ -57,6 +58,28 @@ public sealed class HouseAdServiceTests
         Assert.NotNull(EventSystem.Current);
         fixture.Host.RunUntil(() => fixture.Count("InterstitialLoaded") == 2);
         Assert.Equal(1.0, fixture.At("InterstitialLoaded", 1) - fixture.At("InterstitialHidden"), 1);
+    }
+
+    // Right after a challenge, "try the Challenges" would be news to nobody.
+    [Theory]
+    [InlineData(GameMode.Challenges, false)]
+    [InlineData(GameMode.None, true)]
+    public void AnInterstitialNeverInvitesToTheModeThePlayerIsIn(GameMode mode, bool invited)
+    {
+        using var fixture = new HouseAdsFixture();
+        var shown = new List<string>();
+        for (var i = 0; i < HouseAdCards.All.Count; i++)
+        {
+            fixture.Host.RunUntil(() => fixture.Count("InterstitialLoaded") == i + 1);
+            Core.GameMode = mode;
+            AdsWrapper.TryShowInterstitial(true);
+            shown.Add(fixture.Service.Dialog!.Card.TextId);
+            fixture.RunTo(fixture.Now + HouseAdService.InterstitialClosableSeconds + 0.05);
+            fixture.Host.PressBack();
+        }
+
+        Core.GameMode = GameMode.None;
+        Assert.Equal(invited, shown.Contains("text.ad_challenges"));
     }
 
     // Enter is the continue key; it never skips a video before its bar is full.

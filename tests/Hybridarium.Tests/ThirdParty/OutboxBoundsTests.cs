@@ -36,7 +36,7 @@ public sealed class OutboxBoundsTests : IDisposable
         using var reopened = new EventOutbox(_host.DataDirectory) { MaxRecords = 100 };
         reopened.Open();
         Assert.Equal(outbox.Pending.Where(r => !IsCounter(r)).Select(r => r.Id), reopened.Pending.Where(r => !IsCounter(r)).Select(r => r.Id));
-        Assert.Equal(counter.Body[counter.Body.IndexOf("\"dropped\"", StringComparison.Ordinal)..], Assert.Single(reopened.Pending, IsCounter).Body[counter.Body.IndexOf("\"dropped\"", StringComparison.Ordinal)..]);
+        Assert.Equal(Dropped(counter), Dropped(Assert.Single(reopened.Pending, IsCounter)));
     }
 
     [Fact]
@@ -92,6 +92,8 @@ public sealed class OutboxBoundsTests : IDisposable
             Assert.Equal(outbox.Pending.Count, outbox.Pending.Select(r => r.Id).Distinct().Count());
         }, iter: 1500, threads: 1);
     }
+
+    private static long Dropped(OutboxRecord counter) => JsonDocument.Parse(counter.Body).RootElement.GetProperty("dropped").GetInt64();
 
     private static bool IsCounter(OutboxRecord record) =>
         JsonDocument.Parse(record.Body).RootElement.TryGetProperty("name", out var name) && name.GetString() == EventOutbox.DroppedRecordName;

@@ -52,6 +52,7 @@ public sealed class ProgressTransferFlowTests : IDisposable
         var message = Assert.IsType<ConfirmationScreen>(Screens.Topmost());
         Assert.Contains(file, message.SceneObject.Find("Column/Dialog/Message")!.GetComponent<Hybridarium.Engine.UI.Text>()!.Value);
         Assert.False(message.SceneObject.Find("Column/Dialog/DisagreeButton")!.ActiveSelf);
+        Assert.Equal(0, message.SceneObject.Find("Column/Dialog/AgreeButton")!.RectTransform.AnchoredPosition.X);
     }
 
     [Fact]

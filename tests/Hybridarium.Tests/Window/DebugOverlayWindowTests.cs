@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Hybridarium.Tests.Window;
 
 /// <summary>
-/// The real build under X with and without --debug. The frame meter stands at 10, 50 from the
-/// top-left with the hint inspector below it; the debug menu covers the window below a strip at
-/// the top.
+/// The real build under X with and without --debug. The frame meter stands at the bottom right,
+/// above the game's menu bar, with the hint inspector above it, so neither covers the banner or
+/// the experiment's slots; the debug menu covers the window below a strip at the top.
 /// </summary>
 public sealed class DebugOverlayWindowTests : IDisposable
 {
@@ -18,6 +18,14 @@ public sealed class DebugOverlayWindowTests : IDisposable
 
     // Left edges of the inner parts of the inspector's three icon cells at 540 x 960.
     private static readonly int[] IconCells = [26, 170, 314];
+
+    // The meter's top-left corner at 540 x 960: at the right, above the menu bar (105 px high).
+    private const int MeterLeft = 415;
+    private const int MeterTop = 740;
+
+    // The top of the inner parts of the inspector's cells, and a dark spot beside them, once it shows a triple above the meter.
+    private const int CellsTop = 609;
+    private const int InspectorSpotY = 655;
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
 
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-debug-window-").FullName;
@@ -39,20 +47,22 @@ public sealed class DebugOverlayWindowTests : IDisposable
         Assert.True(first is not null, $"No frame was saved.\n{game.Output}");
 
         // The meter's dark window (and the showcase's plain background where it would be).
-        var meterPixels = CountDark(first, 14, 56, 24, 90);
-        Assert.True(debug ? meterPixels > 1500 : meterPixels == 0, $"{meterPixels} dark pixels where the meter stands, {first.Describe(20, 60)}\n{game.Output}");
+        var meterPixels = CountDark(first, MeterLeft + 5, MeterTop + 8, 16, 80);
+        Assert.True(debug ? meterPixels > 1000 : meterPixels == 0, $"{meterPixels} dark pixels where the meter stands, {first.Describe(MeterLeft + 10, MeterTop + 40)}\n{game.Output}");
+        Assert.True(first.IsNear(20, 60, Background), $"Something covers the top-left corner: {first.Describe(20, 60)}");
         if (debug)
         {
             // Its figures are drawn in green, yellow or red on it.
-            Assert.True(first.CountDifferent(50, 55, 60, 90, "#141414") > 100, "The meter shows no figures");
-        }
-        else
-        {
-            Assert.True(first.IsNear(20, 60, Background), $"Something covers the corner: {first.Describe(20, 60)}");
+            Assert.True(first.CountDifferent(MeterLeft + 45, MeterTop + 5, 60, 90, "#141414") > 100, "The meter shows no figures");
         }
 
-        // Neither the managed binding nor the native library is loaded without --debug, so no context can exist.
-        Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("ImGui.NET.dll", StringComparison.Ordinal)));
+        // Neither the managed binding nor the native library is loaded without --debug, so no context can exist
+        // (a native release has the binding compiled in: there only the native library tells).
+        if (!DesktopProcess.IsPublishedProgram)
+        {
+            Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("ImGui.NET.dll", StringComparison.Ordinal)));
+        }
+
         Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("libcimgui", StringComparison.Ordinal)));
 
         await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
@@ -100,12 +110,12 @@ public sealed class DebugOverlayWindowTests : IDisposable
 
         await display.XDoTool("mousemove", "--window", window, "300", play, "mousedown", "1", "sleep", "0.3", "mouseup", "1");
 
-        // Father, mother and child in their cells of the inspector's dark window, below the meter.
+        // Father, mother and child in their cells of the inspector's dark window, above the meter.
         var shown = await Poll.Until(
-            () => Screenshot.TryRead(FramePath) is { } s && s.IsNear(490, 240, InspectorDark, 24) && IconCells.All(x => s.CountDifferent(x, 194, 100, 100, InspectorDark) > 1000),
+            () => Screenshot.TryRead(FramePath) is { } s && s.IsNear(490, InspectorSpotY, InspectorDark, 24) && IconCells.All(x => s.CountDifferent(x, CellsTop, 100, 100, InspectorDark) > 1000),
             Generous);
         var frame = Screenshot.TryRead(FramePath);
-        Assert.True(shown, $"The inspector shows no triple: {frame?.Describe(490, 240)}, cells {string.Join(", ", IconCells.Select(x => frame?.CountDifferent(x, 194, 100, 100, InspectorDark)))}\n{game.Output}");
+        Assert.True(shown, $"The inspector shows no triple: {frame?.Describe(490, InspectorSpotY)}, cells {string.Join(", ", IconCells.Select(x => frame?.CountDifferent(x, CellsTop, 100, 100, InspectorDark)))}\n{game.Output}");
     }
 
     [SkippableFact]

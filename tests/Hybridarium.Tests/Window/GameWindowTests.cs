@@ -33,6 +33,10 @@ public sealed class GameWindowTests : IDisposable
         var consent = await Poll.Until(() => Shows(s => s.IsNear(420, 810, Green) && s.IsNear(20, 600, Paper)), Generous);
         Assert.True(consent, $"No consent screen: {Describe(420, 810)}\n{game.Output}");
 
+        // No sound has played yet, and the log already says whether sound comes out.
+        var audioSaid = await Poll.Until(() => game.Output.Contains("Audio device opened", StringComparison.Ordinal) || game.Output.Contains("No audio device is available", StringComparison.Ordinal), Generous);
+        Assert.True(audioSaid, $"Start-up did not say whether sound comes out.\n{game.Output}");
+
         await display.Click(window, 270, 810);
         var menu = await Poll.Until(() => Shows(s => s.IsNear(420, 590, Green) && !s.IsNear(420, 810, Green)), Generous);
         Assert.True(menu, $"The menu did not appear after agreeing: {Describe(420, 590)}\n{game.Output}");

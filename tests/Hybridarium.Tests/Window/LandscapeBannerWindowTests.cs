@@ -37,7 +37,8 @@ public sealed class LandscapeBannerWindowTests : IDisposable
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
         (int X, int Y) At(double x, double y) => ((int)(x * width), (int)(y * height));
 
-        var play = At(0.514, 0.558);
+        // A wide window shows the menu in the right-hand column, in the middle of its height.
+        var play = At(0.5 + (540.0 * height / 1920 / width) + 0.004, 0.392);
         Assert.True(await Poll.Until(() => Shows(s => s.IsNear(play.X + (width / 20), play.Y, PlayGreen, 24)), Generous), $"No menu: {Describe(play)}\n{game.Output}");
         await Click(display, window, play);
         Assert.True(await Poll.Until(() => Shows(HasBanner), Generous), $"No banner during the game: {Describe((1, 1))}\n{game.Output}");

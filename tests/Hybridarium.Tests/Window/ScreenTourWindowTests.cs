@@ -15,6 +15,8 @@ using Hybridarium.UI.Hint;
 using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Info;
 using Hybridarium.UI.Main;
+using Hybridarium.UI.Notice;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Theme;
@@ -85,6 +87,12 @@ public sealed class ScreenTourWindowTests
             Screens.Clear();
             GdprScreen.Open();
             Look("consent");
+            NoticeScreen.Open("text.data_title", GdprScreenModel.CollectedLines);
+            Look("collected");
+            Screens.Clear();
+            Core.ShowMainMenu();
+            NoticeScreen.Open(LinkView.NoBrowserTitleId, [LinkView.NoBrowserTextId], "https://pt.wikipedia.org/wiki/Special:Search?search=Ouri%C3%A7o-cacheiro");
+            Look("no-browser");
             Screens.Clear();
 
             var animals = Core.StartGame();

@@ -88,6 +88,7 @@ public static partial class CatalogueValidator
         errors.AddRange(GeneStory.NeverRequired(catalogue).Select(g => $"gene '{g}' is carried but no animal is bred by it"));
         errors.AddRange(GeneStory.BrokenLinks(catalogue));
         HintRules.Validate(catalogue, analysis.Layers, errors);
+        HintRules.ValidateShadows(table, errors);
     }
 
     public static void ValidateTasks(Catalogue catalogue, IReadOnlyList<TaskDefinition> tasks, List<string> errors)
@@ -100,6 +101,7 @@ public static partial class CatalogueValidator
         }
 
         var previousHardest = 0;
+        var openings = new Dictionary<string, TaskDefinition>(StringComparer.Ordinal);
         foreach (var level in levels)
         {
             var inLevel = tasks.Where(t => t.Level == level).ToList();
@@ -111,10 +113,30 @@ public static partial class CatalogueValidator
             var hardest = 0;
             foreach (var task in inLevel)
             {
+                if (catalogue.IndexOf(task.Target) is var target and >= 0 && catalogue[target].Hint == AnimalHint.None)
+                {
+                    errors.Add($"tasks line {task.Line}: {task.Target} has no hint in free play, a secret a task would give away; choose another target");
+                }
+
                 var run = FastestRun(table, task, errors);
                 if (run is null)
                 {
                     continue;
+                }
+
+                if (run[0].Father == catalogue.IndexOf(TutorialFather) && run[0].Mother == catalogue.IndexOf(TutorialMother))
+                {
+                    errors.Add($"tasks line {task.Line}: opens with the tutorial's pair {TutorialFather} x {TutorialMother}; a task is a road of its own");
+                }
+
+                var opening = Opening(catalogue, run);
+                if (openings.TryGetValue(opening, out var twin))
+                {
+                    errors.Add($"tasks line {task.Line}: opens with the same two experiments as tasks line {twin.Line} ({opening}); make every task a different road");
+                }
+                else
+                {
+                    openings[opening] = task;
                 }
 
                 if (run.Count < previousHardest)
@@ -170,6 +192,10 @@ public static partial class CatalogueValidator
 
         return run;
     }
+
+    /// <summary>The first two experiments of a run (in either order), as words: what a task opens with.</summary>
+    public static string Opening(Catalogue catalogue, IReadOnlyList<ChallengeSearch.Step> run) =>
+        string.Join(", ", run.Take(2).Select(s => $"{catalogue[s.Father].Word} x {catalogue[s.Mother].Word} -> {catalogue[s.Child].Word}").Order(StringComparer.Ordinal));
 
     /// <summary>Starting animals a fastest run does not use: each experiment takes two animals and gives one back.</summary>
     public static int Decoys(TaskDefinition task, IReadOnlyList<ChallengeSearch.Step> run) => task.Start.Count - (run.Count + 1);

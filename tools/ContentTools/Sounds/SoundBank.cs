@@ -8,7 +8,7 @@ namespace Hybridarium.ContentTools.Sounds;
 /// </summary>
 public static class SoundBank
 {
-    private const double C4 = 261.63, E4 = 329.63, G4 = 392.00, A4 = 440.00;
+    private const double E4 = 329.63, G4 = 392.00;
     private const double C5 = 523.25, D5 = 587.33, E5 = 659.25, G5 = 783.99, A5 = 880.00;
     private const double C6 = 1046.50, E6 = 1318.51, G6 = 1567.98;
 
@@ -16,6 +16,15 @@ public static class SoundBank
     public const string Discovery = "Firework";
 
     public const double DiscoveryLead = 2;
+
+    /// <summary>The sounds of every try on the board (the pictures fly in, the experiment strikes, nothing is born): heard hundreds of times.</summary>
+    public static readonly IReadOnlyList<string> EveryTry = ["Fly", "Lightning", "Lose"];
+
+    /// <summary>A sound of every try is at most this long, rises no faster than this and keeps its energy below this.</summary>
+    public const double EveryTryMaxSeconds = 0.5, EveryTryMinAttackMs = 5, EveryTryMaxCentroidHz = 3000;
+
+    /// <summary>The failure plays on most tries from the middle game on: short and quiet.</summary>
+    public const double FailureMaxSeconds = 0.35, FailureMaxLoudness = -21;
 
     public static readonly IReadOnlyList<SoundRecipe> All =
     [
@@ -30,7 +39,7 @@ public static class SoundBank
         new("Win", -14, Win),
         new("Firework", -12, Firework),
         new("Lightning", -20, Lightning),
-        new("Lose", -18, Lose),
+        new("Lose", -22, Lose),
     ];
 
     // A soft wooden tick.
@@ -115,16 +124,17 @@ public static class SoundBank
         return buffer.Tone(0.34, 0.9, C5, C5, 0.3, Waveform.Triangle, attack: 0.01, decay: 0.35);
     }
 
-    // The experiment strikes: a sharp crack and a short rumble, over before the result shows.
+    // The experiment strikes: a soft-edged snap and a short rumble, over before the result shows;
+    // it rises over a dozen milliseconds and keeps its energy low, so a thousand tries do not hiss.
     private static SampleBuffer Lightning() => new SampleBuffer(0.45, seed: 7331)
-        .Noise(0, 0.1, 6000, 2500, 1, attack: 0.001, decay: 0.02)
+        .Noise(0, 0.12, 2600, 1100, 0.6, attack: 0.012, decay: 0.03)
         .Noise(0.02, 0.42, 500, 140, 0.9, attack: 0.02, decay: 0.12)
         .Tone(0.02, 0.4, 70, 50, 0.35, Waveform.Sine, attack: 0.02, decay: 0.12);
 
-    // "Oh well": two notes falling, the second bending further down.
-    private static SampleBuffer Lose() => new SampleBuffer(0.75)
-        .Tone(0, 0.26, A4, A4, 0.7, Waveform.Triangle, attack: 0.008, decay: 0.2)
-        .Tone(0.24, 0.5, E4, C4, 0.7, Waveform.Triangle, attack: 0.01, decay: 0.3, vibratoHz: 6, vibratoDepth: 0.01);
+    // Nothing born: a soft, short wooden "bop" down a third, neither sad nor cheerful.
+    private static SampleBuffer Lose() => new SampleBuffer(0.3)
+        .Tone(0, 0.12, G4, G4, 0.6, Waveform.Sine, attack: 0.01, decay: 0.05)
+        .Tone(0.1, 0.2, E4, E4, 0.6, Waveform.Sine, attack: 0.01, decay: 0.07);
 
     /// <summary>Sounds that would clip at their loudness, and a discovery that does not stand out.</summary>
     public static void Validate(IReadOnlyDictionary<string, float[]> rendered, List<string> errors)
@@ -135,6 +145,39 @@ public static class SoundBank
             if (Loudness.PeakDb(samples) > ceiling)
             {
                 errors.Add($"sound {name} peaks at {Loudness.PeakDb(samples):F1} dBFS at its loudness, above {ceiling:F1}: soften its attack or lower its loudness");
+            }
+        }
+
+        foreach (var name in EveryTry.Where(rendered.ContainsKey))
+        {
+            var samples = rendered[name];
+            var seconds = samples.Length / (double)SampleBuffer.SampleRate;
+            if (seconds > EveryTryMaxSeconds)
+            {
+                errors.Add($"sound {name} is heard on every try and lasts {seconds:F2} s, more than {EveryTryMaxSeconds} s");
+            }
+
+            if (SoundShape.AttackMs(samples) < EveryTryMinAttackMs)
+            {
+                errors.Add($"sound {name} is heard on every try and reaches its peak in {SoundShape.AttackMs(samples):F1} ms: soften its attack to {EveryTryMinAttackMs} ms or more");
+            }
+
+            if (SoundShape.CentroidHz(samples) > EveryTryMaxCentroidHz)
+            {
+                errors.Add($"sound {name} is heard on every try and has its energy near {SoundShape.CentroidHz(samples):F0} Hz: keep it below {EveryTryMaxCentroidHz} Hz");
+            }
+        }
+
+        if (rendered.TryGetValue("Lose", out var failure))
+        {
+            if (failure.Length / (double)SampleBuffer.SampleRate > FailureMaxSeconds)
+            {
+                errors.Add($"sound Lose lasts {failure.Length / (double)SampleBuffer.SampleRate:F2} s; the failure is at most {FailureMaxSeconds} s");
+            }
+
+            if (All.Single(s => s.Name == "Lose").Loudness > FailureMaxLoudness)
+            {
+                errors.Add($"sound Lose is set louder than {FailureMaxLoudness} LUFS");
             }
         }
 

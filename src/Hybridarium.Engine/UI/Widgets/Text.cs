@@ -24,6 +24,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private float _maxSize = 40;
     private float _lineSpacing = 1;
     private float _minPixelSize;
+    private bool _cutLongWords;
     private bool _clipToRect;
     private bool _bold;
 
@@ -32,7 +33,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private float _scrollPixels;
 
     [NotCopied]
-    private (string Value, float Size, float Width, float Height, bool Wrap, bool BestFit, float Min, float Max, float Spacing, float MinPixels, IFontMetrics Metrics)? _layoutKey;
+    private (string Value, float Size, float Width, float Height, bool Wrap, bool BestFit, float Min, float Max, float Spacing, float MinPixels, bool Cut, IFontMetrics Metrics)? _layoutKey;
     [NotCopied]
     private TextLines? _layout;
 
@@ -104,6 +105,16 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         set => SetVisible(ref _minPixelSize, value);
     }
 
+    /// <summary>
+    /// A word wider than a line is cut between characters instead of setting the label smaller:
+    /// for a web address or the like, which reads as well on two lines and badly when tiny.
+    /// </summary>
+    public bool CutLongWords
+    {
+        get => _cutLongWords;
+        set => SetVisible(ref _cutLongWords, value);
+    }
+
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing
     {
@@ -142,7 +153,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
         metrics = FaceOf(metrics);
         var scale = PixelScale;
         var area = RectTransform.Rect.Size * scale;
-        var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, _minPixelSize, metrics);
+        var key = (_value, _fontSize, area.X, area.Y, _wrap, _bestFit, _minSize, _maxSize, _lineSpacing, _minPixelSize, _cutLongWords, metrics);
         if (_layout is not null && _layoutKey == key)
         {
             return _layout;
@@ -243,8 +254,12 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics) =>
         LayOut(pixelSize, width, metrics, out _);
 
-    private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics, out bool brokeWord) =>
-        new(TextLayout.Break(_value, pixelSize, width, metrics, _wrap, out brokeWord), pixelSize, metrics.LineHeight(pixelSize) * _lineSpacing);
+    private TextLines LayOut(float pixelSize, float width, IFontMetrics metrics, out bool brokeWord)
+    {
+        var lines = new TextLines(TextLayout.Break(_value, pixelSize, width, metrics, _wrap, out brokeWord), pixelSize, metrics.LineHeight(pixelSize) * _lineSpacing);
+        brokeWord &= !_cutLongWords;
+        return lines;
+    }
 
     // The lines at the pixel size asked for, unless that cuts a word: then at the largest whole
     // pixel size at which every word fits its line.
@@ -276,9 +291,10 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     // when none does, the smallest, made smaller only as far as its longest word needs.
     private TextLines FitLines(IFontMetrics metrics, float scale, Vector2 area)
     {
-        var floor = _minPixelSize / scale;
-        var high = (int)MathF.Floor(MathF.Max(MathF.Max(_minSize, _maxSize), floor));
-        var low = Math.Min(high, (int)MathF.Ceiling(MathF.Max(MathF.Min(_minSize, _maxSize), floor)));
+        // Whole sizes in units; the smallest pixel size rounds up, so it is never undercut.
+        var floor = (int)MathF.Ceiling((_minPixelSize / scale) - 0.001f);
+        var high = Math.Max((int)MathF.Floor(MathF.Max(_minSize, _maxSize)), floor);
+        var low = Math.Min(high, Math.Max((int)MathF.Ceiling(MathF.Min(_minSize, _maxSize)), floor));
 
         // Most labels fit at their largest size: one measurement instead of a search (each size
         // measured may cost the backend a rasterised face).
@@ -305,8 +321,8 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
             }
         }
 
-        var smallest = (int)MathF.Ceiling(MathF.Max(MathF.Min(_minSize, _maxSize), floor));
-        return best ?? KeepWordsWhole(MathF.Min(smallest, (int)MathF.Floor(MathF.Max(MathF.Max(_minSize, _maxSize), floor))) * scale, area.X, metrics);
+        var smallest = Math.Min(Math.Max((int)MathF.Floor(MathF.Max(_minSize, _maxSize)), floor), Math.Max((int)MathF.Ceiling(MathF.Min(_minSize, _maxSize)), floor));
+        return best ?? KeepWordsWhole(smallest * scale, area.X, metrics);
     }
 
     private static bool Fits(TextLines lines, Vector2 area, IFontMetrics metrics) =>

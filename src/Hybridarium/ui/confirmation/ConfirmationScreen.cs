@@ -64,6 +64,14 @@ public sealed class ConfirmationScreen : BaseScreen<ConfirmationScreen, Confirma
             _disagreeLabel?.SetTextId(provider.DisagreeButtonId);
             _agreeLabel?.SetTextId(provider.AgreeButtonId);
             _disagreeButton?.SceneObject.SetActive(provider.HasDisagree);
+            if (_agreeButton is not null && _disagreeButton is not null)
+            {
+                // Alone, the button stands in the middle; beside the other, opposite it.
+                var agree = _agreeButton.RectTransform;
+                var x = provider.HasDisagree ? -_disagreeButton.RectTransform.AnchoredPosition.X : 0;
+                agree.AnchoredPosition = new System.Numerics.Vector2(x, agree.AnchoredPosition.Y);
+            }
+
             _messageLabel.SetSubstitution(provider.MessageSubstitutions);
             _messageLabel?.UpdateText();
         }

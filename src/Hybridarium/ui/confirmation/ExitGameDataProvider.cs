@@ -11,6 +11,7 @@ namespace Hybridarium.UI.Confirmation;
 public sealed class ExitGameDataProvider : ConfirmationScreen.IDataProvider
 {
     private readonly bool _unsaved;
+    private readonly bool _beforePlay;
 
     public ExitGameDataProvider()
     {
@@ -22,9 +23,16 @@ public sealed class ExitGameDataProvider : ConfirmationScreen.IDataProvider
         _unsaved = StorageHealth.IsFailing;
     }
 
+    /// <summary>With <paramref name="beforePlay"/>, asked before there are any animals (the consent screen): the question says nothing of them.</summary>
+    public ExitGameDataProvider(bool beforePlay)
+        : this()
+    {
+        _beforePlay = beforePlay;
+    }
+
     public string HeaderId => "text.exit_header";
 
-    public string MessageId => _unsaved ? "text.exit_unsaved" : "text.exit_message";
+    public string MessageId => _unsaved ? "text.exit_unsaved" : _beforePlay ? "text.exit_message_first" : "text.exit_message";
 
     // Written with a comma: that is the id of this text.
     public string DisagreeButtonId => "text,exit_disagree";

@@ -8,12 +8,14 @@ public sealed class GdprScreen : BaseScreen<GdprScreen, GdprScreenModel>
 {
     private Button? _agreeButton;
     private Button? _backButton;
+    private Button? _detailsButton;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(Button agreeButton, Button backButton)
+    public void Bind(Button agreeButton, Button backButton, Button detailsButton)
     {
         _agreeButton = agreeButton;
         _backButton = backButton;
+        _detailsButton = detailsButton;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
@@ -22,5 +24,6 @@ public sealed class GdprScreen : BaseScreen<GdprScreen, GdprScreenModel>
     {
         _agreeButton.SetListener(Model.AgreeButtonClick);
         _backButton.SetListener(Model.BackButtonClick);
+        _detailsButton.SetListener(Model.DetailsButtonClick);
     }
 }

@@ -3,6 +3,7 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.Localization;
+using Hybridarium.TemplateBuilders;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Base.View;
 
@@ -29,6 +30,8 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
     private Button? _adsButton;
     private SceneObject? _adsSpace;
     private SceneObject? _noHintView;
+    private SceneObject? _skippedNote;
+    private RectTransform? _panel;
 
     /// <summary>Binds the template's widgets.</summary>
     public void Bind(
@@ -46,8 +49,12 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         Image fullChildIcon,
         Button adsButton,
         SceneObject adsSpace,
-        SceneObject noHintView)
+        SceneObject noHintView,
+        SceneObject skippedNote,
+        RectTransform? panel = null)
     {
+        _skippedNote = skippedNote;
+        _panel = panel;
         _backButton = backButton;
         _linkView = linkView;
         _hintView = hintView;
@@ -76,13 +83,22 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
         var showAds = model.IsAdsButtonVisible;
         _adsButton.SetActive(showAds);
         _adsSpace?.SetActive(showAds);
+        _skippedNote?.SetActive(model.IsSkippedNoteVisible);
         var showFormula = model.IsFormulaVisible;
         _hintView?.SetActive(showFormula);
         _hintSpace?.SetActive(showFormula);
         _message.SetActive(!model.IsFull);
         _fullHintView?.SetActive(model.IsFull);
         _linkView.SetActive(model.HasHint);
-        _noHintView?.SetActive(!model.HasHint);
+
+        // A hint of one line (the animal named, or nothing to hint at) gets a picture above it on
+        // a shorter panel, not a tall card left mostly empty.
+        var compact = !showFormula && !model.IsFull;
+        _noHintView?.SetActive(compact);
+        if (_panel is not null)
+        {
+            _panel.SizeDelta = _panel.SizeDelta with { Y = compact ? HintScreenTemplate.CompactHeight : HintScreenTemplate.PanelHeight };
+        }
 
         if (model.IsFull)
         {

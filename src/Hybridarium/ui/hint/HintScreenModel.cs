@@ -81,6 +81,9 @@ public sealed class HintScreenModel
     /// <summary>A rewarded advertisement is ready and the button has not been used on this opening.</summary>
     public bool IsAdsButtonVisible => HasHint && !_adsWasShown && AdsWrapper.HasRewarded;
 
+    /// <summary>The video was left before its end: the note says the full recipe needs all of it.</summary>
+    public bool IsSkippedNoteVisible => HasHint && _adsWasShown && !_isAdsClicked && !IsFull;
+
     public void Initialize(HintScreen view) => _view = view;
 
     /// <summary>Closes the screen, except while the advertisement runs and for a second after it.</summary>

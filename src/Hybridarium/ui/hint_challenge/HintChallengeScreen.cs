@@ -52,7 +52,7 @@ public sealed class HintChallengeScreen : BaseScreen<HintChallengeScreen, HintCh
         if (best is not null)
         {
             _bestTime.SetSubstitution(best);
-            _bestTime?.UpdateText();
+            _bestTime?.SetTextId(model.BestTimeLineId);
         }
 
         _taskBadge?.SetActive(!model.IsFinished);

@@ -53,8 +53,19 @@ public sealed class HintChallengeScreenModel
     public IEnumerable<TextSubstitution> Level =>
         TextSubstitution.CreateAsIEnumerable("0", (Core.CurrentChallenge?.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture), isTextId: false, isFirstLetterCapital: false);
 
-    /// <summary>The task's best time, or null while it has none.</summary>
-    public IEnumerable<TextSubstitution>? BestTime => Core.CurrentChallenge is { HasResult: true } challenge
+    public const string BestTimeId = "text.best_time";
+    public const string NewRecordId = "text.new_record";
+
+    /// <summary>The run just beat the task's best time: the card says so, with the time it beat.</summary>
+    public bool IsNewRecord => IsFinished && ChallengeFlow.IsNewRecord;
+
+    /// <summary>The line under the picture: the best time, or a new record with the one before.</summary>
+    public string BestTimeLineId => IsNewRecord ? NewRecordId : BestTimeId;
+
+    /// <summary>The task's best time (the one beaten, after a new record), or null while it has none.</summary>
+    public IEnumerable<TextSubstitution>? BestTime => IsNewRecord && ChallengeFlow.PreviousBestTime is { } before
+        ? TextSubstitution.CreateAsIEnumerable("0", before.ToUserFriendlyString(), isTextId: false, isFirstLetterCapital: false)
+        : Core.CurrentChallenge is { HasResult: true } challenge
         ? TextSubstitution.CreateAsIEnumerable("0", challenge.ResultTime.ToUserFriendlyString(), isTextId: false, isFirstLetterCapital: false)
         : null;
 

@@ -1,3 +1,4 @@
+using Hybridarium.Engine.Input;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.UI;
@@ -10,7 +11,7 @@ namespace Hybridarium.UI.Select;
 /// One card of the select list: the animal's picture and localized name, and a mark while it is
 /// picked. A tap toggles it; a hold of more than half a second asks for the animal's information.
 /// </summary>
-public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerClickHandler
+public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     /// <summary>Seconds a press must last to count as a long press.</summary>
     public const float LongPressSeconds = 0.5f;
@@ -18,6 +19,10 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerC
     private Image? _icon;
     private LText? _nameLabel;
     private Image? _selection;
+    private RectTransform? _holdFill;
+
+    [NotCopied]
+    private bool _holding;
 
     [NotCopied]
     private Action<SelectAnimalView, bool>? _handleClick;
@@ -39,12 +44,16 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerC
     /// <summary>The name as the card shows it, in the current language.</summary>
     public new string Name => _nameLabel?.Text ?? string.Empty;
 
-    public void Bind(Image icon, LText nameLabel, Image selection)
+    public void Bind(Image icon, LText nameLabel, Image selection, RectTransform? holdFill = null)
     {
         _icon = icon;
         _nameLabel = nameLabel;
         _selection = selection;
+        _holdFill = holdFill;
     }
+
+    /// <summary>How much of a long press the current press has lasted, 0 to 1; 0 while not pressed.</summary>
+    public float HoldProgress => _holding ? Math.Clamp((Time.RealtimeSinceStartup - _pointerDownTime) / LongPressSeconds, 0, 1) : 0;
 
     /// <summary>Shows <paramref name="animal"/>; taps go to <paramref name="handleClick"/> with whether they were long presses.</summary>
     public void Setup(Animal animal, Action<SelectAnimalView, bool> handleClick)
@@ -73,10 +82,53 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerC
         SceneObject.SetActive(visible);
     }
 
-    public void OnPointerDown(PointerEventData eventData) => _pointerDownTime = Time.RealtimeSinceStartup;
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        _pointerDownTime = Time.RealtimeSinceStartup;
+        _holding = true;
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => StopHolding();
 
     public void OnPointerClick(PointerEventData eventData) =>
         _handleClick?.Invoke(this, Time.RealtimeSinceStartup - _pointerDownTime > LongPressSeconds);
 
-    protected override void OnDisable() => SetSelected(false);
+    // The bar fills while the press lasts and stops moving once full: a held card draws frames
+    // only until its hold has counted.
+    protected override void OnUpdate()
+    {
+        if (!_holding || _holdFill is null)
+        {
+            return;
+        }
+
+        if (!Input.PointerHeld)
+        {
+            StopHolding();
+            return;
+        }
+
+        var progress = HoldProgress;
+        _holdFill.SceneObject.Parent!.SetActive(true);
+        if (_holdFill.AnchorMax.X != progress)
+        {
+            _holdFill.AnchorMax = new System.Numerics.Vector2(progress, 1);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        StopHolding();
+        SetSelected(false);
+    }
+
+    private void StopHolding()
+    {
+        _holding = false;
+        if (_holdFill is not null)
+        {
+            _holdFill.AnchorMax = new System.Numerics.Vector2(0, 1);
+            _holdFill.SceneObject.Parent!.SetActive(false);
+        }
+    }
 }

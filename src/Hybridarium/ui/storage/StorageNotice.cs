@@ -27,6 +27,9 @@ public sealed class StorageNotice : Component
     public const double ShortSeconds = 4;
     public const double FolderSeconds = 15;
 
+    // Two lines of notice text with a little room: it fits the bottom band of the paper.
+    private const float Height = 2 * TypeScale.Caption + 3 * Spacing.Small;
+
     [NotCopied]
     private SceneObject? _strip;
     [NotCopied]
@@ -42,7 +45,7 @@ public sealed class StorageNotice : Component
     /// <summary>The text id shown now, or null while the strip is hidden.</summary>
     public string? Shown => _shown;
 
-    [StartupHook(Order = 200)]
+    /// <summary>Creates the notice at start-up, after the screen registry (a start-up hook, see <see cref="GameStartup"/>).</summary>
     public static void Initialization() => Create(Scene.Current);
 
     public static StorageNotice Create(Scene scene)
@@ -51,15 +54,16 @@ public sealed class StorageNotice : Component
         root.AddComponent<Canvas>().ReferenceResolution = ScreensTemplate.ReferenceResolution;
         var notice = root.AddComponent<StorageNotice>();
 
-        var strip = Widgets.Panel(root, "Strip", new Vector2(BoardTheme.ToastWidth, BoardTheme.ToastHeight * 0.8f), UiSprites.Toast);
-        strip.RectTransform.Anchor(AnchorPreset.Bottom, strip.RectTransform.SizeDelta, new Vector2(0, Spacing.Huge));
+        // In the paper's bottom band, under every screen's buttons.
+        var strip = Widgets.Panel(root, "Strip", new Vector2(BoardTheme.ToastWidth, Height), UiSprites.Toast);
+        strip.RectTransform.Anchor(AnchorPreset.Bottom, strip.RectTransform.SizeDelta, new Vector2(0, Spacing.Small));
         foreach (var image in strip.GetComponentsInChildren<Image>(includeInactive: true))
         {
             image.RaycastTarget = false;
         }
 
         var label = Widgets.Label(strip, "Message", FailingTextId, TextStyle.Notice,
-            strip.RectTransform.SizeDelta - new Vector2(2 * Spacing.Medium, 2 * Spacing.Small));
+            strip.RectTransform.SizeDelta - new Vector2(2 * Spacing.Medium, Spacing.Small));
         notice._folder = label.SceneObject.AddComponent<LTextSubstitutionEffect>();
         notice._strip = strip;
         notice._label = label;
@@ -88,6 +92,16 @@ public sealed class StorageNotice : Component
             {
                 _folderUntil = now + FolderSeconds;
             }
+        }
+
+        // On an upright game screen the menu bar fills the bottom band: the strip stands on the bar's top edge instead.
+        var upright = Engine.Platform.Screen.Height > Engine.Platform.Screen.Width;
+        var lift = upright && Base.Screens.Topmost() is Game.GameScreen ? BoardTheme.MenuBarHeight - Spacing.Tiny : Spacing.Small;
+        var place = _strip!.RectTransform;
+        if (place.AnchoredPosition.Y != lift)
+        {
+            place.AnchoredPosition = new Vector2(0, lift);
+            Redraw.Request();
         }
 
         var wanted = StorageHealth.UnwritableFolder is not null && now < _folderUntil ? UnwritableTextId

@@ -26,6 +26,9 @@ public static class SelectTheme
     /// <summary>How far the picked card's coloured ring reaches beyond the card.</summary>
     public const float SelectionRing = 10;
 
+    /// <summary>The height of the bar that fills while a card is held.</summary>
+    public const float HoldBar = 10;
+
     /// <summary>The add button with its label.</summary>
     public static readonly Vector2 AddButton = new(420, 150);
 

@@ -11,6 +11,9 @@ public static class Sizes
     /// <summary>A wide menu button with icon and label.</summary>
     public static readonly Vector2 MenuButton = new(680, 160);
 
+    /// <summary>A menu button whose label runs long in some languages ("Réinitialiser la progression").</summary>
+    public static readonly Vector2 WideMenuButton = new(880, 160);
+
     /// <summary>A dialog's button; two sit side by side.</summary>
     public static readonly Vector2 DialogButton = new(360, 140);
 

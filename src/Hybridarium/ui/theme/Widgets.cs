@@ -16,6 +16,9 @@ namespace Hybridarium.UI.Theme;
 /// </summary>
 public static class Widgets
 {
+    /// <summary>The deeper band at the foot of the background; lists end above it.</summary>
+    public const float BottomBandHeight = 160;
+
     // Faint animals scattered over the paper, at normalized points, so wide and tall windows are furnished too.
     // Kept near the left and right edges, so they frame the content instead of sitting behind it.
     private static readonly (string Icon, float X, float Y, float Size)[] Scatter =
@@ -35,7 +38,7 @@ public static class Widgets
         var fill = Fill(paper, Palette.Background);
 
         Fill(Child(paper, "TopBand").RectTransform.TopStrip(220).SceneObject, Palette.BackgroundBand);
-        Fill(Child(paper, "BottomBand").RectTransform.BottomStrip(160).SceneObject, Palette.BackgroundBand);
+        Fill(Child(paper, "BottomBand").RectTransform.BottomStrip(BottomBandHeight).SceneObject, Palette.BackgroundBand);
         if (decorated)
         {
             foreach (var (icon, x, y, size) in Scatter)
@@ -178,11 +181,12 @@ public static class Widgets
             badgeImage.Color = Palette.IconBadge;
             badgeImage.RaycastTarget = false;
             Icon(badge, "Icon", icon, MathF.Min(Sizes.ButtonIcon, badgeSize - Spacing.Small));
-            labelLeft = inset + badgeSize;
+            labelLeft = inset + badgeSize + Spacing.Small;
         }
 
+        // The label keeps clear of the badge and of the face's edges, however long a language makes it.
         var label = Label(face.SceneObject, "Label", textId, TextStyle.ButtonLabel with { Color = style.LabelColor }, Vector2.Zero);
-        label.RectTransform.Stretch(left: labelLeft, right: inset, bottom: Spacing.Small, top: Spacing.Small);
+        label.RectTransform.Stretch(left: labelLeft + Spacing.Small, right: inset + Spacing.Small, bottom: Spacing.Small, top: Spacing.Small);
         return button;
     }
 

@@ -1,3 +1,4 @@
+using Hybridarium.Game;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.ThirdParty.Ads.House;
@@ -7,7 +8,7 @@ public static class HouseAdCards
 {
     public static IReadOnlyList<HouseAdCard> All { get; } =
     [
-        new("text.ad_challenges", UiSprites.Trophy),
+        new("text.ad_challenges", UiSprites.Trophy, GameMode.Challenges),
         new("text.ad_fact_owl", "Icons/owl"),
         new("text.ad_hints", UiSprites.Hint),
         new("text.ad_fact_octopus", "Icons/octopus"),

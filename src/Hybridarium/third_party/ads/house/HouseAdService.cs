@@ -1,3 +1,4 @@
+using Hybridarium.Game;
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Primitives;
@@ -246,7 +247,8 @@ public sealed class HouseAdService : IAdService
         }
 
         _interstitial = FullScreenAdState.Showing;
-        Open(HouseAdDialog.Interstitial(_overlay!.SceneObject, _interstitialCard!), info, rewarded: false);
+        _interstitialCard = ForCurrentMode(_interstitialCard!);
+        Open(HouseAdDialog.Interstitial(_overlay!.SceneObject, _interstitialCard), info, rewarded: false);
         InterstitialDisplayed?.Invoke(info);
     }
 
@@ -271,7 +273,8 @@ public sealed class HouseAdService : IAdService
 
         _rewarded = FullScreenAdState.Showing;
         _rewardEarned = false;
-        Open(HouseAdDialog.Rewarded(_overlay!.SceneObject, _rewardedCard!), info, rewarded: true);
+        _rewardedCard = ForCurrentMode(_rewardedCard!);
+        Open(HouseAdDialog.Rewarded(_overlay!.SceneObject, _rewardedCard), info, rewarded: true);
         RewardedDisplayed?.Invoke(info);
     }
 
@@ -280,6 +283,18 @@ public sealed class HouseAdService : IAdService
         await Frame.Yield();
         _isInitialized = true;
         Initialized?.Invoke(new AdSdkConfiguration(string.Empty));
+    }
+
+    // A card chosen at load time may invite to the very mode the player is in by the time it shows
+    // ("try the Challenges" right after a challenge): the next card that does not takes its place.
+    private HouseAdCard ForCurrentMode(HouseAdCard card)
+    {
+        for (var tries = 0; card.Promotes != GameMode.None && card.Promotes == Core.GameMode && tries < HouseAdCards.All.Count; tries++)
+        {
+            card = NextCard();
+        }
+
+        return card;
     }
 
     private HouseAdCard NextCard()
@@ -319,7 +334,8 @@ public sealed class HouseAdService : IAdService
 
     private void ShowBannerCard()
     {
-        _overlay!.Banner.Show(_bannerCard!, _bannerColor, _bannerFullWidth);
+        _bannerCard = ForCurrentMode(_bannerCard!);
+        _overlay!.Banner.Show(_bannerCard, _bannerColor, _bannerFullWidth);
         BannerSpace.Set(HouseBanner.Height);
     }
 

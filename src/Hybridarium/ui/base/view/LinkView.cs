@@ -4,6 +4,7 @@ using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
+using Hybridarium.UI.Notice;
 
 namespace Hybridarium.UI.Base.View;
 
@@ -15,6 +16,9 @@ namespace Hybridarium.UI.Base.View;
 /// </summary>
 public sealed class LinkView : Component, IPointerDownHandler
 {
+    public const string NoBrowserTitleId = "text.link_failed_title";
+    public const string NoBrowserTextId = "text.link_failed";
+
     private readonly List<TextSubstitution> _substitution = [];
 
     /// <summary>Text id of the address template.</summary>
@@ -72,7 +76,14 @@ public sealed class LinkView : Component, IPointerDownHandler
             return;
         }
 
-        Platform.Services.OpenUrl(address.AbsoluteUri);
+        // Without a browser the press would do nothing visible: the player is told, and given the
+        // address to copy.
+        var opening = Platform.Services.OpenUrlAsync(address.AbsoluteUri);
+        await Frame.WaitUntil(() => opening.IsCompleted, this);
+        if (!await opening)
+        {
+            NoticeScreen.Open(NoBrowserTitleId, [NoBrowserTextId], address.AbsoluteUri);
+        }
     }
 
     // The value as the label would show it, then escaped, so it is put in as plain text.

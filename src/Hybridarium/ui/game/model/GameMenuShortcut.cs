@@ -13,15 +13,18 @@ public sealed record GameMenuShortcut(GameMenuButton Button, Key Key, bool Contr
     public static readonly IReadOnlyList<GameMenuShortcut> All =
     [
         new(GameMenuButton.Menu, Key.Escape, false, "Esc"),
-        new(GameMenuButton.Sort, Key.S, true, "Ctrl+S"),
+        new(GameMenuButton.Sort, Key.S, true, Modifier + "+S"),
         new(GameMenuButton.Help, Key.F1, false, "F1"),
-        new(GameMenuButton.Action, Key.A, true, "Ctrl+A"),
-        new(GameMenuButton.Hint, Key.H, true, "Ctrl+H"),
+        new(GameMenuButton.Action, Key.A, true, Modifier + "+A"),
+        new(GameMenuButton.Hint, Key.H, true, Modifier + "+H"),
     ];
 
     /// <summary>The key hint shown over a button.</summary>
     public static string LabelOf(GameMenuButton button) => All.First(s => s.Button == button).Label;
 
     /// <summary>Ctrl+I: the information page of the picked animal.</summary>
-    public const string InfoLabel = "Ctrl+I";
+    public static string InfoLabel => Modifier + "+I";
+
+    // The key that stands for Control: Command on a Mac, where the backend maps it so.
+    private static string Modifier => OperatingSystem.IsMacOS() ? "Cmd" : "Ctrl";
 }
