@@ -82,7 +82,7 @@ public sealed class NotebookWindowTests : IDisposable
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static Task Click(XDisplay display, string window, (int X, int Y) at) =>
-        display.XDoTool("mousemove", "--window", window, Text(at.X), Text(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.2");
+        display.Click(window, at.X, at.Y, pauseAfter: 0.2);
 
     // The father is tapped until the game shows him in his slot (its first frames build the pictures), then the mother once.
     private async Task Breed(XDisplay display, string window, (int X, int Y) father, (int X, int Y) mother)
