@@ -4,6 +4,7 @@ using Hybridarium.Tests.Flows;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game;
+using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Tutorials;
 
@@ -56,6 +57,29 @@ public sealed class TutorialFlowTests : IDisposable
         // Finished for good: the next free game is left alone.
         _session.Host.RunFrames(5);
         Assert.False(IsOverlayOpen);
+    }
+
+    [Fact]
+    public void The_second_sequence_waits_until_the_discovery_message_is_gone()
+    {
+        Begin(Tutorial.Step.MatchAnimals);
+        WaitForHole(Tutorial.ChickenActor);
+        TapHole();
+        WaitForHole(Tutorial.AntActor);
+        TapHole();
+        _session.Host.RunUntil(() => Toast.IsShown, 600);
+
+        // A board of few animals lets the second sequence start; the message is read first.
+        foreach (var actor in Tutorial.Actors.Where(a => a.Name != Tutorial.GameAddAnimalsActor).Skip(1).ToList())
+        {
+            actor.SceneObject.SetActive(false);
+        }
+
+        Assert.True(Tutorial.Actors.Count <= 3, $"{Tutorial.Actors.Count} actors");
+        _session.Host.RunUntil(() => !Toast.IsShown || IsOverlayOpen, 600);
+        Assert.False(IsOverlayOpen, "the overlay opened over the discovery message");
+        _session.Host.RunUntil(() => IsOverlayOpen, 600);
+        WaitForHole(Tutorial.GameAddAnimalsActor);
     }
 
     [Fact]
@@ -143,6 +167,8 @@ public sealed class TutorialFlowTests : IDisposable
     }
 
     private static TutorialScreen Overlay => Screens.Get<TutorialScreen>()!;
+
+    private ToastView Toast => _session.Screen.ToastView!;
 
     private static bool IsOverlayOpen => Screens.Get<TutorialScreen>() is { IsActive: true };
 
