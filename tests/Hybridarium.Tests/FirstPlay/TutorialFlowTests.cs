@@ -98,11 +98,14 @@ public sealed class TutorialFlowTests : IDisposable
         // A new game opens with few named elements, so the whole second sequence starts at once.
         Assert.Equal(Tutorial.Step.AddAnimals, Tutorial.CurrentStep);
         WaitForHole(Tutorial.GameAddAnimalsActor);
+        Assert.Equal("Rounded", HoleOutline());
         TapHole();
         WaitForHole(Tutorial.SelectAnimalsActor);
         Assert.True(Screens.Get<SelectScreen>()!.IsActive);
+        Assert.Equal("Rounded", HoleOutline());
         TapHole();
         WaitForHole(Tutorial.SelectAddAnimalsActor);
+        Assert.Equal("Rounded", HoleOutline());
         TapHole();
         _session.Host.RunUntil(() => !IsOverlayOpen, 5);
         Assert.Equal((int)Tutorial.Step.Finish, _session.Host.Settings.GetInt(Tutorial.TutorialKey));
@@ -180,6 +183,10 @@ public sealed class TutorialFlowTests : IDisposable
 
     private void WaitForHole(string actorName) =>
         _session.Host.RunUntil(() => IsOverlayOpen && Overlay.Model.Actor?.Name == actorName && Overlay.Model.WorldRectSelection is not null, 120);
+
+    // The dimmed outline laid over the hole, by its name; none over a square element.
+    private static string? HoleOutline() =>
+        Overlay.SceneObject.Find("Content/Middle/MiddleCenter")!.Children.FirstOrDefault(c => c.ActiveSelf)?.Name;
 
     private void TapHole() => _session.Host.Click(UiExtension.WorldRectToScreen(Overlay.Model.WorldRectSelection!.Value).Center);
 
