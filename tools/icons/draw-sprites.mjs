@@ -71,3 +71,10 @@ write("white", 8, 8, `<rect width="8" height="8" fill="#FFFFFF"/>`, 2);
 write("shadow", 128, 64,
   `<defs><radialGradient id="g"><stop offset="0" stop-color="${palette.cocoa}" stop-opacity="0.35"/><stop offset="1" stop-color="${palette.cocoa}" stop-opacity="0"/></radialGradient></defs>` +
   `<ellipse cx="64" cy="32" rx="62" ry="30" fill="url(#g)"/>`);
+
+// The tutorial's dimming around a hole that is not square: white (tinted with the shade) with the
+// element's shape cut out. A round one for the animals, and one with the buttons' rounded corners.
+write("hole_round", 128, 128,
+  `<path fill="#FFFFFF" fill-rule="evenodd" d="M0 0H128V128H0Z M64 0A64 64 0 1 0 64 128A64 64 0 1 0 64 0Z"/>`);
+write("hole_rounded", 96, 96,
+  `<path fill="#FFFFFF" fill-rule="evenodd" d="M0 0H96V96H0Z M30 0H66A30 30 0 0 1 96 30V66A30 30 0 0 1 66 96H30A30 30 0 0 1 0 66V30A30 30 0 0 1 30 0Z"/>`, 32);

@@ -132,6 +132,7 @@ public static class GameScreenTemplate
         var actor = icon.AddComponent<TutorialActor>();
         actor.ExpandRect = true;
         actor.ExpandMultiplier = 0.15f;
+        actor.Shape = HoleShape.Round;
 
         var highlight = new SceneObject("DropHighlight", element);
         highlight.RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon * 1.35f, BoardTheme.Icon * 1.35f));
@@ -288,7 +289,7 @@ public static class GameScreenTemplate
         var sortButton = MenuButton(buttons, "SortButton", UiSprites.Sort);
         var helpButton = MenuButton(buttons, "HelpButton", UiSprites.Help);
         var actionButton = MenuButton(buttons, "ActionButton", UiSprites.Add);
-        actionButton.SceneObject.Parent!.AddComponent<TutorialActor>();
+        actionButton.SceneObject.Parent!.AddComponent<TutorialActor>().Shape = HoleShape.Rounded;
         var hintButton = MenuButton(buttons, "HintButton", UiSprites.Hint);
 
         view.Bind(sortButton, helpButton, actionButton, hintButton, menuButton);

@@ -116,10 +116,10 @@ public static class SelectScreenTemplate
         var add = Widgets.Button(row, "AddButton", ButtonStyle.Quiet, UiSprites.Add, "text.add", SelectTheme.AddButton);
         add.RectTransform.Anchor(AnchorPreset.Right, SelectTheme.AddButton, new Vector2(-Spacing.ScreenMargin, 0));
         Widgets.SubmitKey(add);
-        add.SceneObject.AddComponent<TutorialActor>();
+        add.SceneObject.AddComponent<TutorialActor>().Shape = HoleShape.Rounded;
         var select = Widgets.IconButton(row, "SelectButton", ButtonStyle.Quiet, UiSprites.SelectAll);
         select.RectTransform.Anchor(AnchorPreset.Right, Sizes.IconButton, new Vector2(-Spacing.ScreenMargin - SelectTheme.AddButton.X - Spacing.Medium, 0));
-        select.SceneObject.AddComponent<TutorialActor>();
+        select.SceneObject.AddComponent<TutorialActor>().Shape = HoleShape.Rounded;
 
         var (fieldRoot, field) = BuildSearchField(header);
         view.Bind(add, select, search, fieldRoot, field, animals);

@@ -44,6 +44,10 @@ public static class TutorialScreenTemplate
         var glass = hole.AddComponent<Image>();
         glass.Color = Palette.TutorialShade.WithAlpha(0);
 
+        // The corners of the hole outside a round or rounded element are dimmed too.
+        var round = Outline(hole, "Round", UiSprites.HoleRound);
+        var rounded = Outline(hole, "Rounded", UiSprites.HoleRounded);
+
         var hint = Widgets.Panel(content, "Hint", Sizes.TutorialHint);
         hint.RectTransform.Anchor(Vector2.Zero, Sizes.TutorialHint, pivot: new Vector2(0.5f, 0.5f));
         var text = Widgets.Label(hint, "Text", "text.tutorial_tap", TextStyle.Body, Vector2.Zero);
@@ -51,7 +55,17 @@ public static class TutorialScreenTemplate
         content.SetActive(false);
 
         screen.Bind(full, content.RectTransform, left.RectTransform, right.RectTransform, middle.RectTransform, bottom.RectTransform, top.RectTransform, hole.RectTransform, hint.RectTransform, text);
+        screen.BindOutlines(round, rounded);
         return root;
+    }
+
+    private static SceneObject Outline(SceneObject hole, string name, string sprite)
+    {
+        var outline = Shade(hole, name);
+        outline.GetComponent<Image>()!.Sprite = UiSprites.Load(sprite);
+        outline.RectTransform.Stretch();
+        outline.SetActive(false);
+        return outline;
     }
 
     private static SceneObject Shade(SceneObject parent, string name)

@@ -3,6 +3,7 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Game;
 using Hybridarium.UI.Base;
+using Hybridarium.UI.Game;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Tutorials;
 
@@ -115,6 +116,12 @@ public sealed class Tutorial
             return;
         }
 
+        // The dimming would cover a discovery being announced on the game screen: the player reads it first.
+        if (IsDiscoveryShowing())
+        {
+            return;
+        }
+
         if (CurrentStep == Step.AddAnimals && _actors.Count <= MaxActorsForAddSequence)
         {
             _actorNames.Enqueue(GameAddAnimalsActor);
@@ -176,6 +183,9 @@ public sealed class Tutorial
         _actors.Clear();
         Unsubscribe();
     }
+
+    private static bool IsDiscoveryShowing() =>
+        Screens.Topmost() is GameScreen { ToastView: { IsDestroyed: false } toast } && toast.SceneObject.ActiveInHierarchy;
 
     private static void FinishStep()
     {

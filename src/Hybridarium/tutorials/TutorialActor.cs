@@ -16,6 +16,9 @@ public sealed class TutorialActor : Component
     /// <summary>The fraction of the element's width (height) added on the left and on the right (at the bottom and at the top).</summary>
     public float ExpandMultiplier { get; set; }
 
+    /// <summary>The outline of the element, which the tutorial's hole takes.</summary>
+    public HoleShape Shape { get; set; }
+
     /// <summary>The name a screen gave; none until then.</summary>
     [field: NotCopied]
     public new string? Name { get; private set; }
@@ -49,4 +52,17 @@ public sealed class TutorialActor : Component
     protected override void OnEnable() => Tutorial.AddActor(this);
 
     protected override void OnDisable() => Tutorial.RemoveActor(this);
+}
+
+/// <summary>The outline of an element the tutorial points at.</summary>
+public enum HoleShape
+{
+    /// <summary>A plain rectangle.</summary>
+    Square,
+
+    /// <summary>A circle (an ellipse in a rectangle that is not square), as around an animal.</summary>
+    Round,
+
+    /// <summary>A rectangle with the buttons' rounded corners.</summary>
+    Rounded,
 }

@@ -4,6 +4,7 @@ using Hybridarium.Tests.Flows;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game;
+using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Tutorials;
 
@@ -59,6 +60,29 @@ public sealed class TutorialFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_second_sequence_waits_until_the_discovery_message_is_gone()
+    {
+        Begin(Tutorial.Step.MatchAnimals);
+        WaitForHole(Tutorial.ChickenActor);
+        TapHole();
+        WaitForHole(Tutorial.AntActor);
+        TapHole();
+        _session.Host.RunUntil(() => Toast.IsShown, 600);
+
+        // A board of few animals lets the second sequence start; the message is read first.
+        foreach (var actor in Tutorial.Actors.Where(a => a.Name != Tutorial.GameAddAnimalsActor).Skip(1).ToList())
+        {
+            actor.SceneObject.SetActive(false);
+        }
+
+        Assert.True(Tutorial.Actors.Count <= 3, $"{Tutorial.Actors.Count} actors");
+        _session.Host.RunUntil(() => !Toast.IsShown || IsOverlayOpen, 600);
+        Assert.False(IsOverlayOpen, "the overlay opened over the discovery message");
+        _session.Host.RunUntil(() => IsOverlayOpen, 600);
+        WaitForHole(Tutorial.GameAddAnimalsActor);
+    }
+
+    [Fact]
     public void A_restart_after_the_first_sequence_resumes_with_the_game_menus_add_button()
     {
         Begin(Tutorial.Step.MatchAnimals);
@@ -74,11 +98,14 @@ public sealed class TutorialFlowTests : IDisposable
         // A new game opens with few named elements, so the whole second sequence starts at once.
         Assert.Equal(Tutorial.Step.AddAnimals, Tutorial.CurrentStep);
         WaitForHole(Tutorial.GameAddAnimalsActor);
+        Assert.Equal("Rounded", HoleOutline());
         TapHole();
         WaitForHole(Tutorial.SelectAnimalsActor);
         Assert.True(Screens.Get<SelectScreen>()!.IsActive);
+        Assert.Equal("Rounded", HoleOutline());
         TapHole();
         WaitForHole(Tutorial.SelectAddAnimalsActor);
+        Assert.Equal("Rounded", HoleOutline());
         TapHole();
         _session.Host.RunUntil(() => !IsOverlayOpen, 5);
         Assert.Equal((int)Tutorial.Step.Finish, _session.Host.Settings.GetInt(Tutorial.TutorialKey));
@@ -144,6 +171,8 @@ public sealed class TutorialFlowTests : IDisposable
 
     private static TutorialScreen Overlay => Screens.Get<TutorialScreen>()!;
 
+    private ToastView Toast => _session.Screen.ToastView!;
+
     private static bool IsOverlayOpen => Screens.Get<TutorialScreen>() is { IsActive: true };
 
     private void Begin(Tutorial.Step step)
@@ -154,6 +183,10 @@ public sealed class TutorialFlowTests : IDisposable
 
     private void WaitForHole(string actorName) =>
         _session.Host.RunUntil(() => IsOverlayOpen && Overlay.Model.Actor?.Name == actorName && Overlay.Model.WorldRectSelection is not null, 120);
+
+    // The dimmed outline laid over the hole, by its name; none over a square element.
+    private static string? HoleOutline() =>
+        Overlay.SceneObject.Find("Content/Middle/MiddleCenter")!.Children.FirstOrDefault(c => c.ActiveSelf)?.Name;
 
     private void TapHole() => _session.Host.Click(UiExtension.WorldRectToScreen(Overlay.Model.WorldRectSelection!.Value).Center);
 

@@ -44,6 +44,19 @@ public sealed class TutorialOverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_hole_over_an_animal_is_round_its_corners_dimmed_with_the_rest()
+    {
+        var hole = Overlay.SceneObject.Find("Content/Middle/MiddleCenter")!;
+        var round = hole.Find("Round")!;
+        Assert.True(round.ActiveInHierarchy);
+        Assert.False(hole.Find("Rounded")!.ActiveInHierarchy);
+        Assert.Equal(hole.RectTransform.WorldRect, round.RectTransform.WorldRect);
+        var selection = Overlay.Model.WorldRectSelection!.Value;
+        Assert.Equal(selection.Width, round.RectTransform.WorldRect.Width, 0.01f);
+        Assert.Equal(selection.Height, round.RectTransform.WorldRect.Height, 0.01f);
+    }
+
+    [Fact]
     public void A_press_that_begins_outside_and_is_dragged_into_the_hole_does_not_count()
     {
         var area = TapArea;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Hybridarium.Game;
 using Hybridarium.Tests.Flows;
 using Hybridarium.ThirdParty;
+using Hybridarium.ThirdParty.Ads;
 using Hybridarium.ThirdParty.Ads.House;
 using Hybridarium.ThirdParty.Analytics;
 using Hybridarium.ThirdParty.Attribution;
@@ -37,6 +38,9 @@ public sealed class ServicesStartUpFlowTests : IDisposable
 
     public void Dispose()
     {
+        // The ad service and its banner are process-wide: the next test starts without them.
+        AdsWrapper.Use(null);
+        BannerSpace.Set(0);
         _game.Dispose();
         _outbox.Dispose();
         _server.Dispose();
@@ -65,7 +69,8 @@ public sealed class ServicesStartUpFlowTests : IDisposable
         var (child, father, mother) = FirstDiscovery(collection);
         var discoveredAt = Hybridarium.Engine.Timing.Time.RealtimeSinceStartup;
         collection.Unlock(child, father, mother);
-        UploadWait.RunUntil(_game.Host, _outbox.Uploader, () => _outbox.Outbox.Pending.Count == 0 && _server.Accepted("analytics").Count > 0);
+        // The tutorial lets the player read the discovery's message before its overlay opens.
+        UploadWait.RunUntil(_game.Host, _outbox.Uploader, () => Hybridarium.Tutorials.Tutorial.IsActive && _outbox.Outbox.Pending.Count == 0 && _server.Accepted("analytics").Count > 0);
 
         Assert.Equal(
         [
@@ -74,7 +79,7 @@ public sealed class ServicesStartUpFlowTests : IDisposable
             "ScreenOpen Name=GameScreen",
             $"UnlockAnimal Animal={Short(child)} Father={Short(father)} Mother={Short(mother)} Index={collection.Unlocked.Count} TimeSinceStartup={discoveredAt.ToString("0.0", CultureInfo.InvariantCulture)}",
 
-            // A first-time player's free game opens the tutorial's overlay.
+            // A first-time player's free game opens the tutorial's overlay, once the message is gone.
             "ScreenOpen Name=TutorialScreen",
         ], _server.Accepted("analytics").Select(OutboxFixture.Properties));
         Assert.Equal(["install"], _server.Accepted("attribution").Select(r => r.GetProperty("kind").GetString()));

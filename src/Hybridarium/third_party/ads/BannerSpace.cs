@@ -13,6 +13,12 @@ public static class BannerSpace
 
     public static float Height => _height;
 
+    /// <summary>
+    /// Something dims the whole window (the tutorial while it leads): the banner is dimmed with it
+    /// and takes no taps meanwhile.
+    /// </summary>
+    public static bool IsDimmed { get; set; }
+
     /// <summary>Set by the ad service as its banner shows and hides.</summary>
     public static void Set(float height)
     {

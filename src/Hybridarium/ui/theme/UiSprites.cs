@@ -18,6 +18,12 @@ public static class UiSprites
     public const string White = "UI/white";
     public const string Shadow = "UI/shadow";
 
+    /// <summary>White with a round window cut out: the tutorial's dimming around a round element.</summary>
+    public const string HoleRound = "UI/hole_round";
+
+    /// <summary>White with a window of the buttons' rounded corners cut out (nine-sliced).</summary>
+    public const string HoleRounded = "UI/hole_rounded";
+
     public const string Add = "UI/add";
     public const string Back = "UI/back";
     public const string Book = "UI/book";

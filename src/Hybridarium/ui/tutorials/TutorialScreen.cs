@@ -3,6 +3,7 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
+using Hybridarium.ThirdParty.Ads;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Theme;
@@ -26,6 +27,8 @@ public sealed class TutorialScreen : BaseScreen<TutorialScreen, TutorialScreenMo
     private RectTransform? _middleCenterSection;
     private RectTransform? _hint;
     private LText? _hintText;
+    private SceneObject? _roundOutline;
+    private SceneObject? _roundedOutline;
 
     /// <summary>Opens the overlay over the elements <paramref name="getActor"/> hands out one after the other.</summary>
     public static TutorialScreen? Open(Func<Task<TutorialActor?>> getActor) => Open(new TutorialScreenModel(getActor));
@@ -43,6 +46,13 @@ public sealed class TutorialScreen : BaseScreen<TutorialScreen, TutorialScreenMo
         _middleCenterSection = middleCenter;
         _hint = hint;
         _hintText = hintText;
+    }
+
+    /// <summary>Binds the dimmed corners laid over the hole when the element is round or has rounded corners.</summary>
+    public void BindOutlines(SceneObject round, SceneObject rounded)
+    {
+        _roundOutline = round;
+        _roundedOutline = rounded;
     }
 
     /// <summary>The text id of the line shown beside the element of <paramref name="actorName"/>.</summary>
@@ -78,6 +88,9 @@ public sealed class TutorialScreen : BaseScreen<TutorialScreen, TutorialScreenMo
         _middleTopSection!.SetHeight(MathF.Max(0, c.Height - h.YMax));
         _middleCenterSection!.AnchoredPosition = new Vector2(_middleCenterSection.AnchoredPosition.X, h.Center.Y);
         _middleCenterSection.SetHeight(h.Height);
+        var shape = Model.Actor?.Shape ?? HoleShape.Square;
+        _roundOutline?.SetActive(shape == HoleShape.Round);
+        _roundedOutline?.SetActive(shape == HoleShape.Rounded);
         PlaceHint(h, c);
     }
 
@@ -88,11 +101,16 @@ public sealed class TutorialScreen : BaseScreen<TutorialScreen, TutorialScreenMo
 
     protected override void OnEnable()
     {
+        BannerSpace.IsDimmed = true;
         Model.Initialize(this);
         Refresh();
     }
 
-    protected override void OnDisable() => Model.Destroy();
+    protected override void OnDisable()
+    {
+        BannerSpace.IsDimmed = false;
+        Model.Destroy();
+    }
 
     // Screens opened during a sequence go below the overlay, which also keeps the back key.
     protected override void OnLateUpdate() => SceneObject.SetAsLastSibling();

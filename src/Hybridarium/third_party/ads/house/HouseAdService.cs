@@ -403,10 +403,13 @@ public sealed class HouseAdService : IAdService
             LoadBannerAsync().Forget();
         }
 
+        _overlay!.Banner.SetDimmed(BannerSpace.IsDimmed);
         if (_dialog is null)
         {
-            _overlay!.Targets.Clear();
-            if (IsBannerShown)
+            _overlay.Targets.Clear();
+
+            // A dimmed banner is not to be tapped: the taps belong to what dims it.
+            if (IsBannerShown && !BannerSpace.IsDimmed)
             {
                 _overlay.Targets.Add(_overlay.Banner.Root);
             }

@@ -16,6 +16,7 @@ public sealed class HouseBanner
     private readonly Image _background;
     private readonly Image _picture;
     private readonly LText _line;
+    private readonly SceneObject _dim;
 
     public HouseBanner(SceneObject parent)
     {
@@ -35,6 +36,24 @@ public sealed class HouseBanner
         _picture.RectTransform.Anchor(AnchorPreset.Left, new Vector2(pictureSize, pictureSize), new Vector2(Spacing.Medium, 0));
         _line = Widgets.Label(card, "Line", HouseAdCards.All[0].TextId, TextStyle.Paragraph, Vector2.Zero);
         _line.RectTransform.Stretch(left: pictureSize + (2 * Spacing.Medium), right: Spacing.Medium, bottom: Spacing.Small, top: Spacing.Small);
+
+        // The same shade as the tutorial's dimming, over the whole strip.
+        _dim = new SceneObject("Dim", Root);
+        _dim.RectTransform.Stretch();
+        _dim.AddComponent<Image>().Color = Palette.TutorialShade;
+        _dim.SetActive(false);
+    }
+
+    /// <summary>The strip is dimmed with the rest of the window.</summary>
+    public bool IsDimmed => _dim.ActiveSelf;
+
+    /// <summary>Dims the strip or lights it again; nothing changes when it already is so.</summary>
+    public void SetDimmed(bool dimmed)
+    {
+        if (_dim.ActiveSelf != dimmed)
+        {
+            _dim.SetActive(dimmed);
+        }
     }
 
     public SceneObject Root { get; }
