@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Window benchmark: the real desktop build beside a bare raylib window (bench/BareWindow), measured
-# in the same run and printed as ratios. Both are published in Release and run under a private Xvfb.
+# in the same run and printed as ratios. Both are published as releases and run under a private Xvfb.
 #
 #   bench/window/run.sh            RUNS=7 bench/window/run.sh          FONT=/path/to.ttf bench/window/run.sh
 #
@@ -36,8 +36,12 @@ done
 
 echo "Publishing (Release)..."
 rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
-dotnet publish -c Release -r "$rid" --self-contained false src/Hybridarium.Desktop -o "$work/game" >/dev/null
-dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true bench/BareWindow -o "$work/bare" >/dev/null
+# Both as a player gets them: the game's release (native where the toolchain allows, see the README)
+# and the bare window published the same way.
+dotnet publish -c Release -r "$rid" src/Hybridarium.Desktop -o "$work/game" >/dev/null
+dotnet publish -c Release -r "$rid" bench/BareWindow -o "$work/bare" >/dev/null
+# The runs with the debug overlays need the developers' switch in a release.
+export HYBRIDARIUM_DEVELOPER=1
 
 # Both windows draw with the same font: the game's own, or FONT when the game has none yet.
 font=$(find "$work/game/Resources/Fonts" -name '*.ttf' 2>/dev/null | sort | head -n 1 || true)
@@ -57,7 +61,7 @@ xvfb_pid=$!
 export DISPLAY=":$display_number"
 for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X$display_number" ] && break; sleep 0.1; done
 
-game=("$work/game/Hybridarium.Desktop" --data-dir "$work/data" --size 540x960)
+game=("$work/game/hybridarium" --data-dir "$work/data" --size 540x960)
 
 # The menu is measured as a returning player sees it: consent given, so nothing waits on a dialog.
 mkdir -p "$work/data"
@@ -92,7 +96,7 @@ game_frame() {
   local data="$work/game-data-$RANDOM"
   mkdir -p "$data"
   printf '{ "GdK": 1, "Language": "en" }' >"$data/settings.json"
-  "$work/game/Hybridarium.Desktop" --data-dir "$data" --size 540x960 --uncapped "$@" --exit-after-seconds "$game_seconds" >"$data/out.txt" 2>&1 &
+  "$work/game/hybridarium" --data-dir "$data" --size 540x960 --uncapped "$@" --exit-after-seconds "$game_seconds" >"$data/out.txt" 2>&1 &
   local pid=$!
   sleep 6
   local window; window=$(xdotool search --pid "$pid" 2>/dev/null | head -n 1 || true)
@@ -112,7 +116,7 @@ echo "Game screen: 100 animals, pairs flying in and bred ($runs runs)..."
 : >"$work/board.game"
 for _ in $(seq 1 "$runs"); do
   rm -rf "$work/board-data"
-  ALSA_CONFIG_PATH=/dev/null "$work/game/Hybridarium.Desktop" --data-dir "$work/board-data" --size 540x960 --bench-game busy --uncapped 2>&1 \
+  ALSA_CONFIG_PATH=/dev/null "$work/game/hybridarium" --data-dir "$work/board-data" --size 540x960 --bench-game busy --uncapped 2>&1 \
     | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.game" || true
 done
 
@@ -143,7 +147,7 @@ for _ in $(seq 1 "$runs"); do
   idle_share "${bare[@]}" poll $((idle_seconds + 10)) ${font:+"$font"} >>"$work/idle.poll"
   # The game screen with 100 animals, untouched once laid out (its start takes about 2 s more).
   rm -rf "$work/idle-data"
-  ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=4 idle_share "$work/game/Hybridarium.Desktop" --data-dir "$work/idle-data" --size 540x960 --bench-game idle --exit-after-seconds $((idle_seconds + 12)) >>"$work/idle.board"
+  ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=4 idle_share "$work/game/hybridarium" --data-dir "$work/idle-data" --size 540x960 --bench-game idle --exit-after-seconds $((idle_seconds + 12)) >>"$work/idle.board"
 done
 cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
 cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"

@@ -9,6 +9,22 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The environment variable that makes a release build a developer's build ("1").</summary>
+    public const string DeveloperVariable = "HYBRIDARIUM_DEVELOPER";
+
+    public const string DeveloperOnly = "Option '--debug' is for developers' builds only (a Debug build, or " + DeveloperVariable + "=1).";
+
+    /// <summary>
+    /// Whether the developers' options (--debug, which shows the next breeding pair) are open: in
+    /// a Debug build always, in a release only with <see cref="DeveloperVariable"/> set to 1.
+    /// </summary>
+    public static bool DeveloperBuild =>
+#if DEBUG
+        true;
+#else
+        Environment.GetEnvironmentVariable(DeveloperVariable) == "1";
+#endif
+
     public bool Debug { get; init; }
 
     /// <summary>Show the engine showcase instead of the game.</summary>

@@ -14,7 +14,7 @@ public static class OptionsParser
           --data-dir DIR         where settings, progress and logs are kept
           --size WxH             window size in pixels, at least {RaylibWindow.MinimumWidth}x{RaylibWindow.MinimumHeight} (default 540x960 or the last size)
           --fullscreen           start full screen (F11 switches at any time)
-          --debug                show the debug overlays (F12: the debug menu)
+          --debug                show the debug overlays (F12: the debug menu); developers' builds only
           --showcase             show the engine showcase instead of the game
           --screenshot PATH      save every drawn frame to PATH (PNG)
           --exit-after-frames N  quit after N drawn frames
@@ -36,7 +36,7 @@ public static class OptionsParser
                 "--data-dir" => options with { DataDirectory = Value(args, ref i) },
                 "--size" => options with { Size = ParseSize(Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
-                "--debug" => options with { Debug = true },
+                "--debug" => options with { Debug = DesktopOptions.DeveloperBuild ? true : throw new OptionsException(DesktopOptions.DeveloperOnly) },
                 "--showcase" => options with { Showcase = true },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--exit-after-frames" => options with { ExitAfterFrames = ParseCount(Value(args, ref i)) },

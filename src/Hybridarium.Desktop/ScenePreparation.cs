@@ -1,3 +1,4 @@
+using Hybridarium.UI.Base;
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
@@ -34,7 +35,7 @@ internal sealed class ScenePreparation
             return;
         }
 
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameStartup.RegisterHooks();
         GameTemplates.Register();
         foreach (var path in GameTemplates.FirstFrame)
         {

@@ -29,7 +29,7 @@ public class SelectScreenBenchmark
         _host = new HeadlessHost(new HeadlessHostOptions { Width = 540, Height = 960, ResourcesPath = RulesCatalogue.ResourcesPath, FileSettings = false, RethrowErrors = true });
         SynchronizationContext.SetSynchronizationContext(_host.Scheduler);
         StartupHooks.Clear();
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameStartup.RegisterHooks();
         _host.Start();
         Core.GameMode = GameMode.Game;
 

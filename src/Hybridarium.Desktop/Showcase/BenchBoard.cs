@@ -21,7 +21,7 @@ public sealed class BenchBoard : Component, IDrawable
         return root;
     });
 
-    protected override void OnStart() => _picture = Assets.LoadSprite("Showcase/Creature");
+    protected override void OnStart() => _picture = Assets.LoadSprite("Icons/chicken");
 
     public void Draw(DrawList drawList, IFontMetrics metrics)
     {

@@ -40,7 +40,7 @@ public static class ShowcaseTemplate
 
         Label(root, "Title", "Hybridarium", Title, 72, Ink).Bold = true;
         var picture = Place(new SceneObject("Picture", root), ShowcaseLayout.Picture).AddComponent<Image>();
-        picture.Sprite = Assets.LoadSprite("Showcase/Creature");
+        picture.Sprite = Assets.LoadSprite("Icons/chicken");
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         Label(root, "English", "Hello from the engine", English, 56, Ink);
@@ -57,7 +57,7 @@ public static class ShowcaseTemplate
     {
         var buttonObject = Place(new SceneObject("Button", root), ShowcaseLayout.Button);
         var panel = buttonObject.AddComponent<Image>();
-        panel.Sprite = Assets.LoadSprite("Showcase/Panel");
+        panel.Sprite = Assets.LoadSprite("UI/white");
         panel.Color = ShowcaseButton.Normal;
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = panel;
@@ -74,7 +74,7 @@ public static class ShowcaseTemplate
         var behaviour = buttonObject.AddComponent<ShowcaseButton>();
         behaviour.Panel = panel;
         behaviour.Caption = captionText;
-        behaviour.Sound = Assets.LoadClip("Showcase/Click");
+        behaviour.Sound = Assets.LoadClip("Sounds/Click");
         button.OnClick.AddTemplateListener(behaviour, static b => b.Clicked());
     }
 

@@ -1,6 +1,9 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Hybridarium.Engine.Audio;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Rendering;
@@ -16,13 +19,7 @@ namespace Hybridarium.Engine.Assets;
 /// </summary>
 public sealed class AssetDatabase
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        IncludeFields = true,
-    };
+    private static readonly List<JsonSerializerContext> RecordContexts = [];
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -40,6 +37,25 @@ public sealed class AssetDatabase
     }
 
     public string Root { get; }
+
+    /// <summary>
+    /// Adds the JSON contracts of record kinds: a source-generated context that lists each kind
+    /// and a list of it, with the options records are written in (property names in any case,
+    /// comments, trailing commas, fields included). Records are read only through registered
+    /// contracts, never by reflection. An assembly with record kinds registers its context in its
+    /// module initializer, which <see cref="LoadAll{T}"/> runs before it looks for a kind's contract.
+    /// </summary>
+    public static void AddRecordTypes(JsonSerializerContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        lock (RecordContexts)
+        {
+            if (!RecordContexts.Contains(context))
+            {
+                RecordContexts.Add(context);
+            }
+        }
+    }
 
     public IReadOnlyList<T> LoadAll<T>(string path)
         where T : class
@@ -143,10 +159,45 @@ public sealed class AssetDatabase
         return full;
     }
 
+    private static JsonTypeInfo<TValue> ContractOf<TValue, TRecord>()
+    {
+        if (Find(typeof(TValue)) is not { } info)
+        {
+            // The record kind's assembly may not have run any code yet.
+            RuntimeHelpers.RunModuleConstructor(typeof(TRecord).Module.ModuleHandle);
+            info = Find(typeof(TValue));
+            if (info is null)
+            {
+                throw new InvalidOperationException(
+                    $"Records of kind {typeof(TRecord).Name} have no JSON contract: list {typeof(TValue).Name} in a JsonSerializerContext given to AssetDatabase.AddRecordTypes.");
+            }
+        }
+
+        return (JsonTypeInfo<TValue>)info;
+
+        static JsonTypeInfo? Find(Type type)
+        {
+            lock (RecordContexts)
+            {
+                foreach (var context in RecordContexts)
+                {
+                    if (context.GetTypeInfo(type) is { } found)
+                    {
+                        return found;
+                    }
+                }
+            }
+
+            return null;
+        }
+    }
+
     private List<T> ReadRecords<T>(string path)
         where T : class
     {
         var records = new List<T>();
+        var one = ContractOf<T, T>();
+        var many = ContractOf<List<T>, T>();
         var file = FullPath(path + ".json");
         var files = File.Exists(file)
             ? [file]
@@ -160,11 +211,11 @@ public sealed class AssetDatabase
                 using var document = JsonDocument.Parse(File.ReadAllText(name), DocumentOptions);
                 if (document.RootElement.ValueKind == JsonValueKind.Array)
                 {
-                    records.AddRange(document.RootElement.Deserialize<List<T>>(JsonOptions) ?? []);
+                    records.AddRange(document.RootElement.Deserialize(many) ?? []);
                 }
                 else
                 {
-                    records.Add(document.RootElement.Deserialize<T>(JsonOptions)!);
+                    records.Add(document.RootElement.Deserialize(one)!);
                 }
             }
             catch (JsonException e)

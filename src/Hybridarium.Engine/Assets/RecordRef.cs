@@ -4,7 +4,6 @@ using System.Text.Json.Serialization;
 namespace Hybridarium.Engine.Assets;
 
 /// <summary>A reference from one record to another by its id, resolved on first read.</summary>
-[JsonConverter(typeof(RecordRefConverterFactory))]
 public sealed class RecordRef<T>
     where T : class, IRecord
 {
@@ -29,24 +28,19 @@ public sealed class RecordRef<T>
     public override string ToString() => Id;
 }
 
-internal sealed class RecordRefConverterFactory : JsonConverterFactory
+/// <summary>
+/// Reads and writes a <see cref="RecordRef{T}"/> as the id string. A record kind that refers to
+/// records of kind T lists <c>RecordRefConverter&lt;T&gt;</c> among its JSON context's converters.
+/// </summary>
+public sealed class RecordRefConverter<T> : JsonConverter<RecordRef<T>>
+    where T : class, IRecord
 {
-    public override bool CanConvert(Type typeToConvert) =>
-        typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(RecordRef<>);
-
-    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(typeof(RecordRefConverter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
-
-    private sealed class RecordRefConverter<T> : JsonConverter<RecordRef<T>>
-        where T : class, IRecord
+    public override RecordRef<T>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        public override RecordRef<T>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var id = reader.GetString();
-            return string.IsNullOrEmpty(id) ? null : new RecordRef<T>(id);
-        }
-
-        public override void Write(Utf8JsonWriter writer, RecordRef<T> value, JsonSerializerOptions options) =>
-            writer.WriteStringValue(value.Id);
+        var id = reader.GetString();
+        return string.IsNullOrEmpty(id) ? null : new RecordRef<T>(id);
     }
+
+    public override void Write(Utf8JsonWriter writer, RecordRef<T> value, JsonSerializerOptions options) =>
+        writer.WriteStringValue(value.Id);
 }

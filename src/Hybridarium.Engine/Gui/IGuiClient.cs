@@ -10,7 +10,8 @@ public interface IGuiClient
     /// True while the client takes every key (an open menu of its own): the game hears none of
     /// them, and the client reads them through <see cref="Input.Input.GetRawKeyDown"/>.
     /// </summary>
-    bool HoldsKeyboard => false;
+    /// <remarks>Without a default body: a trimmed build dropped a client's own implementation in favour of the default.</remarks>
+    bool HoldsKeyboard { get; }
 
     void OnGui(IImmediateGui gui);
 }

@@ -16,10 +16,10 @@ public interface IHostWindow
     bool CloseRequested { get; }
 
     /// <summary>The window is minimized or hidden: the game runs in the background (and is paused).</summary>
-    bool IsMinimized => false;
+    bool IsMinimized { get; }
 
     /// <summary>The window has the keyboard focus.</summary>
-    bool IsFocused => true;
+    bool IsFocused { get; }
 
     IFontMetrics FontMetrics { get; }
 

@@ -25,29 +25,6 @@ public static class StartupHooks
         }
     }
 
-    /// <summary>Registers every method of <paramref name="assembly"/> marked <see cref="StartupHookAttribute"/>.</summary>
-    public static void RegisterFrom(Assembly assembly)
-    {
-        var marked =
-            from type in assembly.GetTypes()
-            from method in type.GetMethods(BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            let attribute = method.GetCustomAttribute<StartupHookAttribute>()
-            where attribute is not null
-            orderby attribute.Order, type.FullName, method.Name
-            select method;
-
-        foreach (var method in marked)
-        {
-            if (!method.IsStatic || method.GetParameters().Length != 0 || method.ReturnType != typeof(void) || method.ContainsGenericParameters)
-            {
-                throw new InvalidOperationException(
-                    $"Start-up hook {NameOf(method)} must be a static method without parameters that returns nothing.");
-            }
-
-            Register(method.CreateDelegate<Action>());
-        }
-    }
-
     /// <summary>Runs every hook that has not run yet; failures go to <paramref name="onError"/> or, by default, the log.</summary>
     public static void Run(Action<Exception>? onError = null)
     {

@@ -7,7 +7,7 @@ public interface IFontMetrics
     float MeasureWidth(string text, float fontSize);
 
     /// <summary>The metrics of the bold face; these same metrics when there is no bold face.</summary>
-    IFontMetrics Bold => this;
+    IFontMetrics Bold { get; }
 
     /// <summary>Distance between two baselines at <paramref name="fontSize"/> pixels.</summary>
     float LineHeight(float fontSize);

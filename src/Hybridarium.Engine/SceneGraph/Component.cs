@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.Engine.SceneGraph;
@@ -8,7 +9,10 @@ namespace Hybridarium.Engine.SceneGraph;
 /// even when the component is disabled), <see cref="OnEnable"/>, <see cref="OnStart"/> (before its
 /// first <see cref="OnUpdate"/>), <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/> every frame,
 /// <see cref="OnDisable"/>, <see cref="OnDestroy"/>. Components of inactive objects get no calls.
+/// Every component class keeps its constructors and fields in a trimmed build: copying a subtree
+/// creates components of the same classes and copies their fields.
 /// </summary>
+[DynamicallyAccessedMembers(SubtreeCopier.CopiedMembers)]
 public abstract class Component
 {
     private bool _enabled = true;

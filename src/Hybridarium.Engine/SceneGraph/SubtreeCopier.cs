@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -8,13 +9,26 @@ namespace Hybridarium.Engine.SceneGraph;
 /// <summary>
 /// Deep-copies a subtree of scene objects: structure, flags and every component field. References
 /// to objects or components inside the subtree are re-pointed to their copies; arrays, lists,
-/// queues, stacks, linked lists, sets, dictionaries and <see cref="CopiedByValueAttribute"/>
+/// queues, stacks, linked lists, sets, dictionaries and <see cref="ICopiedByValue"/>
 /// objects are copied so a copy shares no mutable state with its source; delegates (run-time
 /// listeners) are dropped, also from inside collections; anything else (sprites, clips, records,
 /// strings) is shared.
 /// </summary>
+/// <remarks>
+/// Trimming: component classes and <see cref="ICopiedByValue"/> classes keep what is copied
+/// (<see cref="CopiedMembers"/>) through the annotation on their base; the collection classes keep
+/// their constructors and adders through the dependencies of <c>CreateWithSameComparer</c>.
+/// </remarks>
 internal static class SubtreeCopier
 {
+    /// <summary>What a copy needs of a class: its constructors (it uses the one without parameters) and every field.</summary>
+    public const DynamicallyAccessedMemberTypes CopiedMembers =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
+    private const DynamicallyAccessedMemberTypes CollectionMembers =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicProperties;
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly FieldInfo EnabledField =
         typeof(Component).GetField("_enabled", BindingFlags.Instance | BindingFlags.NonPublic)!;
@@ -71,7 +85,7 @@ internal static class SubtreeCopier
         return copy;
     }
 
-    private static Component CreateComponent(Type type)
+    private static Component CreateComponent([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
         {
@@ -110,14 +124,14 @@ internal static class SubtreeCopier
                 return CopyDictionary(dictionary, map);
             case IEnumerable items when IsCopiedCollection(value.GetType()):
                 return CopyCollection(items, map);
-            case not null when value.GetType().IsDefined(typeof(CopiedByValueAttribute), inherit: false):
-                return CopyPlainObject(value, map);
+            case ICopiedByValue plain:
+                return CopyPlainObject(plain, map);
             default:
                 return value;
         }
     }
 
-    private static object CopyPlainObject(object value, Dictionary<object, object> map)
+    private static object CopyPlainObject(ICopiedByValue value, Dictionary<object, object> map)
     {
         var type = value.GetType();
         if (!type.IsValueType && map.TryGetValue(value, out var copied))
@@ -145,7 +159,7 @@ internal static class SubtreeCopier
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
         var items = CopyItems(array, map);
-        var copy = Array.CreateInstance(array.GetType().GetElementType()!, items.Count);
+        var copy = Array.CreateInstanceFromArrayType(array.GetType(), items.Count);
         for (var i = 0; i < items.Count; i++)
         {
             copy.SetValue(items[i], i);
@@ -169,6 +183,7 @@ internal static class SubtreeCopier
     }
 
     /// <summary>Lists, queues, stacks, linked lists and sets: the same items in the same order, with the same comparer.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The collection classes copied here keep their public methods through the dependencies of CreateWithSameComparer.")]
     private static object CopyCollection(IEnumerable collection, Dictionary<object, object> map)
     {
         var type = collection.GetType();
@@ -222,6 +237,16 @@ internal static class SubtreeCopier
             || definition == typeof(LinkedList<>) || definition == typeof(HashSet<>) || definition == typeof(SortedSet<>);
     }
 
+    [DynamicDependency(CollectionMembers, typeof(List<>))]
+    [DynamicDependency(CollectionMembers, typeof(Queue<>))]
+    [DynamicDependency(CollectionMembers, typeof(Stack<>))]
+    [DynamicDependency(CollectionMembers, typeof(LinkedList<>))]
+    [DynamicDependency(CollectionMembers, typeof(HashSet<>))]
+    [DynamicDependency(CollectionMembers, typeof(SortedSet<>))]
+    [DynamicDependency(CollectionMembers, typeof(Dictionary<,>))]
+    [DynamicDependency(CollectionMembers, typeof(SortedDictionary<,>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The collection classes copied here keep their public constructors through the dependencies above.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The collection classes copied here keep their public properties through the dependencies above.")]
     private static object CreateWithSameComparer(object collection)
     {
         var type = collection.GetType();
@@ -229,7 +254,9 @@ internal static class SubtreeCopier
         return comparer is null ? Activator.CreateInstance(type)! : Activator.CreateInstance(type, comparer)!;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every class of the chain is a component or ICopiedByValue class, which keep their fields through the annotation on their base.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class of the chain is a component or ICopiedByValue class, which keep their fields through the annotation on their base.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedMembers)] Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)

@@ -10,5 +10,5 @@ public interface IClock
 
     long TicksPerSecond { get; }
 
-    double Seconds => (double)Ticks / TicksPerSecond;
+    double Seconds { get; }
 }

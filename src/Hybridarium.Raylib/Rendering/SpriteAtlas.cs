@@ -18,8 +18,11 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private const int PageSize = 1024;
 
     // Pages made later, when a screen first draws a crowd of pictures (a full board), are larger:
-    // the creation is paid once in play, and a hundred icons then sit on two or three pages.
+    // the creation is paid once in play, and a hundred icons then sit on two or three pages. The
+    // first SmallPages pages are small, though: the main menu's dozen pictures overflow one page,
+    // and a large page for the few left over would hold 16 MB of memory for nothing.
     private const int LaterPageSize = 2048;
+    private const int SmallPages = 2;
     private const int Padding = 2;
 
     private readonly List<AtlasPage> _pages = [];
@@ -115,7 +118,8 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         }
 
         // A picture larger than a page gets a page of its own size.
-        var fresh = AddPage(Math.Max(LaterPageSize, width + (2 * Padding)), Math.Max(LaterPageSize, height + (2 * Padding)));
+        var size = _pages.Count < SmallPages ? PageSize : LaterPageSize;
+        var fresh = AddPage(Math.Max(size, width + (2 * Padding)), Math.Max(size, height + (2 * Padding)));
         return new AtlasRegion(fresh.Texture, fresh.Add(pixels, width, height, Padding)!.Value);
     }
 

@@ -1,17 +1,15 @@
-using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.UI.Base;
 
 namespace Hybridarium.TemplateBuilders;
 
 /// <summary>
-/// Registers every template of the game by its path, at start-up before the registry is created
+/// Registers every template of the game by its path, at start-up (a start-up hook, see <see cref="GameStartup"/>) before the registry is created
 /// from its own. A path that already has a template keeps it: a host may prepare (or a test
 /// replace) templates before the hooks run.
 /// </summary>
 public static class GameTemplates
 {
-    [StartupHook(Order = 0)]
     public static void Register()
     {
         RegisterOnce(Screens.TemplatePath, ScreensTemplate.Build);

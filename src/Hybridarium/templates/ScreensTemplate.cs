@@ -30,30 +30,30 @@ public static class ScreensTemplate
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
     /// <summary>The game's screens, in the order the back key considers them.</summary>
-    public static readonly IReadOnlyList<(string Type, string Path)> GameScreens =
+    public static readonly IReadOnlyList<(Type Type, string Path)> GameScreens =
     [
-        (typeof(MainScreen).FullName!, MainScreenTemplate.Path),
-        (typeof(ConfirmationScreen).FullName!, ConfirmationScreenTemplate.Path),
-        (typeof(GdprScreen).FullName!, GdprScreenTemplate.Path),
-        (typeof(HelpScreen).FullName!, HelpScreenTemplate.Path),
-        (typeof(GameScreen).FullName!, GameScreenTemplate.Path),
-        (typeof(SelectScreen).FullName!, SelectScreenTemplate.Path),
-        (typeof(TutorialScreen).FullName!, TutorialScreenTemplate.Path),
-        (typeof(ChallengesScreen).FullName!, ChallengesScreenTemplate.Path),
-        (typeof(HintChallengeScreen).FullName!, HintChallengeScreenTemplate.Path),
-        (typeof(SettingsScreen).FullName!, SettingsScreenTemplate.Path),
-        (typeof(InfoScreen).FullName!, InfoScreenTemplate.Path),
-        (typeof(HintScreen).FullName!, HintScreenTemplate.Path),
-        (typeof(CongratulationScreen).FullName!, CongratulationScreenTemplate.Path),
-        (typeof(FamilyTreeScreen).FullName!, FamilyTreeScreenTemplate.Path),
-        (typeof(StatisticsScreen).FullName!, StatisticsScreenTemplate.Path),
-        (typeof(NoticeScreen).FullName!, NoticeScreenTemplate.Path),
+        (typeof(MainScreen), MainScreenTemplate.Path),
+        (typeof(ConfirmationScreen), ConfirmationScreenTemplate.Path),
+        (typeof(GdprScreen), GdprScreenTemplate.Path),
+        (typeof(HelpScreen), HelpScreenTemplate.Path),
+        (typeof(GameScreen), GameScreenTemplate.Path),
+        (typeof(SelectScreen), SelectScreenTemplate.Path),
+        (typeof(TutorialScreen), TutorialScreenTemplate.Path),
+        (typeof(ChallengesScreen), ChallengesScreenTemplate.Path),
+        (typeof(HintChallengeScreen), HintChallengeScreenTemplate.Path),
+        (typeof(SettingsScreen), SettingsScreenTemplate.Path),
+        (typeof(InfoScreen), InfoScreenTemplate.Path),
+        (typeof(HintScreen), HintScreenTemplate.Path),
+        (typeof(CongratulationScreen), CongratulationScreenTemplate.Path),
+        (typeof(FamilyTreeScreen), FamilyTreeScreenTemplate.Path),
+        (typeof(StatisticsScreen), StatisticsScreenTemplate.Path),
+        (typeof(NoticeScreen), NoticeScreenTemplate.Path),
     ];
 
     public static SceneObject Build() => Build(GameScreens);
 
-    /// <summary>A registry listing <paramref name="screens"/> (full class name, template path).</summary>
-    public static SceneObject Build(IEnumerable<(string Type, string Path)> screens)
+    /// <summary>A registry listing <paramref name="screens"/> (screen class, template path).</summary>
+    public static SceneObject Build(IEnumerable<(Type Type, string Path)> screens)
     {
         var root = new SceneObject("Screens");
         root.AddComponent<Canvas>().ReferenceResolution = ReferenceResolution;

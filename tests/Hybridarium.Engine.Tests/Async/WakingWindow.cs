@@ -25,6 +25,10 @@ internal sealed class WakingWindow(TestClock clock) : IHostWindow, IDisposable
 
     public bool CloseRequested => Closed;
 
+    public bool IsMinimized => false;
+
+    public bool IsFocused => true;
+
     public IFontMetrics FontMetrics { get; } = new FixedFontMetrics();
 
     /// <summary>Set while a wait is running, so another thread can post into it.</summary>

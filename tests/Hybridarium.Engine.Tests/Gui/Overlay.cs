@@ -16,6 +16,8 @@ internal sealed class Overlay : Component, IGuiClient
 
     public bool IsShowingGui => Showing;
 
+    public bool HoldsKeyboard => false;
+
     public void OnGui(IImmediateGui gui)
     {
         gui.Window(Name.GetHashCode(StringComparison.Ordinal), Place, null, () =>

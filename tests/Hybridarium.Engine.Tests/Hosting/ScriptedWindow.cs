@@ -32,6 +32,8 @@ internal sealed class ScriptedWindow(TestClock clock) : IHostWindow
 
     public bool IsMinimized => MinimizedFrames.Contains(Frames + 1);
 
+    public bool IsFocused => true;
+
     public IFontMetrics FontMetrics { get; } = new FixedFontMetrics();
 
     public InputFrame PollInput()

@@ -48,17 +48,6 @@ public sealed class StartupHooksTests : IDisposable
         Assert.Equal(["outer", "inner"], _ran);
     }
 
-    [Fact]
-    public void Marked_methods_of_an_assembly_are_registered_by_order_then_name()
-    {
-        MarkedHooks.Ran.Clear();
-
-        StartupHooks.RegisterFrom(typeof(MarkedHooks).Assembly);
-        StartupHooks.Run();
-
-        Assert.Equal(["First", "Second", "Third"], MarkedHooks.Ran);
-    }
-
     public void Dispose() => _host.Dispose();
 
     private static void Failing() => throw new InvalidOperationException("no registry template");

@@ -17,6 +17,8 @@ internal sealed class RecordingFontMetrics : IFontMetrics
         return _fixed.MeasureWidth(text, fontSize);
     }
 
+    public IFontMetrics Bold => this;
+
     public float LineHeight(float fontSize) => _fixed.LineHeight(fontSize);
 
     public void Prepare(IReadOnlyList<float> fontSizes) => Prepared.Add([.. fontSizes]);

@@ -26,7 +26,7 @@ internal sealed class PlayedGame : IDisposable
         Store.SetInt(Tutorial.TutorialKey, (int)Tutorial.Step.Finish);
         Store.SetString(LocalizationProvider.LanguageKey, "en");
         stored?.Invoke(Store);
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameStartup.RegisterHooks();
         Host.Start(GameSceneTemplate.Path);
         Host.RunUntil(() => Core.Loaded, 300);
     }

@@ -54,7 +54,7 @@ internal sealed class GameFlow : IDisposable
     {
         // The game's fire-and-forget procedures belong to the host's main thread, not to the test runner's context.
         SynchronizationContext.SetSynchronizationContext(Host.Scheduler);
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameStartup.RegisterHooks();
         Host.Start(GameSceneTemplate.Path);
     }
 

@@ -122,7 +122,7 @@ internal sealed class PlayerSession : IDisposable
     private void Launch()
     {
         StartupHooks.Clear();
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameStartup.RegisterHooks();
         Host.Start(GameSceneTemplate.Path);
         Host.RunFrames(1);
     }

@@ -16,17 +16,17 @@ internal sealed class ScreensFixture : IDisposable
 {
     public static readonly Vector2 ButtonSize = new(300, 200);
 
-    public ScreensFixture(HeadlessHostOptions? options = null, params (string Type, string Path)[] extra)
+    public ScreensFixture(HeadlessHostOptions? options = null, params (Type Type, string Path)[] extra)
     {
         Host = new HeadlessHost(options ?? new HeadlessHostOptions { FileSettings = false });
 
         // The screens' fire-and-forget procedures belong to the host's main thread, not to the test runner's context.
         SynchronizationContext.SetSynchronizationContext(Host.Scheduler);
-        (string, string)[] entries =
+        (Type, string)[] entries =
         [
-            (typeof(FirstScreen).FullName!, PathOf<FirstScreen>()),
-            (typeof(SecondScreen).FullName!, PathOf<SecondScreen>()),
-            (typeof(ThirdScreen).FullName!, PathOf<ThirdScreen>()),
+            (typeof(FirstScreen), PathOf<FirstScreen>()),
+            (typeof(SecondScreen), PathOf<SecondScreen>()),
+            (typeof(ThirdScreen), PathOf<ThirdScreen>()),
             .. extra,
         ];
         Templates.Register(Screens.TemplatePath, () => ScreensTemplate.Build(entries));

@@ -101,7 +101,7 @@ public sealed class ScreensTests
     [Fact]
     public void A_screen_listed_twice_comes_from_the_later_entry()
     {
-        using var fixture = new ScreensFixture(null, (typeof(FirstScreen).FullName!, "Tests/FirstScreenAgain"));
+        using var fixture = new ScreensFixture(null, (typeof(FirstScreen), "Tests/FirstScreenAgain"));
         ScreensFixture.RegisterProbe<FirstScreen>("Tests/FirstScreenAgain", "FirstAgain");
 
         Assert.Equal("FirstAgain", Screens.Get<FirstScreen>()!.Name);
@@ -132,7 +132,7 @@ public sealed class ScreensTests
     [Fact]
     public void A_listed_screen_without_a_template_opens_nothing_and_says_nothing()
     {
-        using var fixture = new ScreensFixture(null, (typeof(UnlistedScreen).FullName!, "Tests/Nowhere"));
+        using var fixture = new ScreensFixture(null, (typeof(UnlistedScreen), "Tests/Nowhere"));
 
         Assert.Null(UnlistedScreen.Open());
         Assert.Empty(fixture.Host.Log.Entries);
@@ -141,7 +141,7 @@ public sealed class ScreensTests
     [Fact]
     public void Entries_naming_no_screen_class_are_skipped_silently()
     {
-        using var fixture = new ScreensFixture(null, ("Hybridarium.NoSuchScreen", "Tests/Nowhere"), (typeof(string).FullName!, "Tests/Nowhere"));
+        using var fixture = new ScreensFixture(null, (typeof(string), "Tests/Nowhere"), (typeof(BaseScreen), "Tests/Nowhere"));
 
         Assert.NotNull(FirstScreen.Open());
         Assert.Empty(fixture.Host.Log.Entries);

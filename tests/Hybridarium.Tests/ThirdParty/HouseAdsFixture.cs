@@ -1,3 +1,4 @@
+using Hybridarium.UI.Base;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Game;
@@ -23,7 +24,7 @@ internal sealed class HouseAdsFixture : IDisposable
         TestServiceSettings.Load();
         Core.GameMode = GameMode.Challenges;
         SynchronizationContext.SetSynchronizationContext(Host.Scheduler);
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameStartup.RegisterHooks();
         Host.Start();
         Host.RunFrame();
         Service = new HouseAdService(mode);

@@ -56,8 +56,13 @@ public sealed class DebugOverlayWindowTests : IDisposable
             Assert.True(first.CountDifferent(MeterLeft + 45, MeterTop + 5, 60, 90, "#141414") > 100, "The meter shows no figures");
         }
 
-        // Neither the managed binding nor the native library is loaded without --debug, so no context can exist.
-        Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("ImGui.NET.dll", StringComparison.Ordinal)));
+        // Neither the managed binding nor the native library is loaded without --debug, so no context can exist
+        // (a native release has the binding compiled in: there only the native library tells).
+        if (!DesktopProcess.IsPublishedProgram)
+        {
+            Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("ImGui.NET.dll", StringComparison.Ordinal)));
+        }
+
         Assert.Equal(debug, LoadedLibraries(game).Any(l => l.Contains("libcimgui", StringComparison.Ordinal)));
 
         await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");

@@ -37,25 +37,41 @@ public sealed class DesktopProcess : IDisposable
         }
     }
 
-    /// <summary>The folder the build put the executable in (next to this test assembly's project).</summary>
-    public static string OutputFolder =>
-        typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopOutput").Value!;
+    /// <summary>
+    /// A published program to test instead of the Debug build, e.g. publish/linux-x64/hybridarium
+    /// (its overlays need HYBRIDARIUM_DEVELOPER=1 too); unset, the tests start the Debug build.
+    /// </summary>
+    public const string ProgramVariable = "HYBRIDARIUM_TEST_PROGRAM";
+
+    /// <summary>Whether the tests play a published program (<see cref="ProgramVariable"/>) rather than the Debug build.</summary>
+    public static bool IsPublishedProgram => Published is not null;
+
+    private static string? Published => Environment.GetEnvironmentVariable(ProgramVariable) is { Length: > 0 } path ? Path.GetFullPath(path) : null;
+
+    /// <summary>The folder the build put the executable in (next to this test assembly's project), or the published program's.</summary>
+    public static string OutputFolder => Published is { } program
+        ? Path.GetDirectoryName(program)!
+        : typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopOutput").Value!;
 
     public static DesktopProcess Start(IEnumerable<string> arguments, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var dll = Path.Combine(OutputFolder, "Hybridarium.Desktop.dll");
+        var dll = Published ?? Path.Combine(OutputFolder, "Hybridarium.Desktop.dll");
         if (!File.Exists(dll))
         {
             throw new FileNotFoundException($"The desktop build is missing at '{dll}'.");
         }
 
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(Published ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = OutputFolder,
         };
-        start.ArgumentList.Add(dll);
+        if (Published is null)
+        {
+            start.ArgumentList.Add(dll);
+        }
+
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

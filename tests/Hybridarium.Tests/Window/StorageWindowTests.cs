@@ -6,7 +6,7 @@ using Hybridarium.Tests.Flows;
 namespace Hybridarium.Tests.Window;
 
 /// <summary>The real game and a data folder it cannot use: it starts, plays and says why on standard error.</summary>
-public sealed class StorageWindowTests : IDisposable
+public sealed class StorageWindowTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(90);
 
@@ -93,6 +93,7 @@ public sealed class StorageWindowTests : IDisposable
             Assert.Empty(kept.Except(saved));
         }
 
+        output.WriteLine($"4 kills, {Discoveries(log).Count} discoveries logged, {checkedDiscoveries} old enough to be checked, {kept.Count} animals kept across the kills.");
         Assert.True(checkedDiscoveries >= 4, $"Only {checkedDiscoveries} discoveries were old enough to check.");
     }
 

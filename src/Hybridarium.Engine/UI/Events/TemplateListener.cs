@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hybridarium.Engine.UI;
@@ -10,6 +11,7 @@ internal readonly record struct TemplateListener<TCall>(object Target, TCall Cal
     where TCall : Delegate
 {
     /// <summary>Refuses calls that capture state, since a copy could not re-point what they hold.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A guard for developers: a trimmed build may have dropped a closure's unused fields and then lets the call pass; the tests run every template's listeners through it untrimmed.")]
     public static void EnsureNotCapturing(Delegate call)
     {
         var closure = call.Target;

@@ -4,30 +4,27 @@ using Hybridarium.Engine.UI;
 namespace Hybridarium.UI.Base;
 
 /// <summary>
-/// One kind of screen in the registry: the full name of its class, the path of its template and,
+/// One kind of screen in the registry: its class, the path of its template and,
 /// once asked for, its live instance. Each registry copy holds its own entries.
 /// </summary>
-[CopiedByValue]
-public sealed class ScreenData
+public sealed class ScreenData : ICopiedByValue
 {
-    private string _type;
+    private Type _type;
     private string _resourcePath;
     private SceneObject? _parent;
     private BaseScreen? _screen;
 
-    public ScreenData(string type, string resourcePath)
+    public ScreenData(Type type, string resourcePath)
     {
         _type = type;
         _resourcePath = resourcePath;
     }
 
-    /// <summary>The full name of the screen's class (namespace and class name).</summary>
-    public string TypeName => _type;
 
     public string ResourcePath => _resourcePath;
 
-    /// <summary>The class named by the entry, or null when no screen class has that name.</summary>
-    public Type? Type => ScreenTypes.Resolve(_type);
+    /// <summary>The entry's class, or null when it is not a concrete screen class.</summary>
+    public Type? Type => typeof(BaseScreen).IsAssignableFrom(_type) && !_type.IsAbstract ? _type : null;
 
     /// <summary>Sets where the screen is created.</summary>
     public void Init(SceneObject parent) => _parent = parent;

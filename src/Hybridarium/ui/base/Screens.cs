@@ -1,5 +1,4 @@
 using Hybridarium.Engine.Assets;
-using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.Platform;
@@ -37,11 +36,10 @@ public sealed class Screens : Component, IUiInputBlocker
     /// <summary>The screen kinds of this registry, in back-key order.</summary>
     public IReadOnlyList<ScreenData> Entries => _screens;
 
-    /// <summary>Adds a screen kind to the template: the full name of its class and the path of its template.</summary>
-    public void AddScreen(string typeName, string resourcePath) => _screens.Add(new ScreenData(typeName, resourcePath));
+    /// <summary>Adds a screen kind to the template: its class and the path of its template.</summary>
+    public void AddScreen(Type type, string resourcePath) => _screens.Add(new ScreenData(type, resourcePath));
 
-    /// <summary>Creates the registry at start-up, before the first scene loads.</summary>
-    [StartupHook(Order = 100)]
+    /// <summary>Creates the registry at start-up, before the first scene loads (a start-up hook, see <see cref="GameStartup"/>).</summary>
     public static void Initialization()
     {
         var template = Templates.Exists(TemplatePath) ? Templates.Load<Screens>(TemplatePath) : null;

@@ -45,7 +45,7 @@ public sealed class StorageNotice : Component
     /// <summary>The text id shown now, or null while the strip is hidden.</summary>
     public string? Shown => _shown;
 
-    [StartupHook(Order = 200)]
+    /// <summary>Creates the notice at start-up, after the screen registry (a start-up hook, see <see cref="GameStartup"/>).</summary>
     public static void Initialization() => Create(Scene.Current);
 
     public static StorageNotice Create(Scene scene)
