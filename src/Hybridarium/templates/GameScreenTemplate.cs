@@ -125,6 +125,8 @@ public static class GameScreenTemplate
         var picture = icon.AddComponent<Image>();
         picture.PreserveAspect = true;
         icon.AddComponent<AnimalView>();
+        TriedMarkOf(icon);
+        element.AddComponent<TriedMarks>().Bind(UiSprites.Load(UiSprites.Close), UiSprites.Load(UiSprites.Lock));
 
         // The tutorial's hole over an animal is a little larger than the icon, easy to hit.
         var actor = icon.AddComponent<TutorialActor>();
@@ -339,5 +341,24 @@ public static class GameScreenTemplate
         view.AmountText = amount;
         element.SetActive(false);
         return view;
+    }
+
+    // The notebook's mark in an icon's top-right corner, a share of the icon's size: a badge with the child's picture or a cross.
+    private static void TriedMarkOf(SceneObject icon)
+    {
+        var mark = new SceneObject(TriedMarks.MarkName, icon);
+        mark.RectTransform.Anchors(new Vector2(1 - NotebookTheme.MarkShare, 1 - NotebookTheme.MarkShare), Vector2.One);
+        mark.RectTransform.Offsets(new Vector2(NotebookTheme.MarkShare * Spacing.Small, NotebookTheme.MarkShare * Spacing.Small), new Vector2(Spacing.Tiny, Spacing.Tiny));
+        var badge = mark.AddComponent<Image>();
+        badge.Sprite = UiSprites.Load(UiSprites.Panel);
+        badge.Color = NotebookTheme.MarkBadge;
+        badge.RaycastTarget = false;
+        var picture = new SceneObject("Picture", mark);
+        picture.RectTransform.Stretch(left: Spacing.Tiny, right: Spacing.Tiny, bottom: Spacing.Tiny, top: Spacing.Tiny);
+        var image = picture.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        mark.AddComponent<TriedMark>().Bind(image);
+        mark.SetActive(false);
     }
 }

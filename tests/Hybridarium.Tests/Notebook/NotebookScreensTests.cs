@@ -94,12 +94,26 @@ public sealed class NotebookScreensTests : IDisposable
         _game.Host.Scroll(view.RectTransform.WorldRect.Center, 2);
         Assert.True(view.Zoom > zoom / 1.25f);
 
+        var keyed = view.Zoom;
+        _game.Host.Window.Type("+");
+        _game.Host.RunFrame();
+        Assert.Equal(Math.Min(keyed * 1.25f, 2f), view.Zoom, 3);
+        var beforeKey = view.Content!.AnchoredPosition;
+        _game.Host.PressKey(Hybridarium.Engine.Input.Key.Right);
+        Assert.True(view.Content.AnchoredPosition.X < beforeKey.X, $"The right arrow left the tree at {view.Content.AnchoredPosition}.");
+
         var before = view.Content!.AnchoredPosition;
         var centre = view.RectTransform.WorldRect.Center;
         _game.Host.Drag(centre + new Vector2(3, 3), centre + new Vector2(63, -37));
         Assert.NotEqual(before, view.Content.AnchoredPosition);
 
-        var parentCard = cards.First(c => c.Animal!.NameId == deepest.RealFatherNameId);
+        // Escape goes back to the page; opened again the tree starts whole, as it was laid out.
+        _game.Host.PressBack();
+        Assert.IsType<InfoScreen>(Screens.Topmost());
+        _game.Click(_game.Find<InfoScreen, Button>("Column/FamilyTreeButton"));
+        _game.Host.RunFrame();
+        Assert.Equal(zoom, view.Zoom, 3);
+        var parentCard = view.Cards.First(c => c.Animal!.NameId == deepest.RealFatherNameId);
 
         // A tall tree can leave the father's card outside the view: the player drags it into the middle first.
         var middle = view.RectTransform.WorldRect.Center;
@@ -114,11 +128,6 @@ public sealed class NotebookScreensTests : IDisposable
         _game.Host.RunFrame();
         Assert.False(tree.IsActive);
         Assert.Equal(deepest.RealFatherNameId, _game.Topmost<InfoScreen>().Model.Animal.NameId);
-
-        _game.Click(_game.Find<InfoScreen, Button>("Column/FamilyTreeButton"));
-        _game.Host.RunFrame();
-        _game.Host.PressBack();
-        Assert.IsType<InfoScreen>(Screens.Topmost());
     }
 
     [Fact]

@@ -137,6 +137,24 @@ public sealed class NotebookStorageTests : StoreFixture
     }
 
     [Fact]
+    public void Progress_brought_from_a_file_replaces_the_notebook_in_memory_so_the_next_save_keeps_it()
+    {
+        NotebookStorage.Current.Record("animal.hen.n", "animal.dog.n", null, isNew: false);
+        var brought = Blob(w =>
+        {
+            w.Write(1);
+            Entry(w, "animal.cat.n", "animal.owl.n", "animal.hen.n", 4);
+        });
+
+        Hybridarium.Game.Transfer.ProgressTransfer.Apply(new Hybridarium.Game.Transfer.ProgressFile { Notebook = brought });
+        NotebookStorage.Current.Record("animal.cat.n", "animal.owl.n", "animal.hen.n", isNew: false);
+        NotebookStorage.Save();
+
+        Assert.Equal([("animal.cat.n", "animal.owl.n", 5)], NotebookStorage.Current.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.Tries)));
+        Assert.Null(NotebookStorage.Current.Find("animal.hen.n", "animal.dog.n"));
+    }
+
+    [Fact]
     public void Reset_forgets_both_halves_and_writes_the_store_at_once()
     {
         NotebookStorage.Current.Record("animal.hen.n", "animal.dog.n", null, isNew: false);

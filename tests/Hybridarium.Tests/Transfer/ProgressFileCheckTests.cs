@@ -117,7 +117,7 @@ public sealed class ProgressFileCheckTests
     private static string PairsText()
     {
         var notebook = new Hybridarium.Game.Notebook();
-        notebook.Add(new TriedPair("animal.chicken.name", "animal.ant.name", "animal.bee.name", 1));
+        notebook.Record("animal.chicken.name", "animal.ant.name", "animal.bee.name", isNew: false);
         return NotebookStorage.EncodePairs(notebook);
     }
 

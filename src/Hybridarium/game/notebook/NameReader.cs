@@ -5,21 +5,19 @@ namespace Hybridarium.Game;
 
 /// <summary>
 /// Reads the byte forms of the progress blobs (strings with a 7-bit length, little-endian numbers)
-/// straight from the bytes. Names repeat a lot in the notebook, so each distinct name is made into
-/// a string once and shared.
+/// straight from the bytes. Strings are names, which repeat a lot in the notebook: each is read as
+/// its number in the notebook's name table.
 /// </summary>
 internal ref struct NameReader
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     private readonly ReadOnlySpan<byte> _bytes;
-    private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _names;
+    private readonly NameTable _names;
     private int _position;
 
-    public NameReader(ReadOnlySpan<byte> bytes, Dictionary<string, string> names)
+    public NameReader(ReadOnlySpan<byte> bytes, NameTable names)
     {
         _bytes = bytes;
-        _names = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        _names = names;
     }
 
     public readonly int Position => _position;
@@ -30,36 +28,20 @@ internal ref struct NameReader
 
     public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
 
+    /// <summary>A string, as the number the name table gives it.</summary>
     /// <exception cref="FormatException">The length or the text is not what a writer makes.</exception>
-    public string ReadString()
+    public int ReadName()
     {
         var length = Read7BitLength();
         var bytes = Take(length);
-        if (length == 0)
-        {
-            return string.Empty;
-        }
-
-        Span<char> chars = length <= 256 ? stackalloc char[length] : new char[length];
-        int count;
         try
         {
-            count = Utf8.GetChars(bytes, chars);
+            return _names.Id(bytes);
         }
         catch (DecoderFallbackException)
         {
             throw new FormatException($"a name at byte {_position - length} is not UTF-8 text");
         }
-
-        var text = chars[..count];
-        if (_names.TryGetValue(text, out var known))
-        {
-            return known;
-        }
-
-        var name = text.ToString();
-        _names[name] = name;
-        return name;
     }
 
     private int Read7BitLength()

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Buffers.Text;
+using System.Text;
 using Hybridarium.Engine.Storage;
 
 namespace Hybridarium.Game;
@@ -77,16 +80,15 @@ public static class NotebookStorage
     public static Notebook Load()
     {
         var notebook = new Notebook();
-        var names = new Dictionary<string, string>(StringComparer.Ordinal);
         var pairs = StoredSettings.GetString(TriedPairsKey);
-        if (pairs.Length > 0 && !TryDecodePairs(pairs, notebook, names, out var problem))
+        if (pairs.Length > 0 && !TryDecodePairs(pairs, notebook, out var problem))
         {
             KeepAside(TriedPairsKey, pairs, problem);
             notebook = new Notebook();
         }
 
         var history = StoredSettings.GetString(HistoryKey);
-        if (history.Length > 0 && !TryDecodeHistory(history, notebook, names, out var historyProblem))
+        if (history.Length > 0 && !TryDecodeHistory(history, notebook, out var historyProblem))
         {
             KeepAside(HistoryKey, history, historyProblem);
             notebook.RestoreHistory(0, 0, []);
@@ -100,14 +102,8 @@ public static class NotebookStorage
         return SaveBlob.Encode(writer =>
         {
             writer.Write(TriedPairsVersion);
-            foreach (var pair in notebook.Pairs)
-            {
-                writer.Write(pair.FatherNameId);
-                writer.Write(pair.MotherNameId);
-                writer.Write(pair.ChildNameId);
-                writer.Write(pair.Tries);
-            }
-        });
+            notebook.WritePairs(writer);
+        }, notebook.Pairs.Count * 64);
     }
 
     public static string EncodeHistory(Notebook notebook)
@@ -127,14 +123,54 @@ public static class NotebookStorage
     }
 
     /// <summary>Reads "TrK" text into <paramref name="notebook"/>; false with the reason when it is damaged (the notebook then holds part of it).</summary>
-    public static bool TryDecodePairs(string text, Notebook notebook, Dictionary<string, string> names, out string problem)
+    internal static bool TryDecodePairs(string text, Notebook notebook, out string problem)
     {
-        if (!TryFromBase64(text, out var bytes, out problem))
+        if (!TryFromBase64(text, out var bytes, out var pooled, out problem))
         {
             return false;
         }
 
-        var reader = new NameReader(bytes, names);
+        try
+        {
+            return TryReadPairs(bytes, notebook, out problem);
+        }
+        finally
+        {
+            if (pooled)
+            {
+                ArrayPool<byte>.Shared.Return(bytes.Array!);
+            }
+        }
+    }
+
+    /// <summary>Reads "TrH" text into <paramref name="notebook"/>; false with the reason when it is damaged.</summary>
+    internal static bool TryDecodeHistory(string text, Notebook notebook, out string problem)
+    {
+        if (!TryFromBase64(text, out var bytes, out var pooled, out problem))
+        {
+            return false;
+        }
+
+        try
+        {
+            return TryReadHistory(bytes, notebook, out problem);
+        }
+        finally
+        {
+            if (pooled)
+            {
+                ArrayPool<byte>.Shared.Return(bytes.Array!);
+            }
+        }
+    }
+
+    private static bool TryReadPairs(ArraySegment<byte> bytes, Notebook notebook, out string problem)
+    {
+        problem = string.Empty;
+        var reader = new NameReader(bytes, notebook.Names);
+
+        // An entry takes at least about 40 bytes with the catalogue's names.
+        notebook.Reserve(bytes.Count / 40);
         try
         {
             var version = reader.ReadInt32();
@@ -146,17 +182,17 @@ public static class NotebookStorage
 
             while (!reader.AtEnd)
             {
-                var father = reader.ReadString();
-                var mother = reader.ReadString();
-                var child = reader.ReadString();
+                var father = reader.ReadName();
+                var mother = reader.ReadName();
+                var child = reader.ReadName();
                 var tries = reader.ReadInt32();
-                if (father.Length == 0 || mother.Length == 0 || tries <= 0)
+                if (father == 0 || mother == 0 || tries <= 0)
                 {
                     problem = $"the entry ending at byte {reader.Position} has no father, no mother or no tries";
                     return false;
                 }
 
-                notebook.Add(new TriedPair(father, mother, child, tries));
+                notebook.Add(father, mother, child, tries);
             }
         }
         catch (FormatException e)
@@ -168,15 +204,10 @@ public static class NotebookStorage
         return true;
     }
 
-    /// <summary>Reads "TrH" text into <paramref name="notebook"/>; false with the reason when it is damaged.</summary>
-    public static bool TryDecodeHistory(string text, Notebook notebook, Dictionary<string, string> names, out string problem)
+    private static bool TryReadHistory(ArraySegment<byte> bytes, Notebook notebook, out string problem)
     {
-        if (!TryFromBase64(text, out var bytes, out problem))
-        {
-            return false;
-        }
-
-        var reader = new NameReader(bytes, names);
+        problem = string.Empty;
+        var reader = new NameReader(bytes, notebook.Names);
         var discoveries = new List<Discovery>();
         try
         {
@@ -197,16 +228,16 @@ public static class NotebookStorage
 
             while (!reader.AtEnd)
             {
-                var child = reader.ReadString();
+                var child = reader.ReadName();
                 var at = reader.ReadDouble();
                 var upTo = reader.ReadInt32();
-                if (child.Length == 0 || !double.IsFinite(at) || at < 0 || upTo < 0)
+                if (child == 0 || !double.IsFinite(at) || at < 0 || upTo < 0)
                 {
                     problem = $"the discovery ending at byte {reader.Position} is out of range";
                     return false;
                 }
 
-                discoveries.Add(new Discovery(child, at, upTo));
+                discoveries.Add(new Discovery(notebook.Names[child], at, upTo));
             }
 
             notebook.RestoreHistory(playSeconds, experiments, discoveries);
@@ -220,17 +251,33 @@ public static class NotebookStorage
         return true;
     }
 
-    private static bool TryFromBase64(string text, out byte[] bytes, out string problem)
+    // The bytes of the text, in a rented buffer (pooled) when the fast way decoded it.
+    private static bool TryFromBase64(string text, out ArraySegment<byte> bytes, out bool pooled, out string problem)
     {
+        problem = string.Empty;
+        pooled = false;
+
+        // Base64 is ASCII: narrowed to bytes it decodes in place, much faster than from chars.
+        var ascii = ArrayPool<byte>.Shared.Rent(text.Length);
+        if (Ascii.FromUtf16(text, ascii, out _) == OperationStatus.Done
+            && Base64.DecodeFromUtf8InPlace(ascii.AsSpan(0, text.Length), out var written) == OperationStatus.Done)
+        {
+            bytes = new ArraySegment<byte>(ascii, 0, written);
+            pooled = true;
+            return true;
+        }
+
+        ArrayPool<byte>.Shared.Return(ascii);
+
+        // Whatever the fast way refuses is decided by the strict decoder, as for the progress.
         try
         {
             bytes = Convert.FromBase64String(text);
-            problem = string.Empty;
             return true;
         }
         catch (FormatException)
         {
-            bytes = [];
+            bytes = ArraySegment<byte>.Empty;
             problem = "it is not Base64 text";
             return false;
         }

@@ -7,7 +7,15 @@ namespace Hybridarium.Game;
 public sealed class TriedPair
 {
     public TriedPair(string fatherNameId, string motherNameId, string childNameId, int tries)
+        : this(fatherNameId, motherNameId, childNameId, tries, 0, 0, 0)
     {
+    }
+
+    internal TriedPair(string fatherNameId, string motherNameId, string childNameId, int tries, int fatherId, int motherId, int childId)
+    {
+        FatherId = fatherId;
+        MotherId = motherId;
+        ChildId = childId;
         FatherNameId = fatherNameId;
         MotherNameId = motherNameId;
         ChildNameId = childNameId;
@@ -24,4 +32,11 @@ public sealed class TriedPair
     public int Tries { get; internal set; }
 
     public bool BredSomething => ChildNameId.Length > 0;
+
+    // The names' numbers in the notebook's name table, for writing the pair without encoding its names again.
+    internal int FatherId { get; }
+
+    internal int MotherId { get; }
+
+    internal int ChildId { get; set; }
 }

@@ -198,13 +198,13 @@ public static class ProgressTransfer
             return "it has no notebook";
         }
 
-        var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (pairs.Length > 0 && !NotebookStorage.TryDecodePairs(pairs, new Notebook(), names, out var problem))
+        var notebook = new Notebook();
+        if (pairs.Length > 0 && !NotebookStorage.TryDecodePairs(pairs, notebook, out var problem))
         {
             return $"the notebook's tried pairs do not read ({problem})";
         }
 
-        if (history.Length > 0 && !NotebookStorage.TryDecodeHistory(history, new Notebook(), names, out var historyProblem))
+        if (history.Length > 0 && !NotebookStorage.TryDecodeHistory(history, notebook, out var historyProblem))
         {
             return $"the notebook's story does not read ({historyProblem})";
         }

@@ -1,3 +1,4 @@
+using Hybridarium.Engine.Input;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.UI.Base;
@@ -29,6 +30,35 @@ public sealed class FamilyTreeScreen : BaseScreen<FamilyTreeScreen, FamilyTreeSc
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
+
+    /// <summary>The keyboard: + and - zoom, the arrow keys move the tree, while the tree is the topmost screen.</summary>
+    protected override void OnUpdate()
+    {
+        if (_view is null || Screens.Topmost() != this)
+        {
+            return;
+        }
+
+        foreach (var typed in Input.TypedText)
+        {
+            if (typed is '+' or '=')
+            {
+                Model.ZoomInClick();
+            }
+            else if (typed is '-')
+            {
+                Model.ZoomOutClick();
+            }
+        }
+
+        var step = Theme.NotebookTheme.TreeStepX / 2;
+        var move = (Input.GetKeyDown(Key.Left) ? step : 0) - (Input.GetKeyDown(Key.Right) ? step : 0);
+        var rise = (Input.GetKeyDown(Key.Down) ? step : 0) - (Input.GetKeyDown(Key.Up) ? step : 0);
+        if (move != 0 || rise != 0)
+        {
+            _view.MoveBy(new System.Numerics.Vector2(move, rise));
+        }
+    }
 
     protected override void OnEnable()
     {

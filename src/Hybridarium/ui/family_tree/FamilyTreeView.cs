@@ -105,6 +105,18 @@ public sealed class FamilyTreeView : Component, IBeginDragHandler, IDragHandler,
         Clamp();
     }
 
+    /// <summary>Moves the sheet by <paramref name="offset"/> view units (the keyboard's pan).</summary>
+    public void MoveBy(Vector2 offset)
+    {
+        if (_content is null)
+        {
+            return;
+        }
+
+        _content.AnchoredPosition += offset;
+        Clamp();
+    }
+
     /// <summary>Zooms by <paramref name="factor"/> around the middle of the view.</summary>
     public void ZoomBy(float factor) => ZoomAround(factor, Vector2.Zero);
 

@@ -46,7 +46,7 @@ public static class NotebookTheme
     public static Color ChartGrid => Palette.InkSoft.WithAlpha(0.25f);
 
     /// <summary>The mark on a board animal already tried with the chosen parent: its share of the icon's size.</summary>
-    public const float MarkShare = 0.42f;
+    public const float MarkShare = 0.5f;
 
     public static readonly Color MarkBadge = Palette.IconBadge;
 }
