@@ -2,6 +2,7 @@ using Hybridarium.Benchmarks.Rules;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Game;
+using Hybridarium.UI.Base;
 
 namespace Hybridarium.Benchmarks.Notebook;
 
@@ -54,7 +55,7 @@ internal static class NotebookFixture
         var host = new HeadlessHost(new HeadlessHostOptions { Width = 540, Height = 960, ResourcesPath = RulesCatalogue.ResourcesPath, FileSettings = false, RethrowErrors = true });
         SynchronizationContext.SetSynchronizationContext(host.Scheduler);
         StartupHooks.Clear();
-        StartupHooks.RegisterFrom(typeof(Core).Assembly);
+        GameStartup.RegisterHooks();
         host.Start();
         return host;
     }
