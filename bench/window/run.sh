@@ -11,7 +11,8 @@
 # only clears the window and a bare window that draws once and then polls every 8 ms, resident
 # memory of the idle menu (peak, MB); the game screen with 100 animals while pairs fly in and the
 # experiment plays, against the bare 200+50 frame (ms, median), and that screen's idle CPU against
-# the bare 60 fps loop.
+# the bare 60 fps loop; the same screen idle after a discovery against the idle main menu and the
+# polling bare window.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -148,11 +149,15 @@ for _ in $(seq 1 "$runs"); do
   # The game screen with 100 animals, untouched once laid out (its start takes about 2 s more).
   rm -rf "$work/idle-data"
   ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=4 idle_share "$work/game/hybridarium" --data-dir "$work/idle-data" --size 540x960 --bench-game idle --exit-after-seconds $((idle_seconds + 12)) >>"$work/idle.board"
+  # The same screen after a discovery, its result left shown: measured once the experiment, the
+  # slot glow and the toast have had their few seconds (about 12 s from the start).
+  rm -rf "$work/discovery-data"
+  ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=12 idle_share "$work/game/hybridarium" --data-dir "$work/discovery-data" --size 540x960 --bench-game rest --exit-after-seconds $((idle_seconds + 20)) >>"$work/idle.discovery"
 done
 cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
 cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"
-: >>"$work/idle.board"
-for kind in game bare clear poll board; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
+: >>"$work/idle.board"; : >>"$work/idle.discovery"
+for kind in game bare clear poll board discovery; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
 
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
 fr_game=$(median <"$work/frame.game"); fr_bare=$(median <"$work/frame.bare")
@@ -162,6 +167,7 @@ idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare
 idle_clear=$(median <"$work/idle.clear.cpu"); idle_poll=$(median <"$work/idle.poll.cpu")
 rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
 board_game=$(median <"$work/board.game"); idle_board=$(median <"$work/idle.board.cpu")
+idle_discovery=$(median <"$work/idle.discovery.cpu")
 
 echo
 printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
@@ -175,4 +181,7 @@ printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare clears at 60 fps" "$idle_game
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare polls every 8 ms" "$idle_game" "$idle_poll" "$(ratio "$idle_game" "$idle_poll")"
 printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "$fr_bare" "$(ratio "$board_game" "$fr_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle game screen CPU, bare 60 fps" "$idle_board" "$idle_bare" "$(ratio "$idle_board" "$idle_bare")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle after a discovery, main menu" "$idle_discovery" "$idle_game" "$(ratio "$idle_discovery" "$idle_game")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle after a discovery, bare polls" "$idle_discovery" "$idle_poll" "$(ratio "$idle_discovery" "$idle_poll")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"
+printf "%-34s %s\n" "load average (1, 5, 15 min)" "$(cut -d' ' -f1-3 /proc/loadavg)"

@@ -1,3 +1,4 @@
+using Hybridarium.Desktop.Probe;
 using Hybridarium.Game;
 using Hybridarium.Game.Transfer;
 using Hybridarium.Desktop.Showcase;
@@ -143,6 +144,12 @@ public static class Program
             // Development runs only: ImGui and the overlays exist from here on.
             ImmediateGui.Use(window.OpenImmediateGui());
             StartupHooks.Register(() => DebugMenu.Create());
+        }
+
+        // Window tests read the game's state from a file the probe keeps; without the variable there is no probe.
+        if (StateProbe.RequestedPath is { } statePath)
+        {
+            StartupHooks.Register(() => StateProbe.Create(statePath));
         }
 
         // The registry sizes its drag threshold from the density when the start-up hooks run, before the first frame.

@@ -14,7 +14,8 @@ namespace Hybridarium.Desktop.Showcase;
 /// <summary>
 /// The real game for the window benchmark: consent given, a free game with 100 animals on the
 /// board, then, when busy, pair after pair tapped in (two pictures fly, the experiment plays,
-/// the slots clear) for a fixed number of frames. Progress goes to the benchmark's own data folder.
+/// the slots clear) for a fixed number of frames; for a discovery, one new animal bred and its
+/// result left shown; when idle, nothing. Progress goes to the benchmark's own data folder.
 /// </summary>
 public sealed class GameBench : Component
 {
@@ -72,6 +73,18 @@ public sealed class GameBench : Component
         }
 
         await Frame.WaitUntil(() => screen.Model.Animals.VisibleAnimals.Count == OnBoard);
+        if (_mode == "rest")
+        {
+            // One new animal: its parents glow in the slots, the toast and the new marker show, and then the screen is left alone.
+            var (newFather, newMother) = (from father in screen.Model.Animals.VisibleAnimals
+                                          from mother in screen.Model.Animals.VisibleAnimals
+                                          where father != mother && game.GetFusionResult(father, mother) is { IsUnlocked: false }
+                                          select (father, mother)).First();
+            IconOf(screen, newFather).SimulateClick();
+            IconOf(screen, newMother).SimulateClick();
+            return;
+        }
+
         if (_mode != "busy")
         {
             return;

@@ -15,7 +15,9 @@ internal sealed class InputMapper
 {
     private readonly StringBuilder _typed = new();
     private InputFrame _frame = new();
+    private readonly HashSet<KeyboardKey> _queued = [];
     private Vector2 _lastPosition = new(float.NaN, float.NaN);
+    private bool _pressOpen;
 
     /// <summary>Adds what the last event poll brought; <paramref name="windowHeight"/> flips y to bottom-left origin.</summary>
     public void Collect(int windowHeight)
@@ -29,10 +31,21 @@ internal sealed class InputMapper
 
         _lastPosition = position;
         _frame.PointerPosition = position;
-        _frame.PointerPressed |= IsMouseButtonPressed(MouseButton.Left);
-        _frame.PointerReleased |= IsMouseButtonReleased(MouseButton.Left);
+        var pressed = IsMouseButtonPressed(MouseButton.Left);
+        var released = IsMouseButtonReleased(MouseButton.Left);
+        (pressed, _pressOpen) = Button(pressed, released, _pressOpen);
+        _frame.PointerPressed |= pressed;
+        _frame.PointerReleased |= released;
         _frame.PointerHeld = IsMouseButtonDown(MouseButton.Left);
         _frame.Wheel += GetMouseWheelMove();
+
+        // raylib's key states compare two polls, so a key pressed and released between them shows
+        // in neither; its queue of pressed keys keeps every press.
+        _queued.Clear();
+        for (var queued = GetKeyPressed(); queued != 0; queued = GetKeyPressed())
+        {
+            _queued.Add((KeyboardKey)queued);
+        }
 
         _frame.KeysHeld.Clear();
         foreach (var (key, physical) in KeyMap.Entries)
@@ -40,17 +53,19 @@ internal sealed class InputMapper
             var repeats = KeyMap.Repeats(key);
             foreach (var raylibKey in physical)
             {
-                if (IsKeyPressed(raylibKey) || (repeats && IsKeyPressedRepeat(raylibKey)))
+                var down = IsKeyDown(raylibKey);
+                var (keyPressed, keyReleased) = Key(IsKeyPressed(raylibKey) || (repeats && IsKeyPressedRepeat(raylibKey)), IsKeyReleased(raylibKey), _queued.Contains(raylibKey), down);
+                if (keyPressed)
                 {
                     _frame.KeysPressed.Add(key);
                 }
 
-                if (IsKeyReleased(raylibKey))
+                if (keyReleased)
                 {
                     _frame.KeysReleased.Add(key);
                 }
 
-                if (IsKeyDown(raylibKey))
+                if (down)
                 {
                     _frame.KeysHeld.Add(key);
                 }
@@ -65,6 +80,29 @@ internal sealed class InputMapper
             }
         }
     }
+
+    /// <summary>
+    /// The primary button of one poll: <paramref name="open"/> says a press was seen that has not
+    /// been released yet. A release without its press (the press fell between two polls, as a
+    /// touchpad tap or a click during a slow frame can) is a whole click at the release's place.
+    /// </summary>
+    internal static (bool Pressed, bool Open) Button(bool pressed, bool released, bool open)
+    {
+        if (released)
+        {
+            return (pressed || !open, false);
+        }
+
+        return (pressed, open || pressed);
+    }
+
+    /// <summary>
+    /// One key of one poll: its press and release by raylib's states, whether its queue of pressed
+    /// keys holds it, and whether it is down now. A queued key that is up again without a release
+    /// was pressed and released between two polls: both happened.
+    /// </summary>
+    internal static (bool Pressed, bool Released) Key(bool pressed, bool released, bool queued, bool down) =>
+        (pressed || queued, released || (queued && !down));
 
     /// <summary>True when something a player did is waiting to be taken.</summary>
     public bool HasActivity => _frame.HasActivity || _typed.Length > 0;

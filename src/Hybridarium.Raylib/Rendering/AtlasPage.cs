@@ -8,14 +8,14 @@ internal sealed unsafe class AtlasPage : IDisposable
 {
     private readonly ShelfPacker _packer;
 
-    public AtlasPage(int width, int height)
+    public AtlasPage(int width, int height, TextureFilter filter = TextureFilter.Bilinear)
     {
         _packer = new ShelfPacker(width, height);
         // No pixels are sent: a blank page would cost a large upload, and nothing samples the
         // space between pictures because each one carries its own padded edge.
         var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        SetTextureFilter(Texture, TextureFilter.Bilinear);
+        SetTextureFilter(Texture, filter);
     }
 
     public Texture2D Texture { get; }

@@ -8,8 +8,10 @@ namespace Hybridarium.Raylib.Rendering;
 
 /// <summary>
 /// Packs every picture into shared pages the first time it is drawn, so a screen of many sprites
-/// is a handful of texture switches. Page 0 also carries a white patch that rectangles are drawn
-/// with, so filled rectangles do not switch textures either.
+/// is a handful of texture switches. A picture drawn much smaller than its file (a board of
+/// icons) is packed once more at the halving of its size nearest above the drawn size, as a
+/// mipmap would: sampling a picture four times larger than its place is most of a frame under
+/// software GL, and the smaller copy also looks cleaner.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
@@ -25,21 +27,29 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private const int SmallPages = 2;
     private const int Padding = 2;
 
+    // Smaller copies stop here: below it a copy saves nothing worth a page's space.
+    private const int SmallestCopy = 32;
+
     private readonly List<AtlasPage> _pages = [];
     private readonly Dictionary<string, AtlasRegion?> _regions = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Path, int Side), AtlasRegion?> _smaller = [];
     private readonly Func<string, string> _resolvePath;
+    private readonly AtlasPage _white;
 
     public SpriteAtlas(Func<string, string> resolvePath)
     {
         _resolvePath = resolvePath;
+        AddPage(PageSize, PageSize);
+
+        // Plain rectangles (the paper around the board, panels' fills) sample a white texture of
+        // their own without filtering: under software GL a filtered sample costs four reads a pixel,
+        // which made the paper cost as much as all the icons of a full board.
+        _white = new AtlasPage(4, 4, TextureFilter.Point);
         var white = new byte[4 * 4 * 4];
         Array.Fill(white, (byte)255);
-        var page = AddPage(PageSize, PageSize);
-        var patch = page.Add(white, 4, 4, Padding)!.Value;
-
-        // The centre of the patch, away from its filtered edge.
-        WhitePatch = new Rectangle(patch.X + 1, patch.Y + 1, 2, 2);
-        SetShapesTexture(page.Texture, WhitePatch);
+        var patch = _white.Add(white, 2, 2, 1)!.Value;
+        WhitePatch = patch;
+        SetShapesTexture(_white.Texture, WhitePatch);
     }
 
     public Rectangle WhitePatch { get; }
@@ -47,15 +57,51 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     public int PageCount => _pages.Count;
 
     /// <summary>The packed picture of <paramref name="sprite"/>, or null (logged once) when its file cannot be read.</summary>
-    public AtlasRegion? Find(Sprite sprite)
+    public AtlasRegion? Find(Sprite sprite) => Find(sprite, 0);
+
+    /// <summary>
+    /// The packed picture of <paramref name="sprite"/> for a place <paramref name="drawnSide"/>
+    /// pixels across (0: the full picture): a copy halved as often as it stays at least that large.
+    /// Nine-sliced pictures keep their size, since their borders are measured in their own pixels.
+    /// </summary>
+    public AtlasRegion? Find(Sprite sprite, float drawnSide)
     {
         if (!_regions.TryGetValue(sprite.Path, out var region))
         {
-            region = Load(sprite.Path);
+            region = Load(sprite.Path, 0);
             _regions[sprite.Path] = region;
         }
 
-        return region;
+        if (region is not { } full || drawnSide <= 0 || sprite.HasBorder)
+        {
+            return region;
+        }
+
+        var side = CopySide((int)MathF.Max(full.Source.Width, full.Source.Height), drawnSide);
+        if (side == (int)MathF.Max(full.Source.Width, full.Source.Height))
+        {
+            return region;
+        }
+
+        if (!_smaller.TryGetValue((sprite.Path, side), out var copy))
+        {
+            copy = Load(sprite.Path, side);
+            _smaller[(sprite.Path, side)] = copy;
+        }
+
+        return copy ?? region;
+    }
+
+    /// <summary>The longer side of the copy of a picture <paramref name="side"/> pixels long that is drawn <paramref name="drawnSide"/> pixels long.</summary>
+    internal static int CopySide(int side, float drawnSide)
+    {
+        var copy = side;
+        while (copy / 2 >= drawnSide && copy / 2 >= SmallestCopy)
+        {
+            copy /= 2;
+        }
+
+        return copy;
     }
 
     public void Dispose()
@@ -67,9 +113,12 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
         _pages.Clear();
         _regions.Clear();
+        _smaller.Clear();
+        _white.Dispose();
     }
 
-    private AtlasRegion? Load(string path)
+    // The picture of a file, its longer side made <paramref name="side"/> pixels (0: as it is).
+    private AtlasRegion? Load(string path, int side)
     {
         string file;
         try
@@ -98,6 +147,12 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         try
         {
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var longer = Math.Max(image.Width, image.Height);
+            if (side > 0 && side < longer)
+            {
+                ImageResize(ref image, Math.Max(1, image.Width * side / longer), Math.Max(1, image.Height * side / longer));
+            }
+
             var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
             return Place(pixels, image.Width, image.Height);
         }

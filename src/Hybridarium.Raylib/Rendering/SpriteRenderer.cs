@@ -10,13 +10,8 @@ internal sealed class SpriteRenderer(SpriteAtlas atlas)
 {
     public void Draw(DrawSprite command, Vector2 offset)
     {
-        if (atlas.Find(command.Sprite) is not { } region)
-        {
-            return;
-        }
-
         var destination = PixelSnap.Snap(command.Destination, offset);
-        if (destination.Width <= 0 || destination.Height <= 0)
+        if (destination.Width <= 0 || destination.Height <= 0 || atlas.Find(command.Sprite, MathF.Max(destination.Width, destination.Height)) is not { } region)
         {
             return;
         }

@@ -233,6 +233,7 @@ public static class GameScreenTemplate
         emitter.Sprite = UiSprites.Load(UiSprites.Star);
         emitter.Rate = 14;
         emitter.Lifetime = 0.9f;
+        emitter.Duration = BoardTheme.GlowSeconds;
         emitter.Speed = 70;
         emitter.EmitRadius = BoardTheme.SlotSize * 0.42f;
         emitter.StartSize = 34;

@@ -34,6 +34,33 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void With_a_duration_a_play_stops_emitting_by_itself_and_the_effect_comes_to_rest()
+    {
+        using var ui = new UiFixture();
+        var emitter = ui.Add("glow").AddComponent<ParticleEmitter>();
+        emitter.Rate = 10;
+        emitter.Lifetime = 1;
+        emitter.Duration = 2;
+        emitter.Play();
+
+        ui.Frame(118);
+        Assert.True(emitter.IsPlaying);
+        ui.Frame(3);
+        Assert.False(emitter.IsPlaying);
+
+        // The last particles fade out within their lifetime, and then nothing is drawn.
+        ui.Frame(62);
+        Assert.False(emitter.IsAlive);
+        ui.Frame();
+        Assert.False(ui.Loop.LastFrameDrew);
+
+        // A new play sparkles for the whole duration again.
+        emitter.Play();
+        ui.Frame(60);
+        Assert.True(emitter.IsPlaying);
+    }
+
+    [Fact]
     public void A_particle_moves_outwards_and_its_size_and_colour_follow_its_age()
     {
         using var ui = new UiFixture();

@@ -101,9 +101,22 @@ public sealed class XDisplay : IDisposable
         return first is not null && long.TryParse(first, out _) ? first : null;
     }
 
-    // A click must last across frames to be seen.
+    /// <summary>
+    /// The window tests' one click: the pointer to a point of the window (pixels from its top-left
+    /// corner), the button held for a moment, released.
+    /// </summary>
     public Task Click(string window, int x, int y) =>
         XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>A key pressed and released in one request, as a quick tap reaches the game between two of its polls.</summary>
+    public void TapKey(string keysym) => XTest.TapKey(Name, keysym);
+
+    /// <summary>The pointer to a point of the window, then the button pressed and released in one request.</summary>
+    public async Task TapButton(string window, int x, int y)
+    {
+        await XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        XTest.TapButton(Name);
+    }
 
     public void Dispose()
     {

@@ -22,6 +22,8 @@ public sealed class ParticleEmitter : Component, IContextDrawable
     private float _pendingEmission;
     [NotCopied]
     private bool _isPlaying;
+    [NotCopied]
+    private float _playedFor;
 
     public Sprite? Sprite { get; set; }
 
@@ -30,6 +32,12 @@ public sealed class ParticleEmitter : Component, IContextDrawable
 
     /// <summary>Seconds a particle lives.</summary>
     public float Lifetime { get; set; } = 1;
+
+    /// <summary>
+    /// Seconds a <see cref="Play"/> emits before it stops by itself (the last particles then fade
+    /// out and the effect rests); 0 emits until <see cref="Stop"/>.
+    /// </summary>
+    public float Duration { get; set; }
 
     /// <summary>Local units per second.</summary>
     public float Speed { get; set; } = 60;
@@ -60,6 +68,7 @@ public sealed class ParticleEmitter : Component, IContextDrawable
     public void Play()
     {
         _isPlaying = true;
+        _playedFor = 0;
         Redraw.Request();
     }
 
@@ -133,6 +142,14 @@ public sealed class ParticleEmitter : Component, IContextDrawable
 
         if (!_isPlaying)
         {
+            return;
+        }
+
+        _playedFor += seconds;
+        if (Duration > 0 && _playedFor >= Duration)
+        {
+            _isPlaying = false;
+            _pendingEmission = 0;
             return;
         }
 
