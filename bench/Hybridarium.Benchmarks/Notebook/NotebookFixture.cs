@@ -1,3 +1,4 @@
+using Hybridarium.UI.Base;
 using Hybridarium.Benchmarks.Rules;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Storage;

@@ -200,8 +200,20 @@ internal static class SubtreeCopier
             : definition == typeof(Stack<>) ? "Push"
             : definition == typeof(LinkedList<>) ? "AddLast"
             : "Add";
-        var add = type.GetMethod(adder, [type.GetGenericArguments()[0]])!;
         var copy = CreateWithSameComparer(collection);
+
+        // Lists (the common case) take their items through IList, without a reflected call.
+        if (copy is IList list)
+        {
+            foreach (var item in items)
+            {
+                list.Add(item);
+            }
+
+            return copy;
+        }
+
+        var add = type.GetMethod(adder, [type.GetGenericArguments()[0]])!;
         foreach (var item in items)
         {
             add.Invoke(copy, [item]);

@@ -106,7 +106,7 @@ public sealed class BoardWindowTests : IDisposable
 
     // A click lasts across frames, and the next one starts a few frames later, so none is merged into another.
     private static Task Click(XDisplay display, string window, (int X, int Y) at) =>
-        display.XDoTool("mousemove", "--window", window, Text(at.X), Text(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.2");
+        display.Click(window, at.X, at.Y, pauseAfter: 0.2);
 
     private async Task<string> OpenBoard(XDisplay display, DesktopProcess game)
     {

@@ -108,7 +108,7 @@ public sealed class DebugOverlayWindowTests : IDisposable
             Generous);
         Assert.True(play is not null, $"The main menu's play button did not show.\n{game.Output}");
 
-        await display.XDoTool("mousemove", "--window", window, "300", play, "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        await display.Click(window, 300, int.Parse(play, CultureInfo.InvariantCulture), hold: 0.3);
 
         // Father, mother and child in their cells of the inspector's dark window, above the meter.
         var shown = await Poll.Until(
@@ -132,13 +132,13 @@ public sealed class DebugOverlayWindowTests : IDisposable
         // The showcase's button lies under the open menu: a click there is the menu's.
         await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(270, 700, MenuGray, 10), Generous), "F12 did not open the menu");
-        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        await display.Click(window, 270, 475, hold: 0.3);
         await display.XDoTool("keydown", "F12", "sleep", "0.3", "keyup", "F12");
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && !s.IsNear(270, 700, MenuGray, 10), Generous), "F12 did not close the menu");
         Assert.True(Screenshot.TryRead(FramePath)!.IsNear(185, 475, ShowcaseGreen), "The click on the menu reached the button below it");
 
         // With the menu closed the same click is the game's.
-        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        await display.Click(window, 270, 475, hold: 0.3);
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseOrange), Generous), $"The button did not take a click after the menu closed.\n{game.Output}");
     }
 

@@ -63,7 +63,7 @@ public sealed class LandscapeBannerWindowTests : IDisposable
 
     // A click must last across frames to be seen.
     private static Task Click(XDisplay display, string window, (int X, int Y) point) =>
-        display.XDoTool("mousemove", "--window", window, point.X.ToString(CultureInfo.InvariantCulture), point.Y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        display.Click(window, point.X, point.Y);
 
     private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
     {

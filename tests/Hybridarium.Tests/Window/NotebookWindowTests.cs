@@ -55,7 +55,9 @@ public sealed class NotebookWindowTests : IDisposable
 
         // A press on the paper clears the slots; then the chicken and the ant give the bee.
         await Click(display, window, EmptyPaper);
-        await display.XDoTool("sleep", "1");
+        Assert.True(
+            await Poll.Until(() => Shows(s => s.IsNear(FatherSlot.X, FatherSlot.Y, EmptyFatherSlot)), Generous),
+            $"The slots were not cleared: {Describe(FatherSlot.X, FatherSlot.Y)}\n{game.Output}");
         await Breed(display, window, Chicken, Ant);
         Assert.True(
             await Poll.Until(() => Notebook().Count == 2, Generous),
@@ -80,7 +82,7 @@ public sealed class NotebookWindowTests : IDisposable
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static Task Click(XDisplay display, string window, (int X, int Y) at) =>
-        display.XDoTool("mousemove", "--window", window, Text(at.X), Text(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.2");
+        display.Click(window, at.X, at.Y, pauseAfter: 0.2);
 
     // The father is tapped until the game shows him in his slot (its first frames build the pictures), then the mother once.
     private async Task Breed(XDisplay display, string window, (int X, int Y) father, (int X, int Y) mother)
@@ -89,7 +91,9 @@ public sealed class NotebookWindowTests : IDisposable
             async () =>
             {
                 await Click(display, window, father);
-                await display.XDoTool("sleep", "1");
+
+                // Long enough for a slow frame: a second tap would send him on to the mother's slot.
+                await display.XDoTool("sleep", "2");
                 return Shows(s => !s.IsNear(FatherSlot.X, FatherSlot.Y, EmptyFatherSlot)) ? "father" : null;
             },
             Generous);
@@ -126,6 +130,8 @@ public sealed class NotebookWindowTests : IDisposable
 
         return pairs;
     }
+
+    private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
 
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
 

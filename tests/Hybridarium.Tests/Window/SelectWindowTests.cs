@@ -84,7 +84,7 @@ public sealed class SelectWindowTests : IDisposable
     // A click must last across frames to be seen, and a big window saving every frame draws
     // slowly: buttons are held well over a frame, a card a little less than a long press.
     private static Task Click(XDisplay display, string window, (int X, int Y) place, double seconds = 0.6) =>
-        display.XDoTool("mousemove", "--window", window, place.X.ToString(CultureInfo.InvariantCulture), place.Y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", seconds.ToString(CultureInfo.InvariantCulture), "mouseup", "1");
+        display.Click(window, place.X, place.Y, hold: seconds);
 
     private async Task<Screenshot?> WaitForFrame(Func<Screenshot, bool> condition)
     {

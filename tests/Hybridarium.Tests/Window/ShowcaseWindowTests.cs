@@ -43,7 +43,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.Equal(0, first.CountDifferent(70, 536, 400, 20, Background));
         Assert.Equal(0, first.CountDifferent(70, 865, 400, 20, Background));
 
-        await display.XDoTool("mousemove", "--window", window, "270", "475", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        await display.Click(window, 270, 475);
         var recoloured = await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ButtonOrange), Generous);
         Assert.True(recoloured, $"The button did not change colour after a click: {Screenshot.TryRead(FramePath)?.Describe(185, 475)}\n{game.Output}");
 

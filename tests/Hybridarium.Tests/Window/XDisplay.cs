@@ -103,10 +103,13 @@ public sealed class XDisplay : IDisposable
 
     /// <summary>
     /// The window tests' one click: the pointer to a point of the window (pixels from its top-left
-    /// corner), the button held for a moment, released.
+    /// corner), the button held for <paramref name="hold"/> seconds, released, and a pause of
+    /// <paramref name="pauseAfter"/> seconds so the next click is never merged into this one.
     /// </summary>
-    public Task Click(string window, int x, int y) =>
-        XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    public Task Click(string window, int x, int y, double hold = 0.1, double pauseAfter = 0) =>
+        XDoTool(
+            "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", hold.ToString(CultureInfo.InvariantCulture), "mouseup", "1", "sleep", pauseAfter.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A key pressed and released in one request, as a quick tap reaches the game between two of its polls.</summary>
     public void TapKey(string keysym) => XTest.TapKey(Name, keysym);
