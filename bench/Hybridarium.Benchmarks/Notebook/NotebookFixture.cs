@@ -1,4 +1,3 @@
-using Hybridarium.UI.Base;
 using Hybridarium.Benchmarks.Rules;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Storage;
