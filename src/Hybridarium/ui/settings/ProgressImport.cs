@@ -56,7 +56,7 @@ public sealed class ProgressImport : Component
     public void Import(ProgressFile file)
     {
         Pending = null;
-        if (Screens.Get<GameScreen>() is { IsActive: true } game)
+        if (Core.GameMode != GameMode.None && Screens.Get<GameScreen>() is { IsActive: true } game)
         {
             // The running game saves itself as it closes, so what is kept aside is all of it.
             game.Model.GameMenu.OpenMainMenu();
