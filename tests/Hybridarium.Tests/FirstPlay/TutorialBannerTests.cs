@@ -1,4 +1,5 @@
 using Hybridarium.Tests.Flows;
+using Hybridarium.Tests.ThirdParty;
 using Hybridarium.ThirdParty;
 using Hybridarium.ThirdParty.Ads;
 using Hybridarium.ThirdParty.Ads.House;
@@ -17,6 +18,8 @@ public sealed class TutorialBannerTests : IDisposable
 
     public TutorialBannerTests()
     {
+        // The ad settings are process-wide: an earlier test may have left them turned off.
+        TestServiceSettings.Load();
         AdsWrapper.Use(_ads);
         _ads.BannerClicked += _ => _bannerClicks++;
         _session = new PlayerSession(540, 960, tutorial: Tutorial.Step.MatchAnimals);

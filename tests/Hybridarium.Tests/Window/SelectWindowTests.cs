@@ -28,6 +28,8 @@ public sealed class SelectWindowTests : IDisposable
 
     private string FramePath => Path.Combine(_dataDirectory, "frame.png");
 
+    private string StatePath => Path.Combine(_dataDirectory, "state.json");
+
     [SkippableTheory]
     [InlineData(360, 640)]
     [InlineData(540, 960)]
@@ -39,7 +41,10 @@ public sealed class SelectWindowTests : IDisposable
         var (display, reason) = await XDisplay.Open();
         Skip.If(display is null, $"No window test: {reason}.");
         using var _ = display;
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", $"{width}x{height}", "--screenshot", FramePath], display.Name);
+        using var game = DesktopProcess.Start(
+            ["--data-dir", _dataDirectory, "--size", $"{width}x{height}", "--screenshot", FramePath],
+            display.Name,
+            new Dictionary<string, string> { [GameState.EnvironmentVariable] = StatePath });
         var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
         Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
 
@@ -68,8 +73,9 @@ public sealed class SelectWindowTests : IDisposable
         Keep("picked");
 
         await Click(display, window, places.Add);
-        var back = await WaitForFrame(f => f.CountChanged(board!, places.Action.X - 4, places.Action.Y - 4, 8, 8) == 0 && f.CountChanged(picked, places.Add.X - 4, places.Add.Y - 4, 8, 8) > 0);
-        Assert.True(back is not null, $"Adding did not close the select screen.\n{game.Output}");
+        // The game's own account says when the list has closed over a board that shows the animal.
+        var back = await GameState.Until(StatePath, s => s.Screen == "GameScreen" && s.Board.Any(i => i.Id == Target), Generous);
+        Assert.True(back is not null, $"Adding did not close the select screen: {GameState.TryRead(StatePath)}\n{game.Output}");
         await Settled(width, height);
         Keep("added");
 
