@@ -96,10 +96,11 @@ public static class InfoScreenTemplate
         triedView.View = Line(notebook, "Tried", "text.info_tried_nothing", TextStyle.Paragraph).AddComponent<TextView>();
         triedView.View.Text = triedView.View.GetComponent<LText>();
 
-        var link = Widgets.Button(column, "LinkButton", ButtonStyle.Secondary, UiSprites.Book, "text.read_more", LinkButton);
+        // Two half-width buttons: without icon badges the labels keep their size in every language.
+        var link = Widgets.Button(column, "LinkButton", ButtonStyle.Secondary, null, "text.read_more", LinkButton);
         var buttonsY = SheetBottom - LinkButton.Y - Spacing.Large;
         link.RectTransform.Anchor(AnchorPreset.Bottom, LinkButton, new Vector2((LinkButton.X + Spacing.Medium) / 2, buttonsY));
-        var tree = Widgets.Button(column, "FamilyTreeButton", ButtonStyle.Secondary, UiSprites.Dna, "text.family_tree", LinkButton);
+        var tree = Widgets.Button(column, "FamilyTreeButton", ButtonStyle.Secondary, null, "text.family_tree", LinkButton);
         tree.RectTransform.Anchor(AnchorPreset.Bottom, LinkButton, new Vector2(-(LinkButton.X + Spacing.Medium) / 2, buttonsY));
         var linkView = link.SceneObject.AddComponent<LinkView>();
         linkView.UrlId = "url.wiki";
