@@ -1,7 +1,8 @@
 using Hybridarium.Engine.SceneGraph;
-using Hybridarium.UI.Base;
+using Hybridarium.UI.Gdpr;
+using Hybridarium.UI.Main;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Base;
 
 /// <summary>
 /// Registers every template of the game by its path, at start-up (a start-up hook, see <see cref="GameStartup"/>) before the registry is created
@@ -14,22 +15,10 @@ public static class GameTemplates
     {
         RegisterOnce(Screens.TemplatePath, ScreensTemplate.Build);
         RegisterOnce(GameSceneTemplate.Path, GameSceneTemplate.Build);
-        RegisterOnce(MainScreenTemplate.Path, MainScreenTemplate.Build);
-        RegisterOnce(ConfirmationScreenTemplate.Path, ConfirmationScreenTemplate.Build);
-        RegisterOnce(GdprScreenTemplate.Path, GdprScreenTemplate.Build);
-        RegisterOnce(HelpScreenTemplate.Path, HelpScreenTemplate.Build);
-        RegisterOnce(GameScreenTemplate.Path, GameScreenTemplate.Build);
-        RegisterOnce(SelectScreenTemplate.Path, SelectScreenTemplate.Build);
-        RegisterOnce(TutorialScreenTemplate.Path, TutorialScreenTemplate.Build);
-        RegisterOnce(ChallengesScreenTemplate.Path, ChallengesScreenTemplate.Build);
-        RegisterOnce(HintChallengeScreenTemplate.Path, HintChallengeScreenTemplate.Build);
-        RegisterOnce(SettingsScreenTemplate.Path, SettingsScreenTemplate.Build);
-        RegisterOnce(InfoScreenTemplate.Path, InfoScreenTemplate.Build);
-        RegisterOnce(HintScreenTemplate.Path, HintScreenTemplate.Build);
-        RegisterOnce(CongratulationScreenTemplate.Path, CongratulationScreenTemplate.Build);
-        RegisterOnce(FamilyTreeScreenTemplate.Path, FamilyTreeScreenTemplate.Build);
-        RegisterOnce(StatisticsScreenTemplate.Path, StatisticsScreenTemplate.Build);
-        RegisterOnce(NoticeScreenTemplate.Path, NoticeScreenTemplate.Build);
+        foreach (var screen in ScreensTemplate.GameScreens)
+        {
+            RegisterOnce(screen.Path, screen.Build);
+        }
     }
 
     /// <summary>The templates the first frames show (registry, scene, main and consent screens), built ahead of need.</summary>
