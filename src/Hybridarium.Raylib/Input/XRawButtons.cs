@@ -116,19 +116,19 @@ internal sealed unsafe partial class XRawButtons : IDisposable
             }
 
             var cookie = (EventCookie*)buffer;
-            if (type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0)
+            if (type != GenericEvent || cookie->Header.Extension != _opcode || XGetEventData(_display, cookie) == 0)
             {
                 continue;
             }
 
             try
             {
-                if (cookie->EventType is RawButtonPress or RawButtonRelease)
+                if (cookie->Header.EventType is RawButtonPress or RawButtonRelease)
                 {
                     var raw = (RawEvent*)cookie->Data;
                     if (Logical(raw->Detail) == PrimaryButton)
                     {
-                        output.Add(new ButtonEdge(cookie->EventType == RawButtonPress, _clock.ToEngine((uint)raw->Time, now)));
+                        output.Add(new ButtonEdge(cookie->Header.EventType == RawButtonPress, _clock.ToEngine((uint)raw->Time, now)));
                     }
                 }
             }
@@ -166,8 +166,9 @@ internal sealed unsafe partial class XRawButtons : IDisposable
         public byte* Bits;
     }
 
+    // The start every generic (extension) event shares.
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -175,6 +176,12 @@ internal sealed unsafe partial class XRawButtons : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -182,12 +189,7 @@ internal sealed unsafe partial class XRawButtons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
+        public GenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
