@@ -3,7 +3,6 @@ using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Game;
-using Hybridarium.TemplateBuilders;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Game.View;
