@@ -170,6 +170,24 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void AnOutboxWaitingForItsNextBatchLetsTheIdleGameSleepAndStillSendsItInTime()
+    {
+        _fixture.Consent();
+        _fixture.RunUntil(() => _server.Accepted("analytics").Count >= 1);
+        _fixture.Host.RunFrames(2);
+        Assert.True(_fixture.Host.Loop.IdleBudget(1) > 0);
+
+        AnalyticsWrapper.LogScreenEvent(typeof(DesktopAnalyticsTests), true);
+        _fixture.Host.RunFrames(2);
+        Assert.True(_fixture.Host.Loop.IdleBudget(1) > 0);
+        _fixture.Host.Advance((OutboxUploader.FlushSeconds - 1) * 1000);
+        Assert.Single(_server.Accepted("analytics"));
+
+        _fixture.RunUntil(() => _server.Accepted("analytics").Count >= 2);
+        Assert.InRange(_fixture.Host.Clock.Seconds, OutboxUploader.FlushSeconds, OutboxUploader.FlushSeconds + 1);
+    }
+
+    [Fact]
     public void ResettingProgressKeepsTheInstallId()
     {
         _fixture.Consent();
