@@ -4,7 +4,6 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Game;
-using Hybridarium.TemplateBuilders;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game;

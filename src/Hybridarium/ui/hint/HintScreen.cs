@@ -3,7 +3,6 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.Localization;
-using Hybridarium.TemplateBuilders;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Base.View;
 

@@ -2,7 +2,6 @@ using Hybridarium.Engine.Input;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
-using Hybridarium.TemplateBuilders;
 using Hybridarium.UI.Base;
 using TextWidget = Hybridarium.Engine.UI.Text;
 

@@ -6,7 +6,7 @@ using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
-using Hybridarium.TemplateBuilders;
+using Hybridarium.UI.Base;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Storage;

@@ -5,10 +5,9 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.FamilyTree;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.FamilyTree;
 
 /// <summary>
 /// The family tree: the back button and the title at the top, the zoom buttons beside the title,

@@ -4,10 +4,9 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.Challenges;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Challenges;
 
 /// <summary>
 /// The challenge list: the title with a back button, the level buttons in a grid (each with its

@@ -3,10 +3,9 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base;
-using Hybridarium.UI.Notice;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Notice;
 
 /// <summary>
 /// A notice: a title, up to <see cref="MaxLines"/> lines of text, a detail to copy (an address) and

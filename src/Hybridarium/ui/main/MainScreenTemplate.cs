@@ -2,10 +2,9 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.Main;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Main;
 
 /// <summary>The main screen: the game's name, a picture of what it is about, and the menu (play, challenges, settings).</summary>
 public static class MainScreenTemplate

@@ -5,12 +5,11 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.Tutorials;
-using Hybridarium.UI.Game;
 using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Game.View.Animations;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Game;
 
 /// <summary>
 /// The game screen: the experiment with its three slots, the board, the menu bar and the unlock

@@ -6,10 +6,9 @@ using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Info;
-using Hybridarium.UI.Statistics;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Statistics;
 
 /// <summary>
 /// The statistics: the title, then a scrolling sheet with the chart of discoveries over play time

@@ -5,10 +5,9 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Game.Model;
-using Hybridarium.UI.Help;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Help;
 
 /// <summary>
 /// The how-to-play page: five cards, each a small picture beside its text: pairing by taps,

@@ -2,10 +2,9 @@ using System.Numerics;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
-using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Game.View;
 
 /// <summary>
 /// The run's clock on the game screen: a small panel in the top-left corner of the experiment

@@ -5,10 +5,9 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.Info;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Info;
 
 /// <summary>
 /// An animal's page: its name and picture at the top, then a scrolling sheet with its genes as

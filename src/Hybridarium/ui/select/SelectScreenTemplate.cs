@@ -4,10 +4,9 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
-using Hybridarium.UI.Select;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Select;
 
 /// <summary>
 /// The select screen: the title (covered by the search field while searching) under the banner's

@@ -2,10 +2,9 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base;
-using Hybridarium.UI.Gdpr;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Gdpr;
 
 /// <summary>The consent screen: why the game asks, and one button to agree; the back button in the corner offers to quit.</summary>
 public static class GdprScreenTemplate

@@ -2,9 +2,8 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Theme;
-using Hybridarium.UI.Tutorials;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Tutorials;
 
 /// <summary>
 /// The tutorial overlay: a full cover, and the five sections that darken everything around the

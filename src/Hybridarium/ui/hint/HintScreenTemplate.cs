@@ -3,10 +3,9 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.Hint;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Hint;
 
 /// <summary>
 /// The hint: a panel over the dimmed board with the formula (father's picture or "?", the mother's

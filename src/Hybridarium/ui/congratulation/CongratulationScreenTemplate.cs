@@ -2,10 +2,9 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Congratulation;
 
 /// <summary>The celebration: a title, the party picture amid confetti bursts, a line of praise and the way back to the board.</summary>
 public static class CongratulationScreenTemplate

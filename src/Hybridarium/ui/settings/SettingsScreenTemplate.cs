@@ -3,10 +3,9 @@ using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.Settings;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Settings;
 
 /// <summary>
 /// The settings: sound and vibration switches (a picture for on and for off, a check while on),

@@ -3,10 +3,9 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base;
-using Hybridarium.UI.Confirmation;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Confirmation;
 
 /// <summary>The yes/no dialog: a title, the question and two buttons on a panel over the dimmed screen; tapping beside it backs out.</summary>
 public static class ConfirmationScreenTemplate

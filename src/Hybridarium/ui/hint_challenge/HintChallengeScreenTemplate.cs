@@ -4,10 +4,9 @@ using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.HintChallenge;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.HintChallenge;
 
 /// <summary>
 /// The task and result card over the board: the level, the target's picture with a timer or a
