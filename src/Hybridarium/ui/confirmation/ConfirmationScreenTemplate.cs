@@ -37,7 +37,16 @@ public static class ConfirmationScreenTemplate
         agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
         Widgets.SubmitKey(agree);
 
-        screen.Bind(header, message, Widgets.LabelOf(disagree)!, Widgets.LabelOf(agree)!, dialog.Backdrop, agree, disagree);
+        screen.Bind(new ConfirmationScreenParts
+        {
+            HeaderLabel = header,
+            MessageLabel = message,
+            DisagreeLabel = Widgets.LabelOf(disagree)!,
+            AgreeLabel = Widgets.LabelOf(agree)!,
+            BackButton = dialog.Backdrop,
+            AgreeButton = agree,
+            DisagreeButton = disagree,
+        });
         return root;
     }
 }

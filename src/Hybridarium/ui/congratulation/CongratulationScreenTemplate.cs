@@ -60,7 +60,7 @@ public static class CongratulationScreenTemplate
         var back = Widgets.Button(column, "BackButton", ButtonStyle.Primary, UiSprites.Back, "text.back", Sizes.MenuButton);
         back.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 260));
 
-        screen.Bind(back, picture.RectTransform, confetti);
+        screen.Bind(new CongratulationScreenParts { BackButton = back, Picture = picture.RectTransform, Confetti = confetti });
         return root;
     }
 }

@@ -53,7 +53,7 @@ public static class FamilyTreeScreenTemplate
         link.SetActive(false);
         var card = Card(content);
         card.SceneObject.SetActive(false);
-        view.Bind(content.RectTransform, card, linkImage);
+        view.Bind(new FamilyTreeViewParts { Content = content.RectTransform, NodeTemplate = card, LinkTemplate = linkImage });
 
         var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
         back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
@@ -71,7 +71,7 @@ public static class FamilyTreeScreenTemplate
             label.MaxSize = TypeScale.Title;
         }
 
-        screen.Bind(back, zoomIn, zoomOut, view);
+        screen.Bind(new FamilyTreeScreenParts { BackButton = back, ZoomIn = zoomIn, ZoomOut = zoomOut, View = view });
         return root;
     }
 
@@ -97,7 +97,7 @@ public static class FamilyTreeScreenTemplate
         var name = Widgets.Label(element, "Name", string.Empty, TextStyle.Caption with { Color = Palette.Ink }, Vector2.Zero);
         name.RectTransform.Stretch(left: Spacing.Tiny, right: Spacing.Tiny, bottom: Spacing.Tiny, top: NotebookTheme.TreePicture + Spacing.Small);
         var node = element.AddComponent<FamilyTreeNodeView>();
-        node.Bind(button, highlight, picture, name);
+        node.Bind(new FamilyTreeNodeViewParts { Button = button, Highlight = highlight, Picture = picture, Name = name });
         return node;
     }
 }

@@ -42,7 +42,7 @@ public static class GdprScreenTemplate
         agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 220));
         Widgets.SubmitKey(agree);
 
-        screen.Bind(agree, back, details);
+        screen.Bind(new GdprScreenParts { AgreeButton = agree, BackButton = back, DetailsButton = details });
         return root;
     }
 }

@@ -84,24 +84,26 @@ public static class HintScreenTemplate
         var linkView = link.SceneObject.AddComponent<LinkView>();
         linkView.UrlId = "url.wiki";
 
-        screen.Bind(
-            backButton: close,
-            linkView: linkView,
-            hintView: hintView,
-            hintSpace: hintSpace,
-            fatherIcon: fatherIcon,
-            childIcon: childIcon,
-            formula: formula,
-            message: message,
-            fullHintView: fullHintView,
-            fullFatherIcon: fullFather,
-            fullMotherIcon: fullMother,
-            fullChildIcon: fullChild,
-            adsButton: ads,
-            adsSpace: adsSpace,
-            noHintView: noHint.SceneObject,
-            skippedNote: skipped.SceneObject,
-            panel: panel.RectTransform);
+        screen.Bind(new HintScreenParts
+        {
+            BackButton = close,
+            LinkView = linkView,
+            HintView = hintView,
+            HintSpace = hintSpace,
+            FatherIcon = fatherIcon,
+            ChildIcon = childIcon,
+            Formula = formula,
+            Message = message,
+            FullHintView = fullHintView,
+            FullFatherIcon = fullFather,
+            FullMotherIcon = fullMother,
+            FullChildIcon = fullChild,
+            AdsButton = ads,
+            AdsSpace = adsSpace,
+            NoHintView = noHint.SceneObject,
+            SkippedNote = skipped.SceneObject,
+            Panel = panel.RectTransform,
+        });
         return root;
     }
 

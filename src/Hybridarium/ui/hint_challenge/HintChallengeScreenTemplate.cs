@@ -57,7 +57,17 @@ public static class HintChallengeScreenTemplate
         back.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
         Widgets.SubmitKey(back);
 
-        screen.Bind(back, linkView, icon, message, title, best, taskBadge, resultBadge);
+        screen.Bind(new HintChallengeScreenParts
+        {
+            BackButton = back,
+            LinkView = linkView,
+            AnimalIcon = icon,
+            Message = message,
+            Title = title,
+            BestTime = best,
+            TaskBadge = taskBadge,
+            ResultBadge = resultBadge,
+        });
         return root;
     }
 

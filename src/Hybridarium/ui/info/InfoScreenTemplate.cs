@@ -104,7 +104,16 @@ public static class InfoScreenTemplate
         var linkView = link.SceneObject.AddComponent<LinkView>();
         linkView.UrlId = "url.wiki";
 
-        screen.Bind(back, picture, name, genesView, combinationsView, linkView, scroll);
+        screen.Bind(new InfoScreenParts
+        {
+            BackButton = back,
+            Picture = picture,
+            Name = name,
+            GenesView = genesView,
+            CombinationsView = combinationsView,
+            LinkView = linkView,
+            Scroll = scroll,
+        });
         screen.BindNotebook(triedView, tree);
         return root;
     }

@@ -65,7 +65,16 @@ public static class NoticeScreenTemplate
         ok.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(0, Spacing.Large));
         ok.SceneObject.AddComponent<SubmitKey>();
 
-        screen.Bind(panel.RectTransform, title, lines, detail, copied, ok, dialog.Backdrop);
+        screen.Bind(new NoticeScreenParts
+        {
+            Card = panel.RectTransform,
+            Title = title,
+            Lines = lines,
+            Detail = detail,
+            Copied = copied,
+            OkButton = ok,
+            BackButton = dialog.Backdrop,
+        });
         return root;
     }
 }

@@ -58,7 +58,7 @@ public static class SettingsScreenTemplate
         var entry = Widgets.Button(section, "Language", ButtonStyle.Quiet, null, "lang.en", new Vector2(sectionWidth, LanguageEntryHeight));
         Widgets.LabelOf(entry)!.Script!.Color = Palette.Ink;
         var firstLanguage = entry.SceneObject.AddComponent<LanguageView>();
-        firstLanguage.Bind(entry, Widgets.LabelOf(entry)!);
+        firstLanguage.Bind(new LanguageViewParts { Button = entry, Label = Widgets.LabelOf(entry)! });
         section.SetActive(false);
 
         AccessibilityRows(root, column, FirstRowTop + (4 * RowStep));
@@ -81,7 +81,20 @@ public static class SettingsScreenTemplate
         sectionPanel.Color = Palette.Panel;
         list.Padding = new Padding(Spacing.Small, Spacing.Small, Spacing.Small, Spacing.Small);
 
-        screen.Bind(back, vibration, vibrationOn, vibrationOff, sound, soundOn, soundOff, language, section, firstLanguage, reset);
+        screen.Bind(new SettingsScreenParts
+        {
+            BackButton = back,
+            Vibration = vibration,
+            VibrationOn = vibrationOn,
+            VibrationOff = vibrationOff,
+            Sound = sound,
+            SoundOn = soundOn,
+            SoundOff = soundOff,
+            LanguageButton = language,
+            LanguageSection = section,
+            FirstLanguage = firstLanguage,
+            ResetButton = reset,
+        });
         screen.BindStatistics(statistics);
         return root;
     }
@@ -104,7 +117,13 @@ public static class SettingsScreenTemplate
 
         var (motion, _, _) = Switch(column, "ReducedMotion", "text.reduced_motion", UiSprites.Party, UiSprites.Party, top + RowStep);
         var (contrast, _, _) = Switch(column, "HighContrast", "text.high_contrast", UiSprites.Search, UiSprites.Search, top + (2 * RowStep));
-        root.AddComponent<AccessibilityView>().Bind(textSize, value, motion, contrast);
+        root.AddComponent<AccessibilityView>().Bind(new AccessibilityViewParts
+        {
+            TextSize = textSize,
+            TextSizeValue = value,
+            ReducedMotion = motion,
+            HighContrast = contrast,
+        });
     }
 
     private const float ValueWidth = 200;

@@ -77,7 +77,15 @@ public static class StatisticsScreenTemplate
         message.SceneObject.AddComponent<LTextSubstitutionEffect>();
         message.SceneObject.SetActive(false);
 
-        screen.Bind(back, chart, lineView, export, message, scroll);
+        screen.Bind(new StatisticsScreenParts
+        {
+            BackButton = back,
+            Chart = chart,
+            Line = lineView,
+            ExportButton = export,
+            ExportMessage = message,
+            Scroll = scroll,
+        });
         return root;
     }
 
@@ -112,7 +120,7 @@ public static class StatisticsScreenTemplate
         zero.Value = "0";
         var end = Widgets.PlainText(area, "EndLabel", labelStyle, new Vector2(Inner / 2, TypeScale.Caption * 1.5f));
         end.RectTransform.Anchor(AnchorPreset.BottomRight, end.RectTransform.Rect.Size, new Vector2(-Spacing.Medium, 0));
-        view.Bind(plot.RectTransform, segment, top, end);
+        view.Bind(new ChartViewParts { Plot = plot.RectTransform, SegmentTemplate = segment, TopLabel = top, EndLabel = end });
         return view;
     }
 
