@@ -32,15 +32,9 @@ public static class ChallengesScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("ChallengesScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<ChallengesScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<ChallengesScreen>("ChallengesScreen");
 
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+        var back = SideScreen.BackButton(column);
         // The title keeps clear of the back button on both sides, so it stays centred.
         var titleWidth = Sizes.Column.X - (2 * (Spacing.ScreenMargin + Sizes.IconButton.X + Spacing.Medium));
         var title = Widgets.Title(column, "text.challenges", titleWidth);

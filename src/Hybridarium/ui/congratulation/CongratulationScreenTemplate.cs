@@ -19,12 +19,7 @@ public static class CongratulationScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("CongratulationScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<CongratulationScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<CongratulationScreen>("CongratulationScreen");
 
         var stage = new SceneObject("Stage", column);
         stage.RectTransform.Anchor(AnchorPreset.Top, new Vector2(PictureSize, PictureSize), new Vector2(0, -PictureTop));

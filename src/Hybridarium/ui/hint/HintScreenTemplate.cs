@@ -31,15 +31,10 @@ public static class HintScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("HintScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<HintScreen>();
-        var dialog = Widgets.Dialog(root, new Vector2(PanelWidth, PanelHeight));
+        var (root, screen, dialog) = SideScreen.Dialog<HintScreen>("HintScreen", new Vector2(PanelWidth, PanelHeight), clearOfBanner: true);
         var panel = dialog.Panel;
-        panel.Parent!.AddComponent<BannerClearance>();
 
-        var title = Widgets.Title(panel, "text.hint_title", Inner - (2 * Sizes.IconButton.X));
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -Spacing.Large));
+        var title = SideScreen.DialogTitle(panel, "text.hint_title", Inner - (2 * Sizes.IconButton.X));
         var close = Widgets.IconButton(panel, "BackButton", ButtonStyle.Quiet, UiSprites.Close, new Vector2(120, 120));
         close.RectTransform.Anchor(AnchorPreset.TopRight, new Vector2(120, 120), new Vector2(-Spacing.Medium, -Spacing.Medium));
 

@@ -1,5 +1,4 @@
 using Hybridarium.Engine.Input;
-using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Tutorials;
-using Hybridarium.UI.Base;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Select;

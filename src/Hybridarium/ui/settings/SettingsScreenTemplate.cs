@@ -25,17 +25,10 @@ public static class SettingsScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("SettingsScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<SettingsScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<SettingsScreen>("SettingsScreen");
 
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var title = Widgets.Title(column, "text.settings", 640);
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
+        var back = SideScreen.BackButton(column);
+        var title = SideScreen.Title(column, "text.settings", 640);
 
         var (sound, soundOn, soundOff) = Switch(column, "Sound", "text.sound", UiSprites.SoundOn, UiSprites.SoundOff, FirstRowTop);
         var (vibration, vibrationOn, vibrationOff) = Switch(column, "Vibration", "text.vibration", UiSprites.Vibration, UiSprites.VibrationOff, FirstRowTop + RowStep);
