@@ -48,8 +48,6 @@ public sealed class SelectMenuView : Component
 
     public bool IsSearching => _isSearchHighlight;
 
-    public bool IsSelectAll => _isSelectHighlight;
-
     public InputField? InputField => _inputField;
 
     public void Bind(SelectMenuViewParts parts)
