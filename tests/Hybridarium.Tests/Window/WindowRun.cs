@@ -97,11 +97,18 @@ public sealed class WindowRun : IDisposable
         return window;
     }
 
-    /// <summary>From the main menu, once it has settled, into a free game: its play button clicked and the game screen's board shown and settled.</summary>
-    public async Task<GameState> PlayFromMenu(DesktopProcess game, string window)
+    /// <summary>The main menu's state once it has settled, its play button in place.</summary>
+    public async Task<GameState> Menu(DesktopProcess game)
     {
         var menu = await GameState.Settled(StatePath, s => s.Loaded && s.Play is not null, Generous);
         Assert.True(menu is not null, $"No main menu: {GameState.TryRead(StatePath)}\n{game.Output}");
+        return menu;
+    }
+
+    /// <summary>From the main menu, once it has settled, into a free game: its play button clicked and the game screen's board shown and settled.</summary>
+    public async Task<GameState> PlayFromMenu(DesktopProcess game, string window)
+    {
+        var menu = await Menu(game);
         await (await Display()).Click(window, menu.Play!.X, menu.Play.Y);
         var board = await GameState.Settled(StatePath, s => s.Screen == "GameScreen" && s.Board.Length > 0, Generous);
         Assert.True(board is not null, $"Play did not open the game: {GameState.TryRead(StatePath)}\n{game.Output}");
