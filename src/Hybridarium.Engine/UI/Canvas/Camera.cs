@@ -1,6 +1,4 @@
 using System.Numerics;
-using Hybridarium.Engine.Platform;
-using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
