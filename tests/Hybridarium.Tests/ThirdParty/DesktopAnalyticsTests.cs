@@ -170,6 +170,24 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void An_outbox_waiting_for_its_next_batch_lets_the_idle_game_sleep_and_still_sends_it_in_time()
+    {
+        _fixture.Consent();
+        _fixture.RunUntil(() => _server.Accepted("analytics").Count >= 1);
+        _fixture.Host.RunFrames(2);
+        Assert.True(_fixture.Host.Loop.IdleBudget(1) > 0);
+
+        AnalyticsWrapper.LogScreenEvent(typeof(DesktopAnalyticsTests), true);
+        _fixture.Host.RunFrames(2);
+        Assert.True(_fixture.Host.Loop.IdleBudget(1) > 0);
+        _fixture.Host.Advance((OutboxUploader.FlushSeconds - 1) * 1000);
+        Assert.Single(_server.Accepted("analytics"));
+
+        _fixture.RunUntil(() => _server.Accepted("analytics").Count >= 2);
+        Assert.InRange(_fixture.Host.Clock.Seconds, OutboxUploader.FlushSeconds, OutboxUploader.FlushSeconds + 1);
+    }
+
+    [Fact]
     public void Resetting_progress_keeps_the_install_id()
     {
         _fixture.Consent();
