@@ -115,6 +115,18 @@ public sealed class WindowRun : IDisposable
         return board;
     }
 
+    /// <summary>From the game screen back to the main menu and out through the exit question, agreed with Enter: the game ends.</summary>
+    public async Task QuitFromGame(DesktopProcess game)
+    {
+        var display = await Display();
+        display.TapKey("Escape");
+        Assert.True(await GameState.Until(StatePath, s => s.Screen == "MainScreen", Generous) is not null, $"Escape did not leave for the menu: {GameState.TryRead(StatePath)}\n{game.Output}");
+        display.TapKey("Escape");
+        Assert.True(await GameState.Settled(StatePath, s => s.Screen == "ConfirmationScreen", Generous) is not null, $"Escape did not ask whether to quit: {GameState.TryRead(StatePath)}\n{game.Output}");
+        display.TapKey("Return");
+        Assert.True(await game.WaitForExit(Generous), $"Quitting did not end the game.\n{game.Output}");
+    }
+
     public void Dispose()
     {
         _display?.Dispose();
