@@ -79,13 +79,14 @@ public sealed class WindowRun : IDisposable
         }
 
         all.AddRange(arguments ?? []);
-        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>())
-        {
-            ["HOME"] = Home,
-            [GameState.EnvironmentVariable] = StatePath,
-        };
-        return DesktopProcess.Start(all, display.Name, variables);
+        return DesktopProcess.Start(all, display.Name, Variables(environment));
     }
+
+    /// <summary>
+    /// Starts the game with exactly <paramref name="arguments"/>, this run's HOME and its state probe, on
+    /// <paramref name="display"/> as given (empty: no display at all): for starts that are meant to fail.
+    /// </summary>
+    public DesktopProcess StartOn(string display, IEnumerable<string> arguments) => DesktopProcess.Start(arguments, display, Variables(null));
 
     /// <summary>The game's window once it has one; fails the test when the game ends or no window comes.</summary>
     public async Task<string> WindowOf(DesktopProcess game, bool onlyVisible = false)
@@ -132,4 +133,11 @@ public sealed class WindowRun : IDisposable
         _display?.Dispose();
         Directory.Delete(_root, recursive: true);
     }
+
+    private Dictionary<string, string> Variables(IReadOnlyDictionary<string, string>? environment) =>
+        new(environment ?? new Dictionary<string, string>())
+        {
+            ["HOME"] = Home,
+            [GameState.EnvironmentVariable] = StatePath,
+        };
 }
