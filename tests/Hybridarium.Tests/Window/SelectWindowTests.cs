@@ -81,9 +81,9 @@ public sealed class SelectWindowTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    // A click must last across frames to be seen, and a big window saving every frame draws
-    // slowly: buttons are held well over a frame, a card a little less than a long press.
-    private static Task Click(XDisplay display, string window, (int X, int Y) place, double seconds = 0.6) =>
+    // The game measures a hold by the times of the press and release, not by its frames, which a
+    // big window saving every frame draws slowly: a card held a little less than a long press is a tap.
+    private static Task Click(XDisplay display, string window, (int X, int Y) place, double seconds = 0.1) =>
         display.Click(window, place.X, place.Y, hold: seconds);
 
     private async Task<Screenshot?> WaitForFrame(Func<Screenshot, bool> condition)
