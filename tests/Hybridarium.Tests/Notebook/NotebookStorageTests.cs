@@ -8,6 +8,17 @@ public sealed class NotebookStorageTests : StoreFixture
 {
     private const string Key = "TrK";
 
+    // The text the notebook of the byte-for-byte test is stored as.
+    private const string Pinned =
+        "AQAAAAxhbmltYWwuaGVuLm4MYW5pbWFsLmRvZy5uDGFuaW1hbC5vd2wubgMAAAANYW5pbWFsLmdvbmUubgxhbmltYWwuaGVu"
+        + "Lm4MYW5pbWFsLmNhdC5uAQAAAA9hbmltYWwua8OkZmVyLm6LAWFuaW1hbC54eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4"
+        + "eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4"
+        + "eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4Lm4MYW5pbWFsLmhlbi5uLAEAAIsBYW5pbWFsLnh4eHh4eHh4eHh4eHh4"
+        + "eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4"
+        + "eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHgubg9hbmltYWwua8OkZmVyLm4AAgAAAAxhbmlt"
+        + "YWwuZG9nLm4PYW5pbWFsLmvDpGZlci5uAAEAAAAMYW5pbWFsLm93bC5uDWFuaW1hbC5nb25lLm4PYW5pbWFsLmvDpGZlci5u"
+        + "AQAAAA==";
+
     public static TheoryData<string, string> DamagedPairs => new()
     {
         { "not Base64", "not*base64*" },
@@ -89,6 +100,34 @@ public sealed class NotebookStorageTests : StoreFixture
         Assert.Equal(90, reread.PlaySeconds);
         Assert.Equal(1, reread.Experiments);
         Assert.Equal(storedPairs, NotebookStorage.EncodePairs(reread));
+    }
+
+    [Fact]
+    public void A_notebook_read_from_an_earlier_save_and_played_on_is_written_byte_for_byte_as_before()
+    {
+        // Written by an earlier build: an animal this catalogue lacks, a name with letters beyond
+        // ASCII, a name long enough for a two-byte length, a pair that gave nothing.
+        var longName = "animal." + new string('x', 130) + ".n";
+        Store.SetString(Key, Blob(w =>
+        {
+            w.Write(1);
+            Entry(w, "animal.hen.n", "animal.dog.n", "", 2);
+            Entry(w, "animal.gone.n", "animal.hen.n", "animal.cat.n", 1);
+            Entry(w, "animal.käfer.n", longName, "animal.hen.n", 300);
+            Entry(w, longName, "animal.käfer.n", "", 1);
+        }));
+        var notebook = NotebookStorage.Current;
+
+        // A pair tried before gives something at last, one tried before stays barren, and two are new.
+        notebook.Record("animal.hen.n", "animal.dog.n", "animal.owl.n", isNew: true);
+        notebook.Record("animal.dog.n", "animal.käfer.n", null, isNew: false);
+        notebook.Record(longName, "animal.käfer.n", null, isNew: false);
+        notebook.Record("animal.owl.n", "animal.gone.n", "animal.käfer.n", isNew: false);
+        NotebookStorage.Save();
+
+        Assert.Equal(Pinned, Store.GetString(Key));
+        NotebookStorage.Forget();
+        Assert.Equal(Pinned, NotebookStorage.EncodePairs(NotebookStorage.Current));
     }
 
     [Theory]
