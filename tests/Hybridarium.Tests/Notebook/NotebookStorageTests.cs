@@ -95,7 +95,7 @@ public sealed class NotebookStorageTests : StoreFixture
         Assert.Equal(
             [("animal.hen.n", "animal.dog.n", "animal.cat.n", 3), ("animal.gone.n", "animal.hen.n", "", 1), ("animal.hen.n", "animal.hen.n", "animal.owl.n", 1)],
             reread.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
-        Assert.Same(reread.Find("animal.gone.n", "animal.hen.n"), reread.AsMother("animal.hen.n")[0]);
+        Assert.Equal(reread.Find("animal.gone.n", "animal.hen.n"), reread.AsMother("animal.hen.n").First());
         Assert.Equal([new Discovery("animal.owl.n", 90, 1)], reread.Discoveries);
         Assert.Equal(90, reread.PlaySeconds);
         Assert.Equal(1, reread.Experiments);

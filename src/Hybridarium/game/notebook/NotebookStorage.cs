@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Buffers.Text;
 using System.Text;
 using Hybridarium.Engine.Storage;
@@ -99,11 +100,18 @@ public static class NotebookStorage
 
     public static string EncodePairs(Notebook notebook)
     {
-        return SaveBlob.Encode(writer =>
+        var size = sizeof(int) + notebook.PairsSize();
+        var buffer = ArrayPool<byte>.Shared.Rent(size);
+        try
         {
-            writer.Write(TriedPairsVersion);
-            notebook.WritePairs(writer);
-        }, notebook.Pairs.Count * 64);
+            BinaryPrimitives.WriteInt32LittleEndian(buffer, TriedPairsVersion);
+            notebook.WritePairs(buffer.AsSpan(sizeof(int), size - sizeof(int)));
+            return Convert.ToBase64String(buffer.AsSpan(0, size));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     public static string EncodeHistory(Notebook notebook)
@@ -169,8 +177,7 @@ public static class NotebookStorage
         problem = string.Empty;
         var reader = new NameReader(bytes, notebook.Names);
 
-        // An entry takes at least about 40 bytes with the catalogue's names.
-        notebook.Reserve(bytes.Count / 40);
+        notebook.Reserve(CountPairs(bytes));
         try
         {
             var version = reader.ReadInt32();
@@ -202,6 +209,37 @@ public static class NotebookStorage
         }
 
         return true;
+    }
+
+    // How many whole entries follow the layout version, skipped over by their lengths (much
+    // quicker than reading them), so that the notebook takes its room at once.
+    private static int CountPairs(ReadOnlySpan<byte> bytes)
+    {
+        var count = 0;
+        var at = sizeof(int);
+        while (at < bytes.Length)
+        {
+            for (var name = 0; name < 3; name++)
+            {
+                if (at >= bytes.Length || bytes[at] >= 0x80)
+                {
+                    // Past the end, or a name of 128 bytes or more: rare, and counted no further.
+                    return count;
+                }
+
+                at += 1 + bytes[at];
+            }
+
+            at += sizeof(int);
+            if (at > bytes.Length)
+            {
+                return count;
+            }
+
+            count++;
+        }
+
+        return count;
     }
 
     private static bool TryReadHistory(ArraySegment<byte> bytes, Notebook notebook, out string problem)
@@ -256,20 +294,17 @@ public static class NotebookStorage
     {
         problem = string.Empty;
         pooled = false;
-
-        // Base64 is ASCII: narrowed to bytes it decodes in place, much faster than from chars.
-        var ascii = ArrayPool<byte>.Shared.Rent(text.Length);
-        if (Ascii.FromUtf16(text, ascii, out _) == OperationStatus.Done
-            && Base64.DecodeFromUtf8InPlace(ascii.AsSpan(0, text.Length), out var written) == OperationStatus.Done)
+        var decoded = ArrayPool<byte>.Shared.Rent(text.Length / 4 * 3);
+        if (TryDecodeAscii(text, decoded, out var written))
         {
-            bytes = new ArraySegment<byte>(ascii, 0, written);
+            bytes = new ArraySegment<byte>(decoded, 0, written);
             pooled = true;
             return true;
         }
 
-        ArrayPool<byte>.Shared.Return(ascii);
+        ArrayPool<byte>.Shared.Return(decoded);
 
-        // Whatever the fast way refuses is decided by the strict decoder, as for the progress.
+        // Whatever the fast way refuses (spaces, line breaks, damage) is decided by the strict decoder, as for the progress.
         try
         {
             bytes = Convert.FromBase64String(text);
@@ -281,6 +316,30 @@ public static class NotebookStorage
             problem = "it is not Base64 text";
             return false;
         }
+    }
+
+    // Base64 without spaces, narrowed to ASCII a piece at a time (which stays in the cache) and
+    // decoded from there by the vectorized decoder; false when it is anything else.
+    private static bool TryDecodeAscii(string text, Span<byte> destination, out int written)
+    {
+        const int Piece = 16 * 1024;
+        Span<byte> ascii = stackalloc byte[Piece];
+        written = 0;
+        for (var start = 0; start < text.Length; start += Piece)
+        {
+            var chars = text.AsSpan(start, Math.Min(Piece, text.Length - start));
+            var last = start + chars.Length == text.Length;
+            if (Ascii.FromUtf16(chars, ascii, out var narrowed) != OperationStatus.Done
+                || Base64.DecodeFromUtf8(ascii[..narrowed], destination[written..], out var consumed, out var decoded, isFinalBlock: last) != OperationStatus.Done
+                || consumed != narrowed)
+            {
+                return false;
+            }
+
+            written += decoded;
+        }
+
+        return true;
     }
 
     // The damaged text is copied beside the settings (the store logs where) before it leaves the store;
