@@ -43,6 +43,18 @@ public sealed class NotebookStorageTests : StoreFixture
             })
         },
         {
+            "a name that is not UTF-8",
+            Blob(w =>
+            {
+                w.Write(1);
+                Entry(w, "animal.hen.n", "animal.dog.n", "", 2);
+                w.Write([0x03, 0x61, 0xFF, 0xFE]);
+                w.Write("animal.dog.n");
+                w.Write("");
+                w.Write(1);
+            })
+        },
+        {
             "a length running past the end",
             Blob(w =>
             {
@@ -128,6 +140,65 @@ public sealed class NotebookStorageTests : StoreFixture
         Assert.Equal(Pinned, Store.GetString(Key));
         NotebookStorage.Forget();
         Assert.Equal(Pinned, NotebookStorage.EncodePairs(NotebookStorage.Current));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_large_notebook_reads_back_as_a_plain_reading_of_its_entries_gives_and_is_written_as_the_binary_writer_writes_it(bool lineBreaks)
+    {
+        // Enough names and pairs for every table to grow, names long and beyond ASCII, pairs
+        // written twice (the later child and the sum of the tries count), a text of many pieces.
+        var random = new Random(7);
+        var names = Enumerable.Range(0, 300).Select(i => i % 50 == 0 ? $"animal.{new string('z', 120 + i)}.n" : i % 7 == 0 ? $"animal.tière{i}.n" : $"animal.a{i}.n").ToArray();
+        var entries = Enumerable.Range(0, 3000)
+            .Select(_ => (Father: names[random.Next(60)], Mother: names[random.Next(names.Length)], Child: random.Next(3) == 0 ? "" : names[random.Next(names.Length)], Tries: random.Next(1, 5)))
+            .ToList();
+        var text = Blob(w =>
+        {
+            w.Write(1);
+            foreach (var e in entries)
+            {
+                Entry(w, e.Father, e.Mother, e.Child, e.Tries);
+            }
+        });
+        Store.SetString(Key, lineBreaks ? string.Join("\r\n", text.Chunk(76).Select(c => new string(c))) : text);
+
+        var notebook = NotebookStorage.Current;
+
+        var expected = new List<(string Father, string Mother, string Child, int Tries)>();
+        foreach (var e in entries)
+        {
+            var at = expected.FindIndex(p => p.Father == e.Father && p.Mother == e.Mother);
+            if (at < 0)
+            {
+                expected.Add(e);
+            }
+            else
+            {
+                expected[at] = (e.Father, e.Mother, e.Child, expected[at].Tries + e.Tries);
+            }
+        }
+
+        Assert.True(text.Length > 100_000);
+        Assert.Empty(Log.Warnings);
+        Assert.Equal(expected, notebook.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+        Assert.All(names, name =>
+        {
+            Assert.Equal(expected.Where(p => p.Father == name), notebook.AsFather(name).Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+            Assert.Equal(expected.Where(p => p.Mother == name), notebook.AsMother(name).Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+        });
+        Assert.Equal(expected[^1], notebook.Find(expected[^1].Father, expected[^1].Mother) is { } last ? (last.FatherNameId, last.MotherNameId, last.ChildNameId, last.Tries) : default);
+        Assert.Equal(
+            Blob(w =>
+            {
+                w.Write(1);
+                foreach (var e in expected)
+                {
+                    Entry(w, e.Father, e.Mother, e.Child, e.Tries);
+                }
+            }),
+            NotebookStorage.EncodePairs(notebook));
     }
 
     [Theory]

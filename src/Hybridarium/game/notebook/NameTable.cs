@@ -16,7 +16,7 @@ internal sealed class NameTable
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // Keyed per process, so that no file can be made whose names all fall into one slot.
-    private static readonly long Seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(8));
+    private static readonly long Seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
 
     private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal) { [string.Empty] = 0 };
     private readonly List<string> _names = [string.Empty];
@@ -27,9 +27,9 @@ internal sealed class NameTable
     private int _writtenEnd;
     private Place[] _places = new Place[64];
 
-    // Per slot the hash of a name's bytes (high half) and its number + 1 (low half); 0: a free
-    // slot. Linear probing, at most half full.
-    private ulong[] _slots = new ulong[128];
+    // The names by the hash of their bytes: linear probing, at most a quarter full, so that most
+    // names are found at the first slot.
+    private Slot[] _slots = new Slot[128];
 
     public NameTable()
     {
@@ -59,20 +59,15 @@ internal sealed class NameTable
         var mask = _slots.Length - 1;
         for (var slot = (int)hash & mask; ; slot = (slot + 1) & mask)
         {
-            var entry = _slots[slot];
-            if (entry == 0)
+            ref readonly var held = ref _slots[slot];
+            if (held.Id == 0)
             {
                 return AddDecoded(utf8);
             }
 
-            if ((uint)(entry >> 32) == hash)
+            if (held.Hash == hash && _written.AsSpan(held.Start, held.Length).SequenceEqual(utf8))
             {
-                var found = (int)(uint)entry - 1;
-                var place = _places[found];
-                if (_written.AsSpan(place.Start + place.LengthSize, place.Length).SequenceEqual(utf8))
-                {
-                    return found;
-                }
+                return held.Id - 1;
             }
         }
     }
@@ -129,38 +124,41 @@ internal sealed class NameTable
         _names.Add(name);
         _ids.TryAdd(name, id);
 
-        if (id * 2 >= _slots.Length)
+        if (id * 4 >= _slots.Length)
         {
             var slots = _slots;
-            _slots = new ulong[slots.Length * 2];
-            foreach (var entry in slots)
+            _slots = new Slot[slots.Length * 2];
+            foreach (var held in slots)
             {
-                if (entry != 0)
+                if (held.Id != 0)
                 {
-                    Put(entry);
+                    Put(held);
                 }
             }
         }
 
-        Put(((ulong)Hash(utf8) << 32) | (uint)(id + 1));
+        Put(new Slot(Hash(utf8), id + 1, _places[id].Start + lengthSize, utf8.Length));
         return id;
     }
 
-    private void Put(ulong entry)
+    private void Put(Slot held)
     {
         var mask = _slots.Length - 1;
-        var slot = (int)(uint)(entry >> 32) & mask;
-        while (_slots[slot] != 0)
+        var slot = (int)held.Hash & mask;
+        while (_slots[slot].Id != 0)
         {
             slot = (slot + 1) & mask;
         }
 
-        _slots[slot] = entry;
+        _slots[slot] = held;
     }
 
     private static uint Hash(ReadOnlySpan<byte> utf8) => (uint)XxHash3.HashToUInt64(utf8, Seed);
 
     private static int LengthSize(int length) => length < 1 << 7 ? 1 : length < 1 << 14 ? 2 : length < 1 << 21 ? 3 : length < 1 << 28 ? 4 : 5;
+
+    // A name in the hash table: the hash of its bytes, its number + 1 (0: a free slot) and where its bytes are.
+    private readonly record struct Slot(uint Hash, int Id, int Start, int Length);
 
     // Where a name is among the written names: its start, the size of its length and its length in bytes.
     private readonly record struct Place(int Start, int LengthSize, int Length);

@@ -19,11 +19,12 @@ public sealed class Notebook
     private Entry[] _entries = [];
     private int _count;
 
-    // Where each pair is: pair number + 1 (0: a free slot) at the slot of its father and mother
-    // numbers, linear probing, at most three quarters full. The numbers are small and close
-    // together: they are spread by a multiplication with an odd number drawn per process.
+    // Where each pair is, by its father and mother numbers multiplied by an odd number drawn per
+    // process (the numbers are small and close together): the high half of the product picks the
+    // slot and is kept there beside the pair number + 1 (0: a free slot), so that probing reads
+    // no pair but the one it finds. Linear probing, at most three quarters full.
     private static readonly ulong SlotMultiplier = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) | 1;
-    private int[] _slots = new int[64];
+    private ulong[] _slots = new ulong[64];
     private int _slotShift = 64 - 6;
 
     // Per name number: its pairs as father and as mother, chained through the entries.
@@ -155,21 +156,25 @@ public sealed class Notebook
         }
 
         var mask = _slots.Length - 1;
-        var slot = Slot(father, mother);
-        for (var at = _slots[slot] - 1; at >= 0; at = _slots[slot] - 1)
+        var hash = Hash(father, mother);
+        var slot = (int)(hash >> _slotShift);
+        for (var held = _slots[slot]; held != 0; held = _slots[slot])
         {
-            ref var entry = ref _entries[at];
-            if (entry.Father == father && entry.Mother == mother)
+            if ((uint)(held >> 32) == (uint)(hash >> 32))
             {
-                entry.Tries += tries;
-                entry.Child = child;
-                return;
+                ref var entry = ref _entries[(int)(uint)held - 1];
+                if (entry.Father == father && entry.Mother == mother)
+                {
+                    entry.Tries += tries;
+                    entry.Child = child;
+                    return;
+                }
             }
 
             slot = (slot + 1) & mask;
         }
 
-        _slots[slot] = _count + 1;
+        _slots[slot] = (hash & 0xFFFF_FFFF_0000_0000) | (uint)(_count + 1);
         if (_count == _entries.Length)
         {
             Array.Resize(ref _entries, Math.Max(16, _count * 2));
@@ -254,32 +259,40 @@ public sealed class Notebook
     private int FindPair(int father, int mother)
     {
         var mask = _slots.Length - 1;
-        for (var slot = Slot(father, mother); ; slot = (slot + 1) & mask)
+        var hash = Hash(father, mother);
+        for (var slot = (int)(hash >> _slotShift); ; slot = (slot + 1) & mask)
         {
-            var at = _slots[slot] - 1;
-            if (at < 0 || (_entries[at].Father == father && _entries[at].Mother == mother))
+            var held = _slots[slot];
+            if (held == 0)
+            {
+                return -1;
+            }
+
+            var at = (int)(uint)held - 1;
+            if ((uint)(held >> 32) == (uint)(hash >> 32) && _entries[at].Father == father && _entries[at].Mother == mother)
             {
                 return at;
             }
         }
     }
 
-    private int Slot(int father, int mother) => (int)((((ulong)(uint)father << 32) | (uint)mother) * SlotMultiplier >> _slotShift);
+    private static ulong Hash(int father, int mother) => (((ulong)(uint)father << 32) | (uint)mother) * SlotMultiplier;
 
     private void Reindex(int size)
     {
-        _slots = new int[size];
+        _slots = new ulong[size];
         _slotShift = 64 - BitOperations.Log2((uint)size);
         var mask = size - 1;
         for (var at = 0; at < _count; at++)
         {
-            var slot = Slot(_entries[at].Father, _entries[at].Mother);
+            var hash = Hash(_entries[at].Father, _entries[at].Mother);
+            var slot = (int)(hash >> _slotShift);
             while (_slots[slot] != 0)
             {
                 slot = (slot + 1) & mask;
             }
 
-            _slots[slot] = at + 1;
+            _slots[slot] = (hash & 0xFFFF_FFFF_0000_0000) | (uint)(at + 1);
         }
     }
 

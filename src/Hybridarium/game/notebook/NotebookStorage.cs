@@ -22,6 +22,8 @@ public static class NotebookStorage
     public const int TriedPairsVersion = 1;
     public const int HistoryVersion = 1;
 
+    private const int EntriesToEstimate = 64;
+
     private static Notebook? _current;
 
     // The store the notebook in memory belongs to; another store (a new run, a test) reads its own.
@@ -177,7 +179,6 @@ public static class NotebookStorage
         problem = string.Empty;
         var reader = new NameReader(bytes, notebook.Names);
 
-        notebook.Reserve(CountPairs(bytes));
         try
         {
             var version = reader.ReadInt32();
@@ -187,7 +188,7 @@ public static class NotebookStorage
                 return false;
             }
 
-            while (!reader.AtEnd)
+            for (var read = 1; !reader.AtEnd; read++)
             {
                 var father = reader.ReadName();
                 var mother = reader.ReadName();
@@ -200,6 +201,12 @@ public static class NotebookStorage
                 }
 
                 notebook.Add(father, mother, child, tries);
+
+                // The first entries tell about how many follow: the notebook takes its room at once.
+                if (read == EntriesToEstimate)
+                {
+                    notebook.Reserve((int)((bytes.Count - reader.Position) * 11L * read / (10L * (reader.Position - sizeof(int)))));
+                }
             }
         }
         catch (FormatException e)
@@ -209,37 +216,6 @@ public static class NotebookStorage
         }
 
         return true;
-    }
-
-    // How many whole entries follow the layout version, skipped over by their lengths (much
-    // quicker than reading them), so that the notebook takes its room at once.
-    private static int CountPairs(ReadOnlySpan<byte> bytes)
-    {
-        var count = 0;
-        var at = sizeof(int);
-        while (at < bytes.Length)
-        {
-            for (var name = 0; name < 3; name++)
-            {
-                if (at >= bytes.Length || bytes[at] >= 0x80)
-                {
-                    // Past the end, or a name of 128 bytes or more: rare, and counted no further.
-                    return count;
-                }
-
-                at += 1 + bytes[at];
-            }
-
-            at += sizeof(int);
-            if (at > bytes.Length)
-            {
-                return count;
-            }
-
-            count++;
-        }
-
-        return count;
     }
 
     private static bool TryReadHistory(ArraySegment<byte> bytes, Notebook notebook, out string problem)
