@@ -114,11 +114,11 @@ public sealed class XDisplay : IDisposable
     /// <summary>A key pressed and released in one request, as a quick tap reaches the game between two of its polls.</summary>
     public void TapKey(string keysym) => XTest.TapKey(Name, keysym);
 
-    /// <summary>The pointer to a point of the window, then the button pressed and released in one request.</summary>
-    public async Task TapButton(string window, int x, int y)
+    /// <summary>The pointer to a point of the window, then the button pressed and released (<paramref name="taps"/> times) in one request.</summary>
+    public async Task TapButton(string window, int x, int y, int taps = 1)
     {
         await XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        XTest.TapButton(Name);
+        XTest.TapButton(Name, taps);
     }
 
     public void Dispose()
