@@ -18,6 +18,9 @@ internal sealed class NameTable
     // Keyed per process, so that no file can be made whose names all fall into one slot.
     private static readonly long Seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
 
+    /// <summary>The size of the block <see cref="TryWrittenShort"/> gives.</summary>
+    public const int ShortName = 32;
+
     private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal) { [string.Empty] = 0 };
     private readonly List<string> _names = [string.Empty];
 
@@ -79,6 +82,22 @@ internal sealed class NameTable
         return _written.AsSpan(place.Start, place.LengthSize + place.Length);
     }
 
+    /// <summary>
+    /// Name <paramref name="id"/> as the binary writer writes a string, when it takes at most
+    /// <see cref="ShortName"/> bytes (nearly every name): that many bytes from its start (the ones
+    /// past the name are whatever follows), for a copy of fixed size that costs no call.
+    /// </summary>
+    public bool TryWrittenShort(int id, out ReadOnlySpan<byte> block, out int length)
+    {
+        var place = _places[id];
+        length = place.LengthSize + place.Length;
+        block = _written.AsSpan(place.Start, ShortName);
+        return length <= ShortName;
+    }
+
+    /// <summary>How many bytes <see cref="Written"/> gives.</summary>
+    public int WrittenLength(int id) => _places[id].LengthSize + _places[id].Length;
+
     private int AddDecoded(ReadOnlySpan<byte> utf8)
     {
         string name;
@@ -104,9 +123,10 @@ internal sealed class NameTable
         }
 
         var lengthSize = LengthSize(utf8.Length);
-        if (_written.Length - _writtenEnd < lengthSize + utf8.Length)
+        // Room for the name and, past it, the block of the fixed-size copy of any name.
+        if (_written.Length - _writtenEnd < lengthSize + utf8.Length + ShortName)
         {
-            Array.Resize(ref _written, (int)Math.Min(Array.MaxLength, Math.Max(_written.Length * 2L, _writtenEnd + lengthSize + utf8.Length)));
+            Array.Resize(ref _written, (int)Math.Min(Array.MaxLength, Math.Max(_written.Length * 2L, _writtenEnd + lengthSize + utf8.Length + ShortName)));
         }
 
         _places[id] = new Place(_writtenEnd, lengthSize, utf8.Length);

@@ -19,6 +19,9 @@ public sealed class Notebook
     private Entry[] _entries = [];
     private int _count;
 
+    // How many bytes the pairs take written.
+    private long _pairsSize;
+
     // Where each pair is, by its father and mother numbers multiplied by an odd number drawn per
     // process (the numbers are small and close together): the high half of the product picks the
     // slot and is kept there beside the pair number + 1 (0: a free slot), so that probing reads
@@ -166,6 +169,7 @@ public sealed class Notebook
                 if (entry.Father == father && entry.Mother == mother)
                 {
                     entry.Tries += tries;
+                    _pairsSize += _names.WrittenLength(child) - _names.WrittenLength(entry.Child);
                     entry.Child = child;
                     return;
                 }
@@ -181,6 +185,7 @@ public sealed class Notebook
         }
 
         _entries[_count] = new Entry { Father = father, Mother = mother, Child = child, Tries = tries, NextByFather = -1, NextByMother = -1 };
+        _pairsSize += _names.WrittenLength(father) + _names.WrittenLength(mother) + _names.WrittenLength(child) + sizeof(int);
         if (Math.Max(father, mother) >= _chains.Length)
         {
             Array.Resize(ref _chains, Math.Max(_chains.Length * 2, _names.Count));
@@ -222,37 +227,20 @@ public sealed class Notebook
     }
 
     /// <summary>How many bytes <see cref="WritePairs"/> writes.</summary>
-    internal int PairsSize()
+    internal long PairsSize => _pairsSize;
+
+    /// <summary>Writes every pair in the order first tried, in the byte forms of the binary writer.</summary>
+    internal void WritePairs(ref Base64Sink sink)
     {
-        var size = 0L;
         for (var i = 0; i < _count; i++)
         {
             ref readonly var entry = ref _entries[i];
-            size += _names.Written(entry.Father).Length + _names.Written(entry.Mother).Length + _names.Written(entry.Child).Length + sizeof(int);
+            sink.WriteName(_names, entry.Father);
+            sink.WriteName(_names, entry.Mother);
+            sink.WriteName(_names, entry.Child);
+            BinaryPrimitives.WriteInt32LittleEndian(sink.Room(sizeof(int)), entry.Tries);
+            sink.Advance(sizeof(int));
         }
-
-        return size <= Array.MaxLength ? (int)size : throw new InvalidOperationException($"the tried pairs take {size} bytes, more than one blob holds");
-    }
-
-    /// <summary>Writes every pair in the order first tried, in the byte forms of the binary writer, into <paramref name="destination"/>.</summary>
-    internal void WritePairs(Span<byte> destination)
-    {
-        var at = 0;
-        for (var i = 0; i < _count; i++)
-        {
-            ref readonly var entry = ref _entries[i];
-            at += Copy(_names.Written(entry.Father), destination[at..]);
-            at += Copy(_names.Written(entry.Mother), destination[at..]);
-            at += Copy(_names.Written(entry.Child), destination[at..]);
-            BinaryPrimitives.WriteInt32LittleEndian(destination[at..], entry.Tries);
-            at += sizeof(int);
-        }
-    }
-
-    private static int Copy(ReadOnlySpan<byte> bytes, Span<byte> destination)
-    {
-        bytes.CopyTo(destination);
-        return bytes.Length;
     }
 
     // The pair of this father and mother, or -1.

@@ -102,18 +102,18 @@ public static class NotebookStorage
 
     public static string EncodePairs(Notebook notebook)
     {
-        var size = sizeof(int) + notebook.PairsSize();
-        var buffer = ArrayPool<byte>.Shared.Rent(size);
-        try
+        var size = sizeof(int) + notebook.PairsSize;
+        return string.Create(Base64Sink.TextLength(size), notebook, static (text, notebook) =>
         {
-            BinaryPrimitives.WriteInt32LittleEndian(buffer, TriedPairsVersion);
-            notebook.WritePairs(buffer.AsSpan(sizeof(int), size - sizeof(int)));
-            return Convert.ToBase64String(buffer.AsSpan(0, size));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
+            const int Piece = 12 * 1024;
+            Span<byte> piece = stackalloc byte[Piece];
+            Span<byte> ascii = stackalloc byte[Piece / 3 * 4];
+            var sink = new Base64Sink(piece, ascii, text);
+            BinaryPrimitives.WriteInt32LittleEndian(sink.Room(sizeof(int)), TriedPairsVersion);
+            sink.Advance(sizeof(int));
+            notebook.WritePairs(ref sink);
+            sink.Finish();
+        });
     }
 
     public static string EncodeHistory(Notebook notebook)
