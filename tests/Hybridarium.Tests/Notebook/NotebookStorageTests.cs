@@ -107,7 +107,7 @@ public sealed class NotebookStorageTests : StoreFixture
         Assert.Equal(
             [("animal.hen.n", "animal.dog.n", "animal.cat.n", 3), ("animal.gone.n", "animal.hen.n", "", 1), ("animal.hen.n", "animal.hen.n", "animal.owl.n", 1)],
             reread.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
-        Assert.Equal(reread.Find("animal.gone.n", "animal.hen.n"), reread.AsMother("animal.hen.n").First());
+        Assert.Equal(reread.Find("animal.gone.n", "animal.hen.n"), reread.AsMother("animal.hen.n").Last());
         Assert.Equal([new Discovery("animal.owl.n", 90, 1)], reread.Discoveries);
         Assert.Equal(90, reread.PlaySeconds);
         Assert.Equal(1, reread.Experiments);
@@ -185,8 +185,8 @@ public sealed class NotebookStorageTests : StoreFixture
         Assert.Equal(expected, notebook.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
         Assert.All(names, name =>
         {
-            Assert.Equal(expected.Where(p => p.Father == name), notebook.AsFather(name).Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
-            Assert.Equal(expected.Where(p => p.Mother == name), notebook.AsMother(name).Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+            Assert.Equal(expected.Where(p => p.Father == name).Reverse(), notebook.AsFather(name).Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+            Assert.Equal(expected.Where(p => p.Mother == name).Reverse(), notebook.AsMother(name).Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
         });
         Assert.Equal(expected[^1], notebook.Find(expected[^1].Father, expected[^1].Mother) is { } last ? (last.FatherNameId, last.MotherNameId, last.ChildNameId, last.Tries) : default);
         Assert.Equal(

@@ -65,13 +65,13 @@ public sealed class Notebook
     public TriedPair? Find(string fatherNameId, string motherNameId) =>
         _names.TryGetId(fatherNameId, out var father) && _names.TryGetId(motherNameId, out var mother) && FindPair(father, mother) is >= 0 and var at ? PairAt(at) : null;
 
-    /// <summary>The pairs tried with this animal as father, in the order first tried.</summary>
+    /// <summary>The pairs tried with this animal as father, the latest first tried first.</summary>
     public PairsOfAnimal AsFather(string nameId) =>
-        _names.TryGetId(nameId, out var id) && id < _chains.Length ? new PairsOfAnimal(this, _chains[id].FatherFirst, _chains[id].FatherCount, asFather: true) : default;
+        _names.TryGetId(nameId, out var id) && id < _chains.Length ? new PairsOfAnimal(this, _chains[id].AsFather, _chains[id].FatherCount, asFather: true) : default;
 
-    /// <summary>The pairs tried with this animal as mother, in the order first tried.</summary>
+    /// <summary>The pairs tried with this animal as mother, the latest first tried first.</summary>
     public PairsOfAnimal AsMother(string nameId) =>
-        _names.TryGetId(nameId, out var id) && id < _chains.Length ? new PairsOfAnimal(this, _chains[id].MotherFirst, _chains[id].MotherCount, asFather: false) : default;
+        _names.TryGetId(nameId, out var id) && id < _chains.Length ? new PairsOfAnimal(this, _chains[id].AsMother, _chains[id].MotherCount, asFather: false) : default;
 
     /// <summary>
     /// Writes down one experiment: the pair gets one try more and the child it gave (null: nothing
@@ -127,7 +127,7 @@ public sealed class Notebook
         return new TriedPair(_names[entry.Father], _names[entry.Mother], _names[entry.Child], entry.Tries);
     }
 
-    /// <summary>The next pair of the same father (or mother) after pair <paramref name="index"/>; -1 after the last.</summary>
+    /// <summary>The pair of the same father (or mother) first tried before pair <paramref name="index"/>; -1 before the first.</summary>
     internal int NextOf(int index, bool asFather) => asFather ? _entries[index].NextByFather : _entries[index].NextByMother;
 
     /// <summary>Makes room for about <paramref name="pairs"/> pairs more, before a blob is read in.</summary>
@@ -184,36 +184,29 @@ public sealed class Notebook
             Array.Resize(ref _entries, Math.Max(16, _count * 2));
         }
 
-        _entries[_count] = new Entry { Father = father, Mother = mother, Child = child, Tries = tries, NextByFather = -1, NextByMother = -1 };
-        _pairsSize += _names.WrittenLength(father) + _names.WrittenLength(mother) + _names.WrittenLength(child) + sizeof(int);
         if (Math.Max(father, mother) >= _chains.Length)
         {
             Array.Resize(ref _chains, Math.Max(_chains.Length * 2, _names.Count));
         }
 
+        // A new pair goes in front of its father's and its mother's chains: nothing but the new
+        // pair and the two chain heads is written.
         ref var byFather = ref _chains[father];
-        if (byFather.FatherCount++ == 0)
-        {
-            byFather.FatherFirst = _count;
-        }
-        else
-        {
-            _entries[byFather.FatherLast].NextByFather = _count;
-        }
-
-        byFather.FatherLast = _count;
-
         ref var byMother = ref _chains[mother];
-        if (byMother.MotherCount++ == 0)
+        _entries[_count] = new Entry
         {
-            byMother.MotherFirst = _count;
-        }
-        else
-        {
-            _entries[byMother.MotherLast].NextByMother = _count;
-        }
-
-        byMother.MotherLast = _count;
+            Father = father,
+            Mother = mother,
+            Child = child,
+            Tries = tries,
+            NextByFather = byFather.FatherCount == 0 ? -1 : byFather.AsFather,
+            NextByMother = byMother.MotherCount == 0 ? -1 : byMother.AsMother,
+        };
+        byFather.AsFather = _count;
+        byFather.FatherCount++;
+        byMother.AsMother = _count;
+        byMother.MotherCount++;
+        _pairsSize += _names.WrittenLength(father) + _names.WrittenLength(mother) + _names.WrittenLength(child) + sizeof(int);
         _count++;
     }
 
@@ -284,7 +277,7 @@ public sealed class Notebook
         }
     }
 
-    // One pair by the numbers of its names, and the next pair (-1: none) of its father and of its mother.
+    // One pair by the numbers of its names, and the pair (-1: none) of its father and of its mother first tried before it.
     private struct Entry
     {
         public int Father;
@@ -295,14 +288,12 @@ public sealed class Notebook
         public int NextByMother;
     }
 
-    // The first and last pair of a name as father and as mother, and how many there are.
+    // The latest pair of a name as father and as mother, and how many there are.
     private struct Chains
     {
-        public int FatherFirst;
-        public int FatherLast;
+        public int AsFather;
         public int FatherCount;
-        public int MotherFirst;
-        public int MotherLast;
+        public int AsMother;
         public int MotherCount;
     }
 }

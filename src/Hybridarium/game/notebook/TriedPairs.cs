@@ -44,7 +44,7 @@ public sealed class TriedPairs : IReadOnlyList<TriedPair>
     }
 }
 
-/// <summary>The pairs of a notebook one animal was in as father or as mother, in the order first tried.</summary>
+/// <summary>The pairs of a notebook one animal was in as father or as mother, the latest first tried first.</summary>
 public readonly struct PairsOfAnimal : IReadOnlyCollection<TriedPair>
 {
     private readonly Notebook? _notebook;
