@@ -48,6 +48,15 @@ public static class ExperimentAnimations
         }
     }
 
+    /// <summary>Points a parent's lean at <paramref name="offset"/> from where its picture rests, when the slots move.</summary>
+    public static void Aim(RectTransform? icon, Vector2 offset)
+    {
+        foreach (var step in icon?.SceneObject.GetComponentsInChildren<UiAnimationTravel>(includeInactive: true) ?? [])
+        {
+            step.Offset = offset;
+        }
+    }
+
     private static void Lean(Image icon, Vector2 offset)
     {
         var toward = icon.SceneObject.AddComponent<UiAnimationTravel>();
