@@ -15,7 +15,7 @@ namespace Hybridarium.UI.Game.View;
 public sealed class ExperimentArrangement : Component
 {
     /// <summary>The space between the two parents of the tree.</summary>
-    public const float TreeGap = Spacing.Huge;
+    public const float TreeGap = Spacing.Large;
 
     /// <summary>The word under a parent spans its slot and half the gap on each side, so the two words never meet.</summary>
     public const float TreeRoleWidth = BoardTheme.SlotSize + TreeGap;
