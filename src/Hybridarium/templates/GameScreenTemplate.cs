@@ -92,7 +92,7 @@ public static class GameScreenTemplate
         count.RectTransform.RightStrip(BoardTheme.FinderCount, bottom: Spacing.Small, top: Spacing.Small, fromRight: Spacing.Large);
         count.RaycastTarget = false;
 
-        var ring = Widgets.FocusRing(board.SceneObject, "FinderRing");
+        var ring = Widgets.FocusRing(board.SceneObject, "FinderRing", round: true);
         ring.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon, BoardTheme.Icon));
         view.Bind(line, query, count, ring);
         line.SetActive(false);
@@ -238,7 +238,7 @@ public static class GameScreenTemplate
         var roleSize = new Vector2(ExperimentArrangement.RowRoleWidth, BoardTheme.SlotRole);
         var role = Widgets.Label(frame.SceneObject, "Role", roleTextId, TextStyle.Caption with { Color = Palette.Ink }, roleSize);
         role.RectTransform.Anchor(AnchorPreset.Bottom, roleSize, new Vector2(0, -(BoardTheme.SlotRole / 2) - Spacing.Tiny));
-        Widgets.FocusRing(frame.SceneObject);
+        Widgets.FocusRing(frame.SceneObject, round: true);
         var parent = new SceneObject("Parent", frame.SceneObject);
         parent.RectTransform.Center(new Vector2(BoardTheme.SlotPicture, BoardTheme.SlotPicture));
         var slot = parent.AddComponent<ParentView>();
