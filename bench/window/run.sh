@@ -153,11 +153,14 @@ for _ in $(seq 1 "$runs"); do
   # slot glow and the toast have had their few seconds (about 12 s from the start).
   rm -rf "$work/discovery-data"
   ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=12 idle_share "$work/game/hybridarium" --data-dir "$work/discovery-data" --size 540x960 --bench-game rest --exit-after-seconds $((idle_seconds + 20)) >>"$work/idle.discovery"
+  # The same screen with one parent in its slot, waiting for the other, measured after its glow's few seconds.
+  rm -rf "$work/slot-data"
+  ALSA_CONFIG_PATH=/dev/null IDLE_SETTLE=12 idle_share "$work/game/hybridarium" --data-dir "$work/slot-data" --size 540x960 --bench-game slot --exit-after-seconds $((idle_seconds + 20)) >>"$work/idle.slot"
 done
 cut -d' ' -f2 "$work/idle.game" >"$work/rss.game"
 cut -d' ' -f2 "$work/idle.bare" >"$work/rss.bare"
-: >>"$work/idle.board"; : >>"$work/idle.discovery"
-for kind in game bare clear poll board discovery; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
+: >>"$work/idle.board"; : >>"$work/idle.discovery"; : >>"$work/idle.slot"
+for kind in game bare clear poll board discovery slot; do cut -d' ' -f1 "$work/idle.$kind" >"$work/idle.$kind.cpu"; done
 
 ff_game=$(median <"$work/ff.game"); ff_bare=$(median <"$work/ff.bare")
 fr_game=$(median <"$work/frame.game"); fr_bare=$(median <"$work/frame.bare")
@@ -167,7 +170,7 @@ idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare
 idle_clear=$(median <"$work/idle.clear.cpu"); idle_poll=$(median <"$work/idle.poll.cpu")
 rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
 board_game=$(median <"$work/board.game"); idle_board=$(median <"$work/idle.board.cpu")
-idle_discovery=$(median <"$work/idle.discovery.cpu")
+idle_discovery=$(median <"$work/idle.discovery.cpu"); idle_slot=$(median <"$work/idle.slot.cpu")
 
 echo
 printf "%-34s %12s %12s %8s\n" "figure (median of $runs)" "game" "bare" "ratio"
@@ -183,5 +186,8 @@ printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "
 printf "%-34s %12.3f %12.3f %8s\n" "idle game screen CPU, bare 60 fps" "$idle_board" "$idle_bare" "$(ratio "$idle_board" "$idle_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle after a discovery, main menu" "$idle_discovery" "$idle_game" "$(ratio "$idle_discovery" "$idle_game")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle after a discovery, bare polls" "$idle_discovery" "$idle_poll" "$(ratio "$idle_discovery" "$idle_poll")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle game screen, main menu" "$idle_board" "$idle_game" "$(ratio "$idle_board" "$idle_game")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle, a parent in a slot, main menu" "$idle_slot" "$idle_game" "$(ratio "$idle_slot" "$idle_game")"
+printf "%-34s %12.3f %12.3f %8s\n" "idle, a parent in a slot, bare polls" "$idle_slot" "$idle_poll" "$(ratio "$idle_slot" "$idle_poll")"
 printf "%-34s %12.0f %12.0f %8s\n" "resident memory, idle peak (MB)" "$rss_game" "$rss_bare" "$(ratio "$rss_game" "$rss_bare")"
 printf "%-34s %s\n" "load average (1, 5, 15 min)" "$(cut -d' ' -f1-3 /proc/loadavg)"

@@ -21,7 +21,7 @@ public static class OptionsParser
           --exit-after-seconds S quit after S seconds
           --uncapped             draw continuously, as fast as possible
           --bench-scene          show 200 sprites and 50 labels instead of the game (benchmarks)
-          --bench-game MODE      the game screen with 100 animals: busy (pairs fly in and breed), idle, rest (one new animal bred, then left alone), or discover (new animals bred one after another from the saved progress; storage tests)
+          --bench-game MODE      the game screen with 100 animals: busy (pairs fly in and breed), idle, rest (one new animal bred, then left alone), slot (one parent in its slot, then left alone), or discover (new animals bred one after another from the saved progress; storage tests)
           --help                 this text
         """;
 
@@ -83,7 +83,7 @@ public static class OptionsParser
     }
 
     private static string ParseBenchMode(string text) =>
-        text is "busy" or "idle" or "rest" or "discover" ? text : throw new OptionsException($"Benchmark mode '{text}' is not busy, idle, rest or discover.");
+        text is "busy" or "idle" or "rest" or "slot" or "discover" ? text : throw new OptionsException($"Benchmark mode '{text}' is not busy, idle, rest, slot or discover.");
 
     private static double ParseSeconds(string text) =>
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0

@@ -14,7 +14,7 @@ using Hybridarium.Engine.Timing;
 using Hybridarium.GameDebug;
 using Hybridarium.Raylib.Audio;
 using Hybridarium.Raylib.Windowing;
-using Hybridarium.TemplateBuilders;
+using Hybridarium.UI.Base;
 
 namespace Hybridarium.Desktop;
 

@@ -3,7 +3,6 @@ using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Game;
-using Hybridarium.TemplateBuilders;
 
 namespace Hybridarium.Desktop;
 

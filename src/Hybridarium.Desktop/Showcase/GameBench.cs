@@ -1,9 +1,10 @@
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Game;
-using Hybridarium.TemplateBuilders;
+using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 using Hybridarium.UI.Game;
 using Hybridarium.UI.Game.View;
@@ -15,7 +16,7 @@ namespace Hybridarium.Desktop.Showcase;
 /// The real game for the window benchmark: consent given, a free game with 100 animals on the
 /// board, then, when busy, pair after pair tapped in (two pictures fly, the experiment plays,
 /// the slots clear) for a fixed number of frames; for a discovery, one new animal bred and its
-/// result left shown; when idle, nothing. Progress goes to the benchmark's own data folder.
+/// result left shown; for a slot, one parent tapped into its slot; when idle, nothing. Progress goes to the benchmark's own data folder.
 /// </summary>
 public sealed class GameBench : Component
 {
@@ -33,6 +34,8 @@ public sealed class GameBench : Component
 
     public static void Register(string mode) => Templates.Register(Path, () =>
     {
+        // A player with a hundred animals went through the first game's tutorial long ago.
+        StoredSettings.SetInt(Tutorial.TutorialKey, (int)Tutorial.Step.Finish);
         var root = GameSceneTemplate.Build();
         new SceneObject("Bench", root).AddComponent<GameBench>()._mode = mode;
         return root;
@@ -73,6 +76,13 @@ public sealed class GameBench : Component
         }
 
         await Frame.WaitUntil(() => screen.Model.Animals.VisibleAnimals.Count == OnBoard);
+        if (_mode == "slot")
+        {
+            // One parent waits in its slot for the other.
+            IconOf(screen, screen.Model.Animals.VisibleAnimals.First()).SimulateClick();
+            return;
+        }
+
         if (_mode == "rest")
         {
             // One new animal: its parents glow in the slots, the toast and the new marker show, and then the screen is left alone.

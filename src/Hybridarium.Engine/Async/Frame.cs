@@ -19,6 +19,14 @@ public static class Frame
     /// <summary>Completes at once when <paramref name="condition"/> holds, otherwise at the first later frame in which it does.</summary>
     public static FrameWait WaitUntil(Func<bool> condition, Component? owner = null) => FrameWait.Until(condition, owner);
 
+    /// <summary>
+    /// Resumes at the first later frame in which <paramref name="condition"/> holds, looked at only
+    /// in frames that run anyway (for input, a redraw, other work, or the idle loop's regular wake):
+    /// a watch never keeps the loop at the frame rate, so a screen that waits for the player's next
+    /// move rests meanwhile. For conditions that change with input or with the work of other frames.
+    /// </summary>
+    public static FrameWait Watch(Func<bool> condition, Component? owner = null) => FrameWait.Watch(condition, owner);
+
     /// <summary>Resumes after <paramref name="frames"/> frames have started.</summary>
     public static FrameWait Frames(int frames, Component? owner = null)
     {

@@ -21,7 +21,7 @@ public readonly struct FrameWait : INotifyCompletion
         _seconds = seconds;
         _condition = condition;
         _owner = owner;
-        _failure = kind == Kind.Until ? new StrongBox<ExceptionDispatchInfo?>() : null;
+        _failure = kind is Kind.Until or Kind.Watch ? new StrongBox<ExceptionDispatchInfo?>() : null;
     }
 
     private enum Kind
@@ -29,6 +29,7 @@ public readonly struct FrameWait : INotifyCompletion
         NextFrame,
         Delay,
         Until,
+        Watch,
     }
 
     public bool IsCompleted => IsOwnerGone || (_kind == Kind.Until && _condition!());
@@ -40,6 +41,8 @@ public readonly struct FrameWait : INotifyCompletion
     internal static FrameWait Delay(double seconds, Component? owner) => new(Kind.Delay, seconds, null, owner);
 
     internal static FrameWait Until(Func<bool> condition, Component? owner) => new(Kind.Until, 0, condition, owner);
+
+    internal static FrameWait Watch(Func<bool> condition, Component? owner) => new(Kind.Watch, 0, condition, owner);
 
     public FrameWait GetAwaiter() => this;
 
@@ -55,7 +58,7 @@ public readonly struct FrameWait : INotifyCompletion
                 scheduler.Delay(_seconds, continuation, _owner);
                 break;
             default:
-                scheduler.WaitUntil(_condition!, continuation, _failure, _owner);
+                scheduler.WaitUntil(_condition!, continuation, _failure, _owner, watch: _kind == Kind.Watch);
                 break;
         }
     }

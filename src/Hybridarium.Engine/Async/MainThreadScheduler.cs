@@ -76,14 +76,14 @@ public sealed class MainThreadScheduler : SynchronizationContext
         }
     }
 
-    /// <summary>True when a post or a wait-until needs the next frame to run.</summary>
+    /// <summary>True when a post or a wait-until needs the next frame to run; a watch never does.</summary>
     public bool HasFrameWork
     {
         get
         {
             lock (_gate)
             {
-                return _posted.Count > 0 || _ready.Count > 0 || _waits.Count > 0;
+                return _posted.Count > 0 || _ready.Count > 0 || _waits.Exists(static w => !w.Watch);
             }
         }
     }
@@ -134,12 +134,13 @@ public sealed class MainThreadScheduler : SynchronizationContext
     /// Resumes <paramref name="continuation"/> at the first later pump where the condition holds.
     /// A condition that throws ends the wait: the failure goes into <paramref name="failure"/> and
     /// the continuation runs (so the awaiting procedure sees it), or to <see cref="OnError"/>.
+    /// A <paramref name="watch"/> is looked at in the frames that run anyway and never asks for one.
     /// </summary>
-    internal void WaitUntil(Func<bool> condition, Action continuation, StrongBox<ExceptionDispatchInfo?>? failure = null, Component? owner = null)
+    internal void WaitUntil(Func<bool> condition, Action continuation, StrongBox<ExceptionDispatchInfo?>? failure = null, Component? owner = null, bool watch = false)
     {
         lock (_gate)
         {
-            _waits.Add(new PendingWait(condition, Time.FrameCount, continuation, failure, owner));
+            _waits.Add(new PendingWait(condition, Time.FrameCount, continuation, failure, owner, watch));
         }
     }
 
@@ -251,7 +252,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
             a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     }
 
-    private sealed record PendingWait(Func<bool> Condition, long Frame, Action Continuation, StrongBox<ExceptionDispatchInfo?>? Failure, Component? Owner)
+    private sealed record PendingWait(Func<bool> Condition, long Frame, Action Continuation, StrongBox<ExceptionDispatchInfo?>? Failure, Component? Owner, bool Watch)
     {
         public bool IsOwnerGone => Owner is { IsDestroyed: true };
     }

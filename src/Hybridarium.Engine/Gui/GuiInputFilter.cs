@@ -40,6 +40,8 @@ public sealed class GuiInputFilter
             PointerPosition = input.PointerPosition,
             PointerPressed = !pointerToGui && input.PointerPressed,
             PointerReleased = !pointerToGui && input.PointerReleased,
+            PointerPressTime = input.PointerPressTime,
+            PointerReleaseTime = input.PointerReleaseTime,
             PointerHeld = !pointerToGui && input.PointerHeld,
             PointerMoved = !pointerToGui && input.PointerMoved,
             Wheel = pointerToGui ? 0 : input.Wheel,

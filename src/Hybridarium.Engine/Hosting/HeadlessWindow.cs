@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Engine.Hosting;
 
@@ -54,16 +55,20 @@ public sealed class HeadlessWindow : IHostWindow
         _pointer = position;
     }
 
+    /// <summary>The pointer goes down now: the press carries the clock's time, as a device stamps its events.</summary>
     public void PressPointer()
     {
         _held = true;
         _next.PointerPressed = true;
+        _next.PointerPressTime = Time.Now;
     }
 
+    /// <summary>The pointer goes up now, stamped with the clock's time.</summary>
     public void ReleasePointer()
     {
         _held = false;
         _next.PointerReleased = true;
+        _next.PointerReleaseTime = Time.Now;
     }
 
     public void Scroll(float notches) => _next.Wheel += notches;

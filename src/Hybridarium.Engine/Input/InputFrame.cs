@@ -19,6 +19,15 @@ public sealed class InputFrame
     /// <summary>The primary pointer went up during this frame.</summary>
     public bool PointerReleased { get; set; }
 
+    /// <summary>
+    /// When the press of this frame happened, in seconds of the engine's clock (<c>Time.Now</c>), as
+    /// the device stamped it; null when the host did not say (the frame's start stands in).
+    /// </summary>
+    public double? PointerPressTime { get; set; }
+
+    /// <summary>When the release of this frame happened, in seconds of the engine's clock; null when the host did not say.</summary>
+    public double? PointerReleaseTime { get; set; }
+
     /// <summary>Wheel movement in notches; positive scrolls content up (away from the user).</summary>
     public float Wheel { get; set; }
 

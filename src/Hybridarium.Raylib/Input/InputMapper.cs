@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Hybridarium.Engine.Input;
+using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.Timing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -9,15 +11,26 @@ namespace Hybridarium.Raylib.Input;
 /// <summary>
 /// Collects raylib's input state into one engine frame. raylib forgets "pressed" states at every
 /// event poll, so the window calls <see cref="Collect"/> after each poll (its own idle polls and the
-/// one inside EndDrawing) and the frame keeps everything until the loop takes it.
+/// one inside EndDrawing) and the frame keeps everything until the loop takes it. The primary
+/// button comes from the X server's raw events where there are some (<see cref="UseRawButtons"/>),
+/// so no click is lost between two polls; a frame carries at most one press and the release after
+/// it, and the rest waits for the next frames in order.
 /// </summary>
-internal sealed class InputMapper
+internal sealed class InputMapper : IDisposable
 {
     private readonly StringBuilder _typed = new();
     private InputFrame _frame = new();
     private readonly HashSet<KeyboardKey> _queued = [];
+    private readonly PointerButtonMerger _buttons = new();
+    private readonly List<ButtonEdge> _raw = [];
+    private readonly List<ButtonEdge> _merged = [];
+    private readonly Queue<ButtonEdge> _edges = new();
+    private XRawButtons? _rawButtons;
     private Vector2 _lastPosition = new(float.NaN, float.NaN);
-    private bool _pressOpen;
+    private bool _held;
+
+    /// <summary>Reads the primary button from <paramref name="rawButtons"/> from now on; null keeps raylib's state.</summary>
+    public void UseRawButtons(XRawButtons? rawButtons) => _rawButtons = rawButtons;
 
     /// <summary>Adds what the last event poll brought; <paramref name="windowHeight"/> flips y to bottom-left origin.</summary>
     public void Collect(int windowHeight)
@@ -31,12 +44,7 @@ internal sealed class InputMapper
 
         _lastPosition = position;
         _frame.PointerPosition = position;
-        var pressed = IsMouseButtonPressed(MouseButton.Left);
-        var released = IsMouseButtonReleased(MouseButton.Left);
-        (pressed, _pressOpen) = Button(pressed, released, _pressOpen);
-        _frame.PointerPressed |= pressed;
-        _frame.PointerReleased |= released;
-        _frame.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        CollectButton();
         _frame.Wheel += GetMouseWheelMove();
 
         // raylib's key states compare two polls, so a key pressed and released between them shows
@@ -81,19 +89,27 @@ internal sealed class InputMapper
         }
     }
 
-    /// <summary>
-    /// The primary button of one poll: <paramref name="open"/> says a press was seen that has not
-    /// been released yet. A release without its press (the press fell between two polls, as a
-    /// touchpad tap or a click during a slow frame can) is a whole click at the release's place.
-    /// </summary>
-    internal static (bool Pressed, bool Open) Button(bool pressed, bool released, bool open)
+    // A press or release of the primary button between two polls shows in raylib's state of
+    // neither, but in the raw events of both; the merger gives each once.
+    private void CollectButton()
     {
-        if (released)
+        var now = Time.Now;
+        var polled = new PolledButton(IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+        _raw.Clear();
+        _rawButtons?.Read(now, _raw);
+        _merged.Clear();
+        _buttons.Merge(polled, _rawButtons is null ? null : _raw, IsWindowFocused() && IsCursorOnScreen(), now, _merged);
+        if (_buttons.RawFailed && _rawButtons is not null)
         {
-            return (pressed || !open, false);
+            Log.Warning("The X server sends no raw button events; mouse buttons are read from the window's state, where a click shorter than a frame can be lost.");
+            _rawButtons.Dispose();
+            _rawButtons = null;
         }
 
-        return (pressed, open || pressed);
+        foreach (var edge in _merged)
+        {
+            _edges.Enqueue(edge);
+        }
     }
 
     /// <summary>
@@ -105,7 +121,7 @@ internal sealed class InputMapper
         (pressed || queued, released || (queued && !down));
 
     /// <summary>True when something a player did is waiting to be taken.</summary>
-    public bool HasActivity => _frame.HasActivity || _typed.Length > 0;
+    public bool HasActivity => _frame.HasActivity || _typed.Length > 0 || _edges.Count > 0;
 
     /// <summary>Hands over the collected frame and starts a new one.</summary>
     public InputFrame Take()
@@ -113,6 +129,7 @@ internal sealed class InputMapper
         var frame = _frame;
         frame.TypedText = _typed.ToString();
         _typed.Clear();
+        TakeButton(frame);
         _frame = new InputFrame { PointerPosition = frame.PointerPosition, PointerHeld = frame.PointerHeld };
         foreach (var key in frame.KeysHeld)
         {
@@ -120,5 +137,34 @@ internal sealed class InputMapper
         }
 
         return frame;
+    }
+
+    public void Dispose()
+    {
+        _rawButtons?.Dispose();
+        _rawButtons = null;
+    }
+
+    // One press and the release after it, or one release: the event system takes a frame's press
+    // before its release, so a release and a new press go to two frames.
+    private void TakeButton(InputFrame frame)
+    {
+        if (_edges.TryPeek(out var first) && first.Press)
+        {
+            _edges.Dequeue();
+            frame.PointerPressed = true;
+            frame.PointerPressTime = first.Time;
+            _held = true;
+        }
+
+        if (_edges.TryPeek(out var next) && !next.Press)
+        {
+            _edges.Dequeue();
+            frame.PointerReleased = true;
+            frame.PointerReleaseTime = next.Time;
+            _held = false;
+        }
+
+        frame.PointerHeld = _held;
     }
 }

@@ -106,6 +106,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         SetExitKey(KeyboardKey.Null);
+        OpenRawButtons();
         if (remembered is not null)
         {
             var fitted = WindowFit.Fit(remembered, Monitors(), GetCurrentMonitor(), _placementFile.Path);
@@ -313,6 +314,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
         _placementFile.Save(IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed with { Fullscreen = true } : CurrentPlacement(false));
         _gui?.Dispose();
+        _input.Dispose();
         _fonts.Dispose();
         _boldFonts.Dispose();
         _atlas.Dispose();
@@ -322,6 +324,21 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     }
 
     private bool SeenClose() => _closeSeen |= WindowShouldClose();
+
+    // The X server's raw button events see a click that begins and ends between two polls, which
+    // raylib's state of the button cannot; without them (no X, no input extension) raylib's state is read.
+    private void OpenRawButtons()
+    {
+        if (XRawButtons.Open(out var problem) is { } raw)
+        {
+            _input.UseRawButtons(raw);
+            Log.Information("Mouse buttons are read from the X server's raw events.");
+        }
+        else
+        {
+            Log.Information($"Mouse buttons are read from the window's state ({problem}): a click shorter than a frame can be lost.");
+        }
+    }
 
     private SpriteTexture? FindSpriteTexture(Sprite sprite)
     {

@@ -192,7 +192,8 @@ public sealed class Core : Component
                     break;
                 }
 
-                await Frame.Yield();
+                // The dialog waits for the player's answer and rests meanwhile.
+                await Frame.Watch(() => _isDestroyed || SettingsStorage.IsGdpr);
             }
         }
 

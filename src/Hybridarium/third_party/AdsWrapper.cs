@@ -1,9 +1,4 @@
-using Hybridarium.Engine.Async;
-using Hybridarium.Engine.Logging;
-using Hybridarium.Engine.Primitives;
-using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.UI;
-using Hybridarium.Game;
 using Hybridarium.ThirdParty.Ads;
 
 namespace Hybridarium.ThirdParty;
@@ -12,7 +7,8 @@ namespace Hybridarium.ThirdParty;
 /// The game's only contact with the ad service: a banner at the top while a game runs, interstitials
 /// paced by discoveries and time, rewarded ads as an awaitable yes/no, one full-screen ad of each kind
 /// kept loaded, and the game's UI input off while a full-screen ad is on screen. All state is
-/// process-wide; everything runs on the main thread.
+/// process-wide; everything runs on the main thread. Each kind keeps its own state (<see cref="BannerAds"/>,
+/// <see cref="InterstitialAds"/>, <see cref="RewardedAds"/>); this face starts them and hands them the service.
 /// </summary>
 public static class AdsWrapper
 {
@@ -25,28 +21,25 @@ public static class AdsWrapper
     /// <summary>In free play, no interstitial before the player owns this many animals.</summary>
     public const int TotalUnlockedAnimalsCountRequirement = 10;
 
-    private const int MaxRetryExponent = 6;
+    private static readonly BannerAds Banner = new();
+    private static readonly InterstitialAds Interstitial = new();
+    private static readonly RewardedAds Rewarded = new();
 
     private static IAdService? _service;
     private static bool _isInitialized;
-    private static string? _bannerIsShownForPlacement;
-    private static int _interstitialRetryAttempt;
     private static EventSystem? _gameEventSystem;
-    private static float _interstitialNextTime;
-    private static bool _isInterstitialShowing;
-    private static int _totalUnlockedAnimalsCount;
-    private static int _unlockedAnimalsCount;
-    private static int _rewardedRetryAttempt;
-    private static TaskCompletionSource<bool>? _showRewarded;
 
     /// <summary>Whether a rewarded ad is loaded and ready.</summary>
-    public static bool HasRewarded => _service?.IsRewardedAdReady(AppConfig.RewardedId) == true;
+    public static bool HasRewarded => RewardedAds.IsReady(_service);
 
     /// <summary>True while an interstitial or a rewarded ad covers the window.</summary>
-    public static bool IsFullScreenAdShowing => _isInterstitialShowing || _showRewarded is not null;
+    public static bool IsFullScreenAdShowing => Interstitial.IsShowing || Rewarded.IsShowing;
 
     /// <summary>The ad service in use; null until the game's start-up installs one.</summary>
     public static IAdService? Service => _service;
+
+    /// <summary>True once the service reported ready, until <see cref="Destroy"/> or a new service.</summary>
+    internal static bool IsStarted => _isInitialized;
 
     /// <summary>
     /// Installs the ad service the wrapper talks to, forgetting all state of an earlier one. Called by
@@ -56,20 +49,18 @@ public static class AdsWrapper
     {
         if (_service is not null)
         {
-            UnsubscribeAll(_service);
+            _service.Initialized -= InitialisingHandler;
+            Banner.Unsubscribe(_service);
+            Interstitial.Unsubscribe(_service);
+            Rewarded.Unsubscribe(_service);
         }
 
         _service = service;
         _isInitialized = false;
-        _bannerIsShownForPlacement = null;
-        _interstitialRetryAttempt = 0;
-        _rewardedRetryAttempt = 0;
         _gameEventSystem = null;
-        _interstitialNextTime = 0;
-        _isInterstitialShowing = false;
-        _totalUnlockedAnimalsCount = 0;
-        _unlockedAnimalsCount = 0;
-        _showRewarded = null;
+        Banner.Reset();
+        Interstitial.Reset();
+        Rewarded.Reset();
     }
 
     /// <summary>Starts the ad service; called once after the player has agreed on the consent screen.</summary>
@@ -99,142 +90,31 @@ public static class AdsWrapper
     /// <summary>Shows the banner for <paramref name="placement"/>; called every frame, so an unchanged placement costs nothing.</summary>
     public static void ShowBanner(string placement)
     {
-        if (!_isInitialized || placement == _bannerIsShownForPlacement)
+        if (_isInitialized)
         {
-            return;
+            Banner.Show(_service!, placement);
         }
-
-        Log.Information("Show banner " + placement);
-        _bannerIsShownForPlacement = placement;
-        _service!.SetBannerPlacement(AppConfig.BannerId, placement);
-        _service.ShowBanner(AppConfig.BannerId);
     }
 
     public static void HideBanner()
     {
-        if (!_isInitialized || _bannerIsShownForPlacement is null)
+        if (_isInitialized)
         {
-            return;
+            Banner.Hide(_service!);
         }
-
-        Log.Information("Hide banner");
-        _bannerIsShownForPlacement = null;
-        _service!.HideBanner(AppConfig.BannerId);
     }
 
     /// <summary>Restarts the interstitial pacing at a game start: the animals owned (0 in a challenge), a fresh clock and count.</summary>
-    public static void InitializeInterstitial(int animalsCount)
-    {
-        _totalUnlockedAnimalsCount = animalsCount;
-        UpdateNextInterstitialTime();
-    }
+    public static void InitializeInterstitial(int animalsCount) => Interstitial.Restart(animalsCount);
 
     /// <summary>Counts a discovery and shows an interstitial when one is due and ready; <paramref name="force"/> shows one regardless of time and count.</summary>
-    public static void TryShowInterstitial(bool force)
-    {
-        if (Core.GameMode == GameMode.Game)
-        {
-            _totalUnlockedAnimalsCount++;
-            if (_totalUnlockedAnimalsCount < TotalUnlockedAnimalsCountRequirement)
-            {
-                return;
-            }
-        }
-
-        _unlockedAnimalsCount++;
-        if (!force && _unlockedAnimalsCount < UnlockedAnimalsForInterstitial && Time.RealtimeSinceStartup < _interstitialNextTime)
-        {
-            return;
-        }
-
-        if (!_isInitialized || _isInterstitialShowing)
-        {
-            return;
-        }
-
-        // Not ready: the counters stay, so the next discovery tries again; loading goes on by itself.
-        _isInterstitialShowing = _service!.IsInterstitialReady(AppConfig.InterstitialId);
-        if (_isInterstitialShowing)
-        {
-            EnableEventSystem(false);
-            _service.ShowInterstitial(AppConfig.InterstitialId);
-        }
-    }
+    public static void TryShowInterstitial(bool force) => Interstitial.TryShow(_service, _isInitialized, force);
 
     /// <summary>Shows a rewarded ad; the answer is true when the player earned the reward.</summary>
-    public static Task<bool> TryShowRewarded()
-    {
-        if (!_isInitialized || !HasRewarded || _showRewarded is not null)
-        {
-            return Task.FromResult(false);
-        }
+    public static Task<bool> TryShowRewarded() => Rewarded.TryShow(_service, _isInitialized);
 
-        var result = new TaskCompletionSource<bool>();
-        _showRewarded = result;
-        EnableEventSystem(false);
-        _service!.ShowRewardedAd(AppConfig.RewardedId);
-        return result.Task;
-    }
-
-    private static void InitialisingHandler(AdSdkConfiguration sdkConfiguration)
-    {
-        InitializeBanners();
-        InitializeInterstitial();
-        InitializeRewardedAds();
-        _isInitialized = true;
-    }
-
-    private static void InitializeBanners()
-    {
-        UnsubscribeBannerEvents(_service!);
-        SubscribeBannerEvents(_service!);
-        _service!.SetBannerBackgroundColor(AppConfig.BannerId, Color.Black);
-        _service.CreateBanner(AppConfig.BannerId, BannerPosition.TopCenter);
-        _service.SetBannerExtraParameter(AppConfig.BannerId, "adaptive_banner", "true");
-    }
-
-    private static void InitializeInterstitial()
-    {
-        UnsubscribeInterstitialEvents(_service!);
-        SubscribeInterstitialEvents(_service!);
-        _interstitialRetryAttempt = 0;
-        _gameEventSystem = EventSystem.Current;
-        LoadInterstitial();
-    }
-
-    private static void InitializeRewardedAds()
-    {
-        UnsubscribeRewardedEvents(_service!);
-        SubscribeRewardedEvents(_service!);
-        LoadRewardedAd();
-    }
-
-    private static void UpdateNextInterstitialTime()
-    {
-        _interstitialNextTime = Time.RealtimeSinceStartup + AppConfig.InterstitialPaceSeconds;
-        _unlockedAnimalsCount = 0;
-    }
-
-    private static void InterstitialShown(bool success)
-    {
-        _isInterstitialShowing = false;
-        UpdateNextInterstitialTime();
-    }
-
-    private static void RewardedShown(bool result)
-    {
-        // Only the first completion counts: a late reward or the closing after a reward change nothing.
-        var pending = _showRewarded;
-        if (pending is null)
-        {
-            return;
-        }
-
-        _showRewarded = null;
-        pending.SetResult(result);
-    }
-
-    private static void EnableEventSystem(bool enable)
+    /// <summary>Turns the game's UI input off while a full-screen ad covers it, and on again after.</summary>
+    internal static void EnableGameInput(bool enable)
     {
         if (_gameEventSystem is { IsDestroyed: false })
         {
@@ -242,192 +122,12 @@ public static class AdsWrapper
         }
     }
 
-    private static void LoadInterstitial() => _service?.LoadInterstitial(AppConfig.InterstitialId);
-
-    private static void LoadRewardedAd() => _service?.LoadRewardedAd(AppConfig.RewardedId);
-
-    private static double RetryDelaySeconds(int attempt) => Math.Pow(2, Math.Min(MaxRetryExponent, attempt));
-
-    private static async Task TryToLoadInterstitial(double seconds)
+    private static void InitialisingHandler(AdSdkConfiguration sdkConfiguration)
     {
-        do
-        {
-            await Frame.Delay(1000);
-            seconds -= 1;
-        }
-        while (seconds > 0 && _isInitialized);
-
-        if (_isInitialized)
-        {
-            LoadInterstitial();
-        }
+        Banner.Prepare(_service!);
+        _gameEventSystem = EventSystem.Current;
+        Interstitial.Prepare(_service!);
+        Rewarded.Prepare(_service!);
+        _isInitialized = true;
     }
-
-    private static async Task TryToLoadRewarded(double seconds)
-    {
-        do
-        {
-            await Frame.Delay(1000);
-            seconds -= 1;
-        }
-        while (seconds > 0 && _isInitialized);
-
-        if (_isInitialized)
-        {
-            LoadRewardedAd();
-        }
-    }
-
-    private static void SubscribeBannerEvents(IAdService service)
-    {
-        service.BannerLoaded += OnBannerAdLoadedEvent;
-        service.BannerLoadFailed += OnBannerAdLoadFailedEvent;
-        service.BannerClicked += OnBannerAdClickedEvent;
-        service.BannerRevenuePaid += OnBannerAdRevenuePaidEvent;
-        service.BannerExpanded += OnBannerAdExpandedEvent;
-        service.BannerCollapsed += OnBannerAdCollapsedEvent;
-    }
-
-    private static void UnsubscribeBannerEvents(IAdService service)
-    {
-        service.BannerLoaded -= OnBannerAdLoadedEvent;
-        service.BannerLoadFailed -= OnBannerAdLoadFailedEvent;
-        service.BannerClicked -= OnBannerAdClickedEvent;
-        service.BannerRevenuePaid -= OnBannerAdRevenuePaidEvent;
-        service.BannerExpanded -= OnBannerAdExpandedEvent;
-        service.BannerCollapsed -= OnBannerAdCollapsedEvent;
-    }
-
-    // The interstitial's revenue event is not followed.
-    private static void SubscribeInterstitialEvents(IAdService service)
-    {
-        service.InterstitialLoaded += OnInterstitialLoadedEvent;
-        service.InterstitialLoadFailed += OnInterstitialLoadFailedEvent;
-        service.InterstitialDisplayed += OnInterstitialDisplayedEvent;
-        service.InterstitialClicked += OnInterstitialClickedEvent;
-        service.InterstitialHidden += OnInterstitialHiddenEvent;
-        service.InterstitialFailedToDisplay += OnInterstitialAdFailedToDisplayEvent;
-    }
-
-    private static void UnsubscribeInterstitialEvents(IAdService service)
-    {
-        service.InterstitialLoaded -= OnInterstitialLoadedEvent;
-        service.InterstitialLoadFailed -= OnInterstitialLoadFailedEvent;
-        service.InterstitialDisplayed -= OnInterstitialDisplayedEvent;
-        service.InterstitialClicked -= OnInterstitialClickedEvent;
-        service.InterstitialHidden -= OnInterstitialHiddenEvent;
-        service.InterstitialFailedToDisplay -= OnInterstitialAdFailedToDisplayEvent;
-    }
-
-    private static void SubscribeRewardedEvents(IAdService service)
-    {
-        service.RewardedLoaded += OnRewardedAdLoadedEvent;
-        service.RewardedLoadFailed += OnRewardedAdLoadFailedEvent;
-        service.RewardedDisplayed += OnRewardedAdDisplayedEvent;
-        service.RewardedClicked += OnRewardedAdClickedEvent;
-        service.RewardedRevenuePaid += OnRewardedAdRevenuePaidEvent;
-        service.RewardedReceivedReward += OnRewardedAdReceivedRewardEvent;
-        service.RewardedHidden += OnRewardedAdHiddenEvent;
-        service.RewardedFailedToDisplay += OnRewardedAdFailedToDisplayEvent;
-    }
-
-    private static void UnsubscribeRewardedEvents(IAdService service)
-    {
-        service.RewardedLoaded -= OnRewardedAdLoadedEvent;
-        service.RewardedLoadFailed -= OnRewardedAdLoadFailedEvent;
-        service.RewardedDisplayed -= OnRewardedAdDisplayedEvent;
-        service.RewardedClicked -= OnRewardedAdClickedEvent;
-        service.RewardedRevenuePaid -= OnRewardedAdRevenuePaidEvent;
-        service.RewardedReceivedReward -= OnRewardedAdReceivedRewardEvent;
-        service.RewardedHidden -= OnRewardedAdHiddenEvent;
-        service.RewardedFailedToDisplay -= OnRewardedAdFailedToDisplayEvent;
-    }
-
-    private static void UnsubscribeAll(IAdService service)
-    {
-        service.Initialized -= InitialisingHandler;
-        UnsubscribeBannerEvents(service);
-        UnsubscribeInterstitialEvents(service);
-        UnsubscribeRewardedEvents(service);
-    }
-
-    private static void OnBannerAdLoadedEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnBannerAdLoadFailedEvent(string adUnitId, AdError error)
-    {
-    }
-
-    private static void OnBannerAdClickedEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnBannerAdRevenuePaidEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnBannerAdExpandedEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnBannerAdCollapsedEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnInterstitialLoadedEvent(AdInfo adInfo) => _interstitialRetryAttempt = 0;
-
-    private static void OnInterstitialLoadFailedEvent(string adUnitId, AdError error)
-    {
-        _interstitialRetryAttempt++;
-        TryToLoadInterstitial(RetryDelaySeconds(_interstitialRetryAttempt)).Forget();
-    }
-
-    private static void OnInterstitialDisplayedEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnInterstitialClickedEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnInterstitialHiddenEvent(AdInfo adInfo)
-    {
-        InterstitialShown(false);
-        EnableEventSystem(true);
-        LoadInterstitial();
-    }
-
-    private static void OnInterstitialAdFailedToDisplayEvent(AdError error, AdInfo adInfo) => OnInterstitialHiddenEvent(adInfo);
-
-    private static void OnRewardedAdLoadedEvent(AdInfo adInfo) => _rewardedRetryAttempt = 0;
-
-    private static void OnRewardedAdLoadFailedEvent(string adUnitId, AdError error)
-    {
-        _rewardedRetryAttempt++;
-        TryToLoadRewarded(RetryDelaySeconds(_rewardedRetryAttempt)).Forget();
-    }
-
-    private static void OnRewardedAdDisplayedEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnRewardedAdClickedEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnRewardedAdRevenuePaidEvent(AdInfo adInfo)
-    {
-    }
-
-    private static void OnRewardedAdReceivedRewardEvent(AdReward reward, AdInfo adInfo) => RewardedShown(true);
-
-    private static void OnRewardedAdHiddenEvent(AdInfo adInfo)
-    {
-        EnableEventSystem(true);
-        RewardedShown(false);
-        LoadRewardedAd();
-    }
-
-    private static void OnRewardedAdFailedToDisplayEvent(AdError error, AdInfo adInfo) => OnRewardedAdHiddenEvent(adInfo);
 }

@@ -73,9 +73,6 @@ public sealed class Tutorial
     /// <summary>The named elements enabled right now.</summary>
     public static IReadOnlyCollection<TutorialActor> Actors => _actors;
 
-    /// <summary>The names still to be shown in the running sequence, in order.</summary>
-    public static IReadOnlyCollection<string> ActorNames => _actorNames;
-
     public static void AddActor(TutorialActor actor)
     {
         if (!IsFinished)
@@ -164,16 +161,27 @@ public sealed class Tutorial
                 return null;
             }
 
-            foreach (var actor in _actors)
+            if (Find(name) is { } actor)
             {
-                if (string.Equals(actor.Name, name, StringComparison.Ordinal) && actor.Exists())
-                {
-                    return actor;
-                }
+                return actor;
             }
 
-            await Frame.Yield();
+            // The element comes with a change of the scene, which runs frames of its own.
+            await Frame.Watch(() => _isDestroyed || Find(name) is not null);
         }
+    }
+
+    private static TutorialActor? Find(string name)
+    {
+        foreach (var actor in _actors)
+        {
+            if (string.Equals(actor.Name, name, StringComparison.Ordinal) && actor.Exists())
+            {
+                return actor;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The controller is gone: every wait ends and the overlay closes.</summary>

@@ -145,6 +145,35 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal(["already true@1", "later@5"], _events);
     }
 
+    public static TheoryData<string, bool> Waits => new() { { "wait until", false }, { "watch", true } };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void A_watch_goes_on_in_the_first_later_frame_its_condition_holds_and_never_keeps_the_loop_awake(string kind, bool loopMaySleep)
+    {
+        var flag = true;
+        var setter = new SceneObject("setter").AddComponent<Caller>();
+        _host.Scene.Add(setter.SceneObject);
+        _host.RunFrame();
+        FrameWait Await() => kind == "watch" ? Frame.Watch(() => flag) : Frame.WaitUntil(() => flag);
+
+        // A watch looks first in the next frame, even when its condition holds already.
+        Wait("true from the start", Await, stampFrame: true);
+        _host.RunFrame();
+        Assert.Equal([kind == "watch" ? "true from the start@2" : "true from the start@1"], _events);
+
+        flag = false;
+        Wait("later", Await, stampFrame: true);
+        _host.RunFrames(3);
+        Assert.Equal(loopMaySleep, _host.Loop.IdleBudget(1) > 0);
+
+        setter.OnUpdateOnce = () => flag = true;
+        _host.RunFrame();
+        Assert.Equal("later@6", _events[^1]);
+        _host.RunFrame();
+        Assert.True(_host.Loop.IdleBudget(1) > 0);
+    }
+
     [Fact]
     public void A_wait_condition_that_throws_fails_its_procedure_once_with_the_stack_and_the_game_goes_on()
     {

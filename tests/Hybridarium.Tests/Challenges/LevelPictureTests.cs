@@ -1,6 +1,6 @@
 using Hybridarium.Engine.Assets;
 using Hybridarium.Game;
-using Hybridarium.TemplateBuilders;
+using Hybridarium.UI.Challenges;
 
 namespace Hybridarium.Tests.Challenges;
 

@@ -4,7 +4,6 @@ using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.Localization;
-using Hybridarium.TemplateBuilders;
 using Hybridarium.Tutorials;
 using Hybridarium.UI.Base;
 

@@ -1,42 +1,65 @@
 using System.Numerics;
+using Hybridarium.Tutorials;
 
 namespace Hybridarium.Tests.Flows;
 
-/// <summary>A game screen left alone comes to rest: every effect ends and nothing is drawn any more.</summary>
-public sealed class RestFlowTests : IDisposable
+/// <summary>
+/// A game screen left alone comes to rest: every effect ends, nothing is drawn any more and nothing
+/// keeps the loop at the frame rate, so the window sleeps until the player does something.
+/// </summary>
+public sealed class RestFlowTests
 {
-    private readonly PlayerSession _game = new(540, 960);
-
-    public RestFlowTests() => _game.Play();
-
-    public void Dispose() => _game.Dispose();
-
     public enum Left
     {
+        // The board as it comes up, nothing tapped.
+        Untouched,
+
         // The result of a discovery stays shown, both parents glowing in their slots.
         AfterADiscovery,
 
         // One parent waits in its slot for the other.
         WithOneParentInItsSlot,
+
+        // The first game's tutorial points at the chicken and waits for the tap.
+        TutorialWaitingForATap,
+
+        // The tutorial's second tap: the chicken sits in its slot, the overlay points at the ant.
+        TutorialWithOneParentInItsSlot,
     }
 
     [Theory]
+    [InlineData(Left.Untouched)]
     [InlineData(Left.AfterADiscovery)]
     [InlineData(Left.WithOneParentInItsSlot)]
-    public void The_game_screen_draws_nothing_a_few_seconds_after_the_last_thing_happened(Left left)
+    [InlineData(Left.TutorialWaitingForATap)]
+    [InlineData(Left.TutorialWithOneParentInItsSlot)]
+    public void The_game_screen_rests_a_few_seconds_after_the_last_thing_happened(Left left)
     {
-        _game.Tap(_game["chicken"]);
-        if (left == Left.AfterADiscovery)
+        var tutorial = left is Left.TutorialWaitingForATap or Left.TutorialWithOneParentInItsSlot;
+        using var game = new PlayerSession(540, 960, tutorial ? Tutorial.Step.MatchAnimals : Tutorial.Step.Finish);
+        game.Play();
+        if (left is Left.AfterADiscovery or Left.WithOneParentInItsSlot or Left.TutorialWithOneParentInItsSlot)
         {
-            _game.Tap(_game["ant"]);
-            _game.WaitForResult();
+            game.Tap(game["chicken"]);
         }
 
-        _game.Host.MoveTo(new Vector2(3, 3));
-        _game.Host.Advance(6000);
+        if (left == Left.AfterADiscovery)
+        {
+            game.Tap(game["ant"]);
+            game.WaitForResult();
+        }
 
-        var drawn = _game.Host.Loop.FramesDrawn;
-        _game.Host.Advance(3000);
-        Assert.Equal(drawn, _game.Host.Loop.FramesDrawn);
+        game.Host.MoveTo(new Vector2(3, 3));
+        game.Host.Advance(6000);
+
+        var drawn = game.Host.Loop.FramesDrawn;
+        var busyFrames = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Host.RunFrame();
+            busyFrames += game.Host.Loop.IdleBudget(0.1) > 0 ? 0 : 1;
+        }
+
+        Assert.Equal((0L, 0), (game.Host.Loop.FramesDrawn - drawn, busyFrames));
     }
 }

@@ -29,8 +29,11 @@ public sealed class StartUpFlowTests : IDisposable
         _game.Host.RunUntil(() => _game.IsOpen<GdprScreen>());
         Assert.Equal(0.5, _game.Host.Clock.Seconds - loadedAt, 9);
 
-        // However long the player reads, nothing starts and nothing is stored.
+        // However long the player reads, nothing starts, nothing is stored and the window rests.
         _game.Host.Advance(10_000);
+        var drawn = _game.Host.Loop.FramesDrawn;
+        _game.Host.RunFrames(2);
+        Assert.Equal((drawn, true), (_game.Host.Loop.FramesDrawn, _game.Host.Loop.IdleBudget(0.1) > 0));
         Assert.Equal(0, _game.ServiceCalls);
         Assert.False(Core.Loaded);
         Assert.Null(_game.StoredInt(SettingsStorage.GdprKey));

@@ -28,29 +28,20 @@ public sealed class DebugFpsMeterTests : IDisposable
     }
 
     [Theory]
-    // One frame at 4 per second, then frames at 2 per second (half a second each): the maximum of 4
-    // is kept while it is 5 s old or less and forgotten after that, when the current rate takes over.
-    [InlineData(10, 4)]
-    [InlineData(11, 2)]
-    public void An_unrefreshed_maximum_is_forgotten_after_five_seconds(int slowerFrames, float maximum)
+    // One frame at one rate, then frames at the other: the first frame's extreme is kept while it is
+    // 5 s old or less and forgotten after that, when the current rate takes over. A maximum of 4
+    // (a quarter second) before half-second frames; a minimum of 2 (half a second) before
+    // quarter-second frames.
+    [InlineData(0.25f, 10, 0.5f, 2, 4)]
+    [InlineData(0.25f, 11, 0.5f, 2, 2)]
+    [InlineData(0.5f, 20, 0.25f, 2, 4)]
+    [InlineData(0.5f, 21, 0.25f, 4, 4)]
+    public void An_unrefreshed_minimum_or_maximum_is_forgotten_after_five_seconds(float firstFrame, int laterFrames, float laterFrame, float minimum, float maximum)
     {
-        _meter.Update(0.25f);
-        Run(slowerFrames, 0.5f);
+        _meter.Update(firstFrame);
+        Run(laterFrames, laterFrame);
 
-        Assert.Equal(maximum, _meter.MaxFps);
-        Assert.Equal(2, _meter.MinFps);
-    }
-
-    [Theory]
-    [InlineData(20, 2)]
-    [InlineData(21, 4)]
-    public void An_unrefreshed_minimum_is_forgotten_after_five_seconds(int fasterFrames, float minimum)
-    {
-        _meter.Update(0.5f);
-        Run(fasterFrames, 0.25f);
-
-        Assert.Equal(minimum, _meter.MinFps);
-        Assert.Equal(4, _meter.MaxFps);
+        Assert.Equal((minimum, maximum), (_meter.MinFps, _meter.MaxFps));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
-using Hybridarium.TemplateBuilders;
 using Hybridarium.UI.Base;
 
 namespace Hybridarium.Tests.ScreenFramework;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Input;
+using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.Localization;
@@ -175,6 +176,30 @@ public sealed class SelectScreenTests : IDisposable
         Assert.True(card.IsSelected);
         Assert.Equal(clicks + 1, ClickCount());
         Assert.False(Screens.Get<InfoScreen>() is { IsActive: true });
+    }
+
+    // A slow frame hears a press or a release late; the hold is what the player did, not when the frame came.
+    [Theory]
+    [InlineData(300, 0, 500, false)] // a tap whose release is heard half a second late
+    [InlineData(450, 0, 300, false)] // a tap just short of a hold, its release heard late
+    [InlineData(600, 400, 0, true)]  // a hold whose press is heard late
+    public void A_card_tells_a_tap_from_a_hold_by_the_times_of_the_press_and_release_whatever_the_frames(int heldMs, int pressHeardLateMs, int releaseHeardLateMs, bool infoOpens)
+    {
+        Open();
+        var card = Card("bear");
+        var host = _session.Host;
+        host.Window.MovePointer(PlayerSession.CentreOf(card.RectTransform));
+        host.Window.PressPointer();
+        host.Clock.AdvanceTicks(TestClock.ToTicks(pressHeardLateMs / 1000.0));
+        host.RunFrame();
+        host.Advance(heldMs - pressHeardLateMs - (host.Options.FrameSeconds * 1000));
+
+        host.Window.ReleasePointer();
+        host.Clock.AdvanceTicks(TestClock.ToTicks(releaseHeardLateMs / 1000.0));
+        host.RunFrame();
+
+        Assert.Equal(infoOpens, Screens.Get<InfoScreen>() is { IsActive: true });
+        Assert.Equal(!infoOpens, card.IsSelected);
     }
 
     // Nothing else shows that a hold is counting: the bar at the card's foot fills up to the moment it opens the page.

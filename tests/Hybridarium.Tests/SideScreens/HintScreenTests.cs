@@ -1,4 +1,3 @@
-using Hybridarium.TemplateBuilders;
 using Hybridarium.Engine.Assets;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;

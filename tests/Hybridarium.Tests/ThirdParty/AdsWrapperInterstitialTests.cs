@@ -25,7 +25,7 @@ public sealed class AdsWrapperInterstitialTests
     [InlineData(GameMode.Challenges, 0, new[] { "5!" }, new[] { 1 })]
     [InlineData(GameMode.Challenges, 0, new[] { "5", "6", "7", "8!" }, new[] { 3, 4 })]
     [InlineData(GameMode.Game, 4, new[] { "1!" }, new int[0])]
-    public void InterstitialsFollowTheDiscoveriesAndTheClock(GameMode mode, int owned, string[] discoveries, int[] shown)
+    public void Interstitials_follow_the_discoveries_and_the_clock(GameMode mode, int owned, string[] discoveries, int[] shown)
     {
         using var fixture = new AdsFixture();
         Core.GameMode = mode;
@@ -49,7 +49,7 @@ public sealed class AdsWrapperInterstitialTests
     }
 
     [Fact]
-    public void DiscoveriesDuringAnInterstitialShowNothingAndClosingStartsTheCountAgain()
+    public void Discoveries_during_an_interstitial_show_nothing_and_closing_starts_the_count_again()
     {
         using var fixture = new AdsFixture();
         Core.GameMode = GameMode.Challenges;
@@ -70,7 +70,7 @@ public sealed class AdsWrapperInterstitialTests
     }
 
     [Fact]
-    public void AnInterstitialNotReadyWhenDueIsTriedAtEveryLaterDiscovery()
+    public void An_interstitial_not_ready_when_due_is_tried_at_every_later_discovery()
     {
         using var fixture = new AdsFixture();
         Core.GameMode = GameMode.Challenges;
@@ -92,7 +92,7 @@ public sealed class AdsWrapperInterstitialTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void InputIsOffWhileAnInterstitialShowsAndANewOneIsLoadedWhenItEnds(bool failsToDisplay)
+    public void Input_is_off_while_an_interstitial_shows_and_a_new_one_is_loaded_when_it_ends(bool failsToDisplay)
     {
         using var fixture = new AdsFixture();
         Core.GameMode = GameMode.Challenges;
@@ -119,7 +119,7 @@ public sealed class AdsWrapperInterstitialTests
     }
 
     [Fact]
-    public async Task AServiceThatNeverBecomesReadyLeavesTheWrapperInert()
+    public async Task A_service_that_never_becomes_ready_leaves_the_wrapper_inert()
     {
         using var fixture = new AdsFixture(ready: false);
         Core.GameMode = GameMode.Challenges;

@@ -11,7 +11,7 @@ public sealed class AdsWrapperRetryTests
 
     [Theory]
     [MemberData(nameof(Formats))]
-    public void FailedLoadsAreRetriedAfterDelaysThatDoubleUpTo64Seconds(string load)
+    public void Failed_loads_are_retried_after_delays_that_double_up_to_64_seconds(string load)
     {
         using var fixture = new AdsFixture(Frame);
         var delays = new List<double>();
@@ -29,7 +29,7 @@ public sealed class AdsWrapperRetryTests
 
     [Theory]
     [MemberData(nameof(Formats))]
-    public void ASuccessfulLoadStartsTheDelaysOver(string load)
+    public void A_successful_load_starts_the_delays_over(string load)
     {
         using var fixture = new AdsFixture(Frame);
         for (var attempt = 0; attempt < 3; attempt++)
@@ -50,7 +50,7 @@ public sealed class AdsWrapperRetryTests
 
     [Theory]
     [MemberData(nameof(Formats))]
-    public void DestroyingTheWrapperDuringARetryEndsItWithoutALoad(string load)
+    public void Destroying_the_wrapper_during_a_retry_ends_it_without_a_load(string load)
     {
         using var fixture = new AdsFixture(Frame);
         for (var attempt = 0; attempt < 3; attempt++)

@@ -12,7 +12,7 @@ public sealed class AdsWrapperRewardedTests
     [InlineData(new[] { "fail" }, false)]
     [InlineData(new[] { "reward", "fail" }, true)]
     [InlineData(new[] { "reward", "reward", "hide" }, true)]
-    public async Task TheAnswerIsTheFirstOutcomeOfTheAd(string[] outcomes, bool earned)
+    public async Task The_answer_is_the_first_outcome_of_the_ad(string[] outcomes, bool earned)
     {
         using var fixture = new AdsFixture();
         var answer = AdsWrapper.TryShowRewarded();
@@ -42,7 +42,7 @@ public sealed class AdsWrapperRewardedTests
     }
 
     [Fact]
-    public async Task ASecondShowWhileOneIsPendingAnswersNoAtOnce()
+    public async Task A_second_show_while_one_is_pending_answers_no_at_once()
     {
         using var fixture = new AdsFixture();
         var first = AdsWrapper.TryShowRewarded();
@@ -58,7 +58,7 @@ public sealed class AdsWrapperRewardedTests
     }
 
     [Fact]
-    public async Task NoReadyAdAnswersNoWithoutShowing()
+    public async Task No_ready_ad_answers_no_without_showing()
     {
         using var fixture = new AdsFixture();
         fixture.Ads.RewardedReady = false;
@@ -70,7 +70,7 @@ public sealed class AdsWrapperRewardedTests
     }
 
     [Fact]
-    public void AnInputSystemGoneDuringTheAdIsLeftAlone()
+    public void An_input_system_gone_during_the_ad_is_left_alone()
     {
         using var fixture = new AdsFixture();
         _ = AdsWrapper.TryShowRewarded();

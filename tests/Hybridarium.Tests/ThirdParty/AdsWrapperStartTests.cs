@@ -6,7 +6,7 @@ namespace Hybridarium.Tests.ThirdParty;
 public sealed class AdsWrapperStartTests
 {
     [Fact]
-    public void StartingGivesTheServiceItsKeyAndTheFixedConsentAndOnReadyPreparesEveryFormat()
+    public void Starting_gives_the_service_its_key_and_the_fixed_consent_and_on_ready_prepares_every_format()
     {
         using var fixture = new AdsFixture();
 
@@ -28,7 +28,7 @@ public sealed class AdsWrapperStartTests
     }
 
     [Fact]
-    public void StartingAgainHoldsEveryHandlerOnce()
+    public void Starting_again_holds_every_handler_once()
     {
         using var fixture = new AdsFixture();
         AdsWrapper.Initialize();
@@ -43,7 +43,7 @@ public sealed class AdsWrapperStartTests
     }
 
     [Fact]
-    public void EventsTheWrapperDoesNotFollowChangeNothing()
+    public void Events_the_wrapper_does_not_follow_change_nothing()
     {
         using var fixture = new AdsFixture();
         var calls = fixture.Ads.Calls.Count;
@@ -53,7 +53,7 @@ public sealed class AdsWrapperStartTests
     }
 
     [Fact]
-    public void BadAdSettingsKeepTheServiceUntouched()
+    public void Bad_ad_settings_keep_the_service_untouched()
     {
         using var fixture = new AdsFixture(ready: false);
         fixture.Ads.Calls.Clear();
@@ -70,7 +70,7 @@ public sealed class AdsWrapperStartTests
     [InlineData(new[] { "hide", "hide" }, new string[0], new string[0])]
     [InlineData(new[] { "show Game", "show Challenges" }, new[] { "SetBannerPlacement Game", "ShowBanner", "SetBannerPlacement Challenges", "ShowBanner" }, new[] { "Show banner Game", "Show banner Challenges" })]
     [InlineData(new[] { "show Game", "hide", "hide", "show Game" }, new[] { "SetBannerPlacement Game", "ShowBanner", "HideBanner", "SetBannerPlacement Game", "ShowBanner" }, new[] { "Show banner Game", "Hide banner", "Show banner Game" })]
-    public void TheBannerFollowsThePlacementAndRepeatsCostNothing(string[] steps, string[] calls, string[] logged)
+    public void The_banner_follows_the_placement_and_repeats_cost_nothing(string[] steps, string[] calls, string[] logged)
     {
         using var fixture = new AdsFixture();
         fixture.Ads.Calls.Clear();

@@ -24,7 +24,7 @@ public sealed class AnalyticsWrapperTests : IDisposable
     }
 
     [Fact]
-    public void StartingSetsUpTheServiceWithTheBuildsKeyAndEndpoint()
+    public void Starting_sets_up_the_service_with_the_builds_key_and_endpoint()
     {
         AnalyticsWrapper.Initialize();
 
@@ -44,7 +44,7 @@ public sealed class AnalyticsWrapperTests : IDisposable
     [InlineData("en-US", 99.96f, "100.0")]
     [InlineData("de-DE", 12.34f, "12.3")]
     [InlineData("ar-SA", 12.34f, "12.3")]
-    public void ADiscoveryIsLoggedWithItsFivePropertiesAndUploadedAtOnce(string culture, float time, string sent)
+    public void A_discovery_is_logged_with_its_five_properties_and_uploaded_at_once(string culture, float time, string sent)
     {
         CultureInfo.CurrentCulture = new CultureInfo(culture);
         AnalyticsWrapper.Initialize();
@@ -59,7 +59,7 @@ public sealed class AnalyticsWrapperTests : IDisposable
     [InlineData("Start", 1, 3, 0f, "Challenge State=Start Level=1 Index=3 Time=0.0")]
     [InlineData("Restart", 2, 0, 7.26f, "Challenge State=Restart Level=2 Index=0 Time=7.3")]
     [InlineData("Finish", 10, 12, 61.06f, "Challenge State=Finish Level=10 Index=12 Time=61.1")]
-    public void AChallengeEventCarriesStateLevelIndexAndTime(string state, int level, int index, float time, string logged)
+    public void A_challenge_event_carries_state_level_index_and_time(string state, int level, int index, float time, string logged)
     {
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
         AnalyticsWrapper.LogChallengeEvent(state, level, index, time);
@@ -68,7 +68,7 @@ public sealed class AnalyticsWrapperTests : IDisposable
     }
 
     [Fact]
-    public void ScreensAreNamedByTheirOwnClassAndEveryOpeningCounts()
+    public void Screens_are_named_by_their_own_class_and_every_opening_counts()
     {
         AnalyticsWrapper.LogScreenEvent(typeof(AnalyticsWrapperTests), true);
         AnalyticsWrapper.LogScreenEvent(typeof(AnalyticsWrapperTests), true);
@@ -83,7 +83,7 @@ public sealed class AnalyticsWrapperTests : IDisposable
     }
 
     [Fact]
-    public void BadAnalyticsSettingsKeepTheServiceUntouched()
+    public void Bad_analytics_settings_keep_the_service_untouched()
     {
         TestServiceSettings.Load(values => values["AnalyticsApiKey"] = TestServiceSettings.AnalyticsApiKey.ToUpperInvariant());
         AnalyticsWrapper.Initialize();

@@ -15,7 +15,7 @@ public sealed class AppConfigTests : IDisposable
     }
 
     [Fact]
-    public void ValidSettingsTurnEveryServiceOnAndLogNothing()
+    public void Valid_settings_turn_every_service_on_and_log_nothing()
     {
         TestServiceSettings.Load();
 
@@ -41,7 +41,7 @@ public sealed class AppConfigTests : IDisposable
     [InlineData("AttributionEndpoint", "http://localhost.example.test/", ThirdPartyService.Attribution)]
     [InlineData("HouseAdsMode", "Sometimes", ThirdPartyService.Ads)]
     [InlineData("HouseAdsMode", "1", ThirdPartyService.Ads)]
-    public void ABadValueIsLoggedByNameAndTurnsOnlyItsServiceOff(string name, string? value, ThirdPartyService off)
+    public void A_bad_value_is_logged_by_name_and_turns_only_its_service_off(string name, string? value, ThirdPartyService off)
     {
         TestServiceSettings.Load(values => values[name] = value);
 
@@ -64,7 +64,7 @@ public sealed class AppConfigTests : IDisposable
     [InlineData("AttributionEndpoint", "http://[::1]:9000/")]
     [InlineData("HouseAdsMode", "FailLoads")]
     [InlineData("HouseAdsMode", "neverready")]
-    public void AllowedValuesPass(string name, string value)
+    public void Allowed_values_pass(string name, string value)
     {
         TestServiceSettings.Load(values => values[name] = value);
 
@@ -73,7 +73,7 @@ public sealed class AppConfigTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedFileIsValidAndTheEnvironmentOverridesIt()
+    public void The_shipped_file_is_valid_and_the_environment_overrides_it()
     {
         var folder = Directory.CreateTempSubdirectory("hybridarium-config-").FullName;
         try
@@ -102,7 +102,7 @@ public sealed class AppConfigTests : IDisposable
     [InlineData("AndroidAdUnitId", "not an id")]
     [InlineData("IosAdUnitId", null)]
     [InlineData("AdAppId", "")]
-    public void SettingsNothingOnTheDesktopReadsCannotTurnAServiceOff(string name, string? value)
+    public void Settings_nothing_on_the_desktop_reads_cannot_turn_a_service_off(string name, string? value)
     {
         TestServiceSettings.Load(values => values[name] = value);
 
@@ -121,7 +121,7 @@ public sealed class AppConfigTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void AnUnreadableFileTurnsEveryServiceOffWithOneLineNamingTheFile(string damage, string content)
+    public void An_unreadable_file_turns_every_service_off_with_one_line_naming_the_file(string damage, string content)
     {
         _ = damage; // names the case in the test list
         var folder = Directory.CreateTempSubdirectory("hybridarium-config-").FullName;
@@ -143,7 +143,7 @@ public sealed class AppConfigTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileTurnsEveryServiceOffWithoutACrash()
+    public void A_missing_file_turns_every_service_off_without_a_crash()
     {
         var folder = Directory.CreateTempSubdirectory("hybridarium-config-").FullName;
         try

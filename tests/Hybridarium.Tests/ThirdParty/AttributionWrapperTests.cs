@@ -21,7 +21,7 @@ public sealed class AttributionWrapperTests : IDisposable
     }
 
     [Fact]
-    public void ConnectingTakesTheInstanceForTheBuildsKeyEveryTime()
+    public void Connecting_takes_the_instance_for_the_builds_key_every_time()
     {
         AttributionWrapper.Connect();
         AttributionWrapper.Connect();
@@ -31,7 +31,7 @@ public sealed class AttributionWrapperTests : IDisposable
     }
 
     [Fact]
-    public void BadAttributionSettingsKeepTheServiceUntouched()
+    public void Bad_attribution_settings_keep_the_service_untouched()
     {
         TestServiceSettings.Load(values => values["AttributionEndpoint"] = "http://attribution.example.test/");
         AttributionWrapper.Connect();
@@ -46,7 +46,7 @@ public sealed class AttributionWrapperTests : IDisposable
     [InlineData(3, true, new[] { "ATTrackingManagerAuthorizationStatusAuthorized case", "Authorized", "Granted consent" })]
     [InlineData(4, false, new[] { "Unknown" })]
     [InlineData(-1, false, new[] { "Unknown" })]
-    public void TheTrackingAnswerIsLoggedAndOnlyAnAuthorizationConnects(int status, bool connects, string[] lines)
+    public void The_tracking_answer_is_logged_and_only_an_authorization_connects(int status, bool connects, string[] lines)
     {
         AttributionWrapper.TrackingAuthorizationCallback(status, _attribution);
 

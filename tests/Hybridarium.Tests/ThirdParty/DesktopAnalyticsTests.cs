@@ -27,7 +27,7 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void TheEventsOfAShortSessionArriveOnceWithTheirExactNamesKeysAndValues()
+    public void The_events_of_a_short_session_arrive_once_with_their_exact_names_keys_and_values()
     {
         var collection = new TestCatalogue()
             .Add("animal.dog.name", genes: ["fA"])
@@ -70,7 +70,7 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AnInstallIsRecordedOnceAndEveryLaterProcessStartIsOneSessionHoweverOftenItIsResumed()
+    public void An_install_is_recorded_once_and_every_later_process_start_is_one_session_however_often_it_is_resumed()
     {
         _fixture.Consent();
         AttributionWrapper.Connect();
@@ -92,7 +92,7 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void WhileTheServerIsDownNothingIsLostAndOnceItIsBackNothingArrivesTwice()
+    public void While_the_server_is_down_nothing_is_lost_and_once_it_is_back_nothing_arrives_twice()
     {
         _server.Down = true;
         _fixture.Consent();
@@ -131,7 +131,7 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void WhatAKilledRunLeftInTheOutboxIsSentAtTheNextStart()
+    public void What_a_killed_run_left_in_the_outbox_is_sent_at_the_next_start()
     {
         _fixture.Consent();
         AnalyticsWrapper.LogChallengeEvent("Start", 3, 4, 0);
@@ -149,7 +149,7 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void BeforeConsentNothingIsWrittenOrSent()
+    public void Before_consent_nothing_is_written_or_sent()
     {
         var collection = new TestCatalogue()
             .Add("animal.dog.name", genes: ["fA"])
@@ -170,7 +170,25 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void ResettingProgressKeepsTheInstallId()
+    public void An_outbox_waiting_for_its_next_batch_lets_the_idle_game_sleep_and_still_sends_it_in_time()
+    {
+        _fixture.Consent();
+        _fixture.RunUntil(() => _server.Accepted("analytics").Count >= 1);
+        _fixture.Host.RunFrames(2);
+        Assert.True(_fixture.Host.Loop.IdleBudget(1) > 0);
+
+        AnalyticsWrapper.LogScreenEvent(typeof(DesktopAnalyticsTests), true);
+        _fixture.Host.RunFrames(2);
+        Assert.True(_fixture.Host.Loop.IdleBudget(1) > 0);
+        _fixture.Host.Advance((OutboxUploader.FlushSeconds - 1) * 1000);
+        Assert.Single(_server.Accepted("analytics"));
+
+        _fixture.RunUntil(() => _server.Accepted("analytics").Count >= 2);
+        Assert.InRange(_fixture.Host.Clock.Seconds, OutboxUploader.FlushSeconds, OutboxUploader.FlushSeconds + 1);
+    }
+
+    [Fact]
+    public void Resetting_progress_keeps_the_install_id()
     {
         _fixture.Consent();
         AnimalsStorage.Reset();
@@ -187,7 +205,7 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void ARedirectIsAFailedUploadAndTheKeyNeverFollowsIt()
+    public void A_redirect_is_a_failed_upload_and_the_key_never_follows_it()
     {
         using var elsewhere = new LocalEventServer();
         _server.RedirectTo = elsewhere.Endpoint("analytics");
@@ -200,7 +218,7 @@ public sealed class DesktopAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AnOutboxThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
+    public void An_outbox_that_cannot_be_written_is_logged_once_and_the_game_goes_on()
     {
         Directory.CreateDirectory(_fixture.OutboxPath);
 

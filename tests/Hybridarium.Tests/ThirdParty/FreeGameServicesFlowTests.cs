@@ -44,7 +44,7 @@ public sealed class FreeGameServicesFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheBannerShowsDuringTheGameAndTheSeventhDiscoveryFromFiveAnimalsBringsAnInterstitial()
+    public void The_banner_shows_during_the_game_and_the_seventh_discovery_from_five_animals_brings_an_interstitial()
     {
         _game.Play();
         Assert.Equal(5, _game.Animals.Unlocked.Count);

@@ -16,7 +16,7 @@ public sealed class HouseAdServiceTests
     [InlineData("escape")]
     [InlineData("click")]
     [InlineData("enter")]
-    public void AnInterstitialCountsDownThenClosesAndTheNextOneLoads(string close)
+    public void An_interstitial_counts_down_then_closes_and_the_next_one_loads(string close)
     {
         using var fixture = new HouseAdsFixture();
         fixture.Host.RunUntil(() => fixture.Count("InterstitialLoaded") == 1);
@@ -64,7 +64,7 @@ public sealed class HouseAdServiceTests
     [Theory]
     [InlineData(GameMode.Challenges, false)]
     [InlineData(GameMode.None, true)]
-    public void AnInterstitialNeverInvitesToTheModeThePlayerIsIn(GameMode mode, bool invited)
+    public void An_interstitial_never_invites_to_the_mode_the_player_is_in(GameMode mode, bool invited)
     {
         using var fixture = new HouseAdsFixture();
         var shown = new List<string>();
@@ -84,7 +84,7 @@ public sealed class HouseAdServiceTests
 
     // Enter is the continue key; it never skips a video before its bar is full.
     [Fact]
-    public void EnterDoesNotSkipARewardedVideo()
+    public void Enter_does_not_skip_a_rewarded_video()
     {
         using var fixture = new HouseAdsFixture();
         fixture.Host.RunUntil(() => AdsWrapper.HasRewarded);
@@ -99,7 +99,7 @@ public sealed class HouseAdServiceTests
     }
 
     [Fact]
-    public void TappingTheCardIsAClickOnTheAdAndClosesNothing()
+    public void Tapping_the_card_is_a_click_on_the_ad_and_closes_nothing()
     {
         using var fixture = new HouseAdsFixture();
         fixture.Host.RunUntil(() => fixture.Count("InterstitialLoaded") == 1);
@@ -112,7 +112,7 @@ public sealed class HouseAdServiceTests
     }
 
     [Fact]
-    public void TheBackKeyThatClosesAnAdNeverReachesTheGame()
+    public void The_back_key_that_closes_an_ad_never_reaches_the_game()
     {
         using var fixture = new HouseAdsFixture();
         var help = HelpScreen.Open()!;
@@ -137,7 +137,7 @@ public sealed class HouseAdServiceTests
     [InlineData("continue", 10.5, true)]
     [InlineData("escape", 12, true)]
     [InlineData("enter", 11, true)]
-    public async Task ARewardedAdPaysOnlyWhenItsBarCompletes(string leave, double after, bool earned)
+    public async Task A_rewarded_ad_pays_only_when_its_bar_completes(string leave, double after, bool earned)
     {
         using var fixture = new HouseAdsFixture();
         fixture.Host.RunUntil(() => AdsWrapper.HasRewarded);
@@ -174,7 +174,7 @@ public sealed class HouseAdServiceTests
     }
 
     [Fact]
-    public void WhenLoadsFailTheWrapperKeepsRetryingAndNothingIsEverReady()
+    public void When_loads_fail_the_wrapper_keeps_retrying_and_nothing_is_ever_ready()
     {
         using var fixture = new HouseAdsFixture(HouseAdsMode.FailLoads);
         fixture.RunTo(20);
@@ -187,7 +187,7 @@ public sealed class HouseAdServiceTests
     }
 
     [Fact]
-    public async Task WhenAdsNeverBecomeReadyNothingShowsAndNothingIsRaised()
+    public async Task When_ads_never_become_ready_nothing_shows_and_nothing_is_raised()
     {
         using var fixture = new HouseAdsFixture(HouseAdsMode.NeverReady);
         AdsWrapper.ShowBanner("Game");
@@ -202,7 +202,7 @@ public sealed class HouseAdServiceTests
     }
 
     [Fact]
-    public void TheBannerIsAStripAtTheTopWhileShownAndTapsOnItStayOnIt()
+    public void The_banner_is_a_strip_at_the_top_while_shown_and_taps_on_it_stay_on_it()
     {
         using var fixture = new HouseAdsFixture();
         var help = HelpScreen.Open()!;
@@ -228,7 +228,7 @@ public sealed class HouseAdServiceTests
     }
 
     [Fact]
-    public void AShownBannerTakesAFreshCardNowAndThen()
+    public void A_shown_banner_takes_a_fresh_card_now_and_then()
     {
         using var fixture = new HouseAdsFixture();
         AdsWrapper.ShowBanner("Challenges");

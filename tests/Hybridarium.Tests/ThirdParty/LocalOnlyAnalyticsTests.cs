@@ -20,7 +20,7 @@ public sealed class LocalOnlyAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnAddressNothingIsCollectedKeptOrSent()
+    public void Without_an_address_nothing_is_collected_kept_or_sent()
     {
         _fixture.Consent();
         for (var i = 0; i < 200; i++)

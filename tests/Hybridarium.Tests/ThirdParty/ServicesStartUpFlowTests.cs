@@ -48,7 +48,7 @@ public sealed class ServicesStartUpFlowTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsWrittenOrSentBeforeConsentAndAShortSessionArrivesExactlyAfterIt()
+    public void Nothing_is_written_or_sent_before_consent_and_a_short_session_arrives_exactly_after_it()
     {
         _game.Start();
         _game.Host.RunUntil(() => _game.IsOpen<GdprScreen>());

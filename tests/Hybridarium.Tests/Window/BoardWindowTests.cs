@@ -12,10 +12,8 @@ namespace Hybridarium.Tests.Window;
 public sealed class BoardWindowTests : IDisposable
 {
     private const string Green = "#56A675";
-    private const string Board = "#F6E3BF";
     private const string Toast = "#5A3E2B";
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
-    private static readonly (int X, int Y) Play = (270, 540);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
     private static readonly (int X, int Y) Chicken = (155, 418);
     private static readonly (int X, int Y) Ant = (388, 418);
     private static readonly (int X, int Y) Fish = (152, 580);
@@ -23,28 +21,26 @@ public sealed class BoardWindowTests : IDisposable
     private static readonly (int X, int Y) FatherSlot = (97, 190);
     private const string EmptyFatherSlot = "#DCE3E1";
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-board-window-").FullName;
+    private readonly WindowRun _run = new("board-window");
 
     public BoardWindowTests()
     {
         // Consent was given and the tutorial done on earlier starts (so the menu shows the challenges too).
-        File.WriteAllText(SettingsPath, """{ "GdK": 1, "TuK": 2 }""");
+        _run.WriteSettings("""{ "GdK": 1, "TuK": 2 }""");
     }
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
-    private string SettingsPath => Path.Combine(_dataDirectory, "settings.json");
+    private string SettingsPath => _run.SettingsPath;
 
     [SkippableFact]
     public async Task A_discovery_by_clicks_survives_a_kill_and_a_second_one_by_a_drag_is_saved_at_quit()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
+        var display = await _run.Display();
 
-        using (var first = DesktopProcess.Start(Arguments, display.Name))
+        using (var first = await _run.Start(screenshots: true))
         {
-            var window = await OpenBoard(display, first);
+            var window = await OpenBoard(first);
 
             // The first tap waits for the game to answer (its first frames on the board build the pictures).
             var inSlot = await Poll.Until(
@@ -66,8 +62,8 @@ public sealed class BoardWindowTests : IDisposable
         }
 
         File.Delete(FramePath);
-        using var second = DesktopProcess.Start(Arguments, display.Name);
-        var again = await OpenBoard(display, second);
+        using var second = await _run.Start(screenshots: true);
+        var again = await OpenBoard(second);
 
         // The fish dragged onto the mouse: the fish is the father (again until the game answers).
         var dragged = await Poll.Until(
@@ -98,9 +94,7 @@ public sealed class BoardWindowTests : IDisposable
         Assert.Equal(("animal.fish.name", "animal.mouse.name"), saved["animal.otter.name"]);
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
-
-    private string[] Arguments => ["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath];
+    public void Dispose() => _run.Dispose();
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -108,16 +102,10 @@ public sealed class BoardWindowTests : IDisposable
     private static Task Click(XDisplay display, string window, (int X, int Y) at) =>
         display.Click(window, at.X, at.Y, pauseAfter: 0.2);
 
-    private async Task<string> OpenBoard(XDisplay display, DesktopProcess game)
+    private async Task<string> OpenBoard(DesktopProcess game)
     {
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
-        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(Play.X + 150, Play.Y, Green)), Generous), $"No menu: {Describe(Play.X + 150, Play.Y)}\n{game.Output}");
-        await Click(display, window, Play);
-        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(270, 800, Board)), Generous), $"No board: {Describe(270, 800)}\n{game.Output}");
-
-        // The first refresh lays the animals out a frame later.
-        await display.XDoTool("sleep", "0.5");
+        var window = await _run.WindowOf(game);
+        await _run.PlayFromMenu(game, window);
         return window;
     }
 
@@ -131,16 +119,4 @@ public sealed class BoardWindowTests : IDisposable
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
 
     private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return null;
-        }
-
-        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
 }

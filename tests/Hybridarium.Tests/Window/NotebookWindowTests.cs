@@ -12,40 +12,32 @@ namespace Hybridarium.Tests.Window;
 public sealed class NotebookWindowTests : IDisposable
 {
     private const string Green = "#56A675";
-    private const string Board = "#F6E3BF";
     private const string EmptyFatherSlot = "#DCE3E1";
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
-    private static readonly (int X, int Y) Play = (270, 540);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
     private static readonly (int X, int Y) Chicken = (155, 418);
     private static readonly (int X, int Y) Ant = (388, 418);
     private static readonly (int X, int Y) FatherSlot = (97, 190);
     private static readonly (int X, int Y) EmptyPaper = (270, 280);
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-notebook-window-").FullName;
+    private readonly WindowRun _run = new("notebook-window");
 
     public NotebookWindowTests()
     {
-        File.WriteAllText(SettingsPath, """{ "GdK": 1, "TuK": 2 }""");
+        _run.WriteSettings("""{ "GdK": 1, "TuK": 2 }""");
     }
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
-    private string SettingsPath => Path.Combine(_dataDirectory, "settings.json");
+    private string SettingsPath => _run.SettingsPath;
 
     [SkippableFact]
     public async Task A_failing_pair_and_a_good_one_bred_by_clicks_are_in_the_notebook_after_quit()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath], display.Name);
+        var display = await _run.Display();
+        using var game = await _run.Start(screenshots: true);
 
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
-        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(Play.X + 150, Play.Y, Green)), Generous), $"No menu.\n{game.Output}");
-        await Click(display, window, Play);
-        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(270, 800, Board)), Generous), $"No board.\n{game.Output}");
-        await display.XDoTool("sleep", "0.5");
+        var window = await _run.WindowOf(game);
+        await _run.PlayFromMenu(game, window);
 
         // The ant as father and the chicken as mother give nothing; the store writes the notebook about a second later.
         await Breed(display, window, Ant, Chicken);
@@ -77,7 +69,7 @@ public sealed class NotebookWindowTests : IDisposable
             Notebook());
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -134,16 +126,4 @@ public sealed class NotebookWindowTests : IDisposable
     private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
 
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return null;
-        }
-
-        var found = await display.XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
 }

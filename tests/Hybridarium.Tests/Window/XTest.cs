@@ -19,11 +19,14 @@ internal static partial class XTest
         XTestFakeKeyEvent(connection, code, 0, 0);
     });
 
-    /// <summary>Presses and releases the left button where the pointer is.</summary>
-    public static void TapButton(string display) => Send(display, connection =>
+    /// <summary>Presses and releases the left button where the pointer is, <paramref name="taps"/> times over.</summary>
+    public static void TapButton(string display, int taps = 1) => Send(display, connection =>
     {
-        XTestFakeButtonEvent(connection, 1, 1, 0);
-        XTestFakeButtonEvent(connection, 1, 0, 0);
+        for (var tap = 0; tap < taps; tap++)
+        {
+            XTestFakeButtonEvent(connection, 1, 1, 0);
+            XTestFakeButtonEvent(connection, 1, 0, 0);
+        }
     });
 
     private static void Send(string display, Action<IntPtr> requests)

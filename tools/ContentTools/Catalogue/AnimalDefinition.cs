@@ -24,6 +24,16 @@ public sealed record AnimalDefinition(
     /// <summary>The title of the article about the animal, one per language: the bare name often finds a country, a sport or a list of meanings.</summary>
     public string ArticleId => ArticleTextId(Word);
 
+    /// <summary>The gene id the mother must carry, or "" for a starting animal.</summary>
+    public string MotherGeneId => MotherGene is null ? string.Empty : GeneId(MotherGene);
+
+    /// <summary>The gene id the father must carry, or "" when a fixed father is set instead.</summary>
+    public string FatherGeneId => FatherGene is null ? string.Empty : GeneId(FatherGene);
+
+    public string? FatherNameId => FatherAnimal is null ? null : AnimalId(FatherAnimal);
+
+    public IReadOnlyList<string> GeneIds => [.. Genes.Select(GeneId)];
+
     public static string AnimalId(string word) => $"animal.{word}.name";
 
     public static string ArticleTextId(string word) => $"animal.{word}.article";

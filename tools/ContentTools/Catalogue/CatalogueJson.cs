@@ -21,11 +21,11 @@ public static class CatalogueJson
         Serialize(catalogue.Animals.Select(a => new AnimalRecord(
             $"Icons/{a.Word}",
             a.NameId,
-            a.MotherGene is null ? string.Empty : AnimalDefinition.GeneId(a.MotherGene),
-            a.FatherGene is null ? string.Empty : AnimalDefinition.GeneId(a.FatherGene),
+            a.MotherGeneId,
+            a.FatherGeneId,
             a.Hint.ToString(),
-            a.FatherAnimal is null ? null : AnimalDefinition.AnimalId(a.FatherAnimal),
-            a.Genes.Select(AnimalDefinition.GeneId).ToList())).ToList());
+            a.FatherNameId,
+            a.GeneIds)).ToList());
 
     public static string Game(Catalogue catalogue) =>
         Serialize(new TaskRecord(0, 0, null, catalogue.Animals.Where(a => a.IsStarting).Select(a => a.NameId).ToList()));

@@ -1,51 +1,32 @@
+using Hybridarium.Game;
+
 namespace Hybridarium.ContentTools.Catalogue;
 
 /// <summary>
-/// The breeding rule, kept here so the catalogue can be checked without the game: first a child
-/// whose fixed father is this very father, then a child whose father gene the father carries; in
-/// both passes the mother's gene order decides first and the catalogue order second.
+/// The game's own breeding rule over a catalogue: the catalogue's animals become the game's
+/// records in the same order, so the tool checks exactly what the game will breed. A fixed father
+/// that is not in the catalogue is left out here (the catalogue check reports it).
 /// </summary>
 public sealed class FusionRule
 {
-    private readonly Catalogue _catalogue;
-    private readonly int[] _fixedFather;
+    private readonly AnimalsCollection _animals;
+    private readonly Dictionary<Animal, int> _indexOf = new(ReferenceEqualityComparer.Instance);
 
     public FusionRule(Catalogue catalogue)
     {
-        _catalogue = catalogue;
-        _fixedFather = catalogue.Animals
-            .Select(a => a.FatherAnimal is null ? -1 : catalogue.IndexOf(a.FatherAnimal))
-            .ToArray();
+        var animals = new List<Animal>(catalogue.Count);
+        foreach (var definition in catalogue.Animals)
+        {
+            var father = definition.FatherAnimal is { } word && catalogue.IndexOf(word) >= 0 ? definition.FatherNameId : null;
+            var animal = new Animal(new AnimalSo(definition.NameId, definition.MotherGeneId, definition.FatherGeneId, definition.GeneIds, father));
+            _indexOf.Add(animal, animals.Count);
+            animals.Add(animal);
+        }
+
+        _animals = new AnimalsCollection(animals);
     }
 
     /// <summary>The index of the child of this pair, or -1 when the pair gives nothing.</summary>
-    public int GetFusionResult(int father, int mother)
-    {
-        var motherGenes = _catalogue[mother].Genes;
-        foreach (var gene in motherGenes)
-        {
-            for (var a = 0; a < _catalogue.Count; a++)
-            {
-                if (_fixedFather[a] == father && _catalogue[a].MotherGene == gene)
-                {
-                    return a;
-                }
-            }
-        }
-
-        var fatherGenes = _catalogue[father].Genes;
-        foreach (var gene in motherGenes)
-        {
-            for (var a = 0; a < _catalogue.Count; a++)
-            {
-                var candidate = _catalogue[a];
-                if (candidate.MotherGene == gene && candidate.FatherGene is not null && fatherGenes.Contains(candidate.FatherGene))
-                {
-                    return a;
-                }
-            }
-        }
-
-        return -1;
-    }
+    public int GetFusionResult(int father, int mother) =>
+        _animals.GetFusionResult(_animals[father], _animals[mother]) is { } child ? _indexOf[child] : -1;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.Input;
 using Hybridarium.Engine.SceneGraph;
+using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Engine.UI;
 
@@ -63,12 +64,13 @@ public sealed class EventSystem : Component
 
         if (input.PointerPressed)
         {
+            var pressTime = input.PointerPressTime ?? Time.Now;
             if (_gesture is not null)
             {
-                Release(hit, position);
+                Release(hit, position, pressTime);
             }
 
-            Press(hit, position);
+            Press(hit, position, pressTime);
         }
 
         if (_gesture is not null && position != _gesture.Position)
@@ -78,7 +80,7 @@ public sealed class EventSystem : Component
 
         if (input.PointerReleased && _gesture is not null)
         {
-            Release(hit, position);
+            Release(hit, position, input.PointerReleaseTime ?? Time.Now);
         }
 
         if (input.Wheel != 0 && FindHandler<IScrollHandler>(hit) is { } scrollTarget)
@@ -122,12 +124,13 @@ public sealed class EventSystem : Component
         }
     }
 
-    private void Press(SceneObject? hit, Vector2 position)
+    private void Press(SceneObject? hit, Vector2 position, double time)
     {
         var data = new PointerEventData
         {
             Position = position,
             PressPosition = position,
+            PressTime = time,
             PointerCurrentTarget = hit,
             PointerDrag = FindDragHandler(hit),
         };
@@ -157,9 +160,10 @@ public sealed class EventSystem : Component
         }
     }
 
-    private void Release(SceneObject? hit, Vector2 position)
+    private void Release(SceneObject? hit, Vector2 position, double time)
     {
         var data = _gesture!;
+        data.ReleaseTime = time;
         var clickTarget = _clickTarget;
         var upTarget = _upTarget;
         _gesture = null;

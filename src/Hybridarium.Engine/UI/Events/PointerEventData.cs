@@ -15,6 +15,15 @@ public sealed class PointerEventData
     /// <summary>Movement since the last event of this gesture.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>
+    /// When the press of this gesture happened, in seconds of the engine's clock (<c>Time.Now</c>):
+    /// the device's own time where the host has it, so a slow frame does not lengthen a hold.
+    /// </summary>
+    public double PressTime { get; internal set; }
+
+    /// <summary>When the gesture's release happened, in seconds of the engine's clock; set for the up, click and end-drag events.</summary>
+    public double ReleaseTime { get; internal set; }
+
     /// <summary>Wheel notches of a scroll event; positive turns away from the player.</summary>
     public float ScrollDelta { get; internal set; }
 

@@ -101,7 +101,9 @@ public sealed class OutboxUploader : IDisposable
 
         while (!_stopped)
         {
-            await Frame.WaitUntil(() => _stopped || IsDue());
+            // Looked at in the frames that run anyway (an idle game wakes a few times a second): a
+            // waiting outbox never keeps the game drawing at the frame rate.
+            await Frame.Watch(() => _stopped || IsDue());
             if (_stopped)
             {
                 return;

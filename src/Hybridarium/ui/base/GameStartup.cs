@@ -1,5 +1,4 @@
 using Hybridarium.Engine.Hosting;
-using Hybridarium.TemplateBuilders;
 using Hybridarium.UI.Storage;
 
 namespace Hybridarium.UI.Base;

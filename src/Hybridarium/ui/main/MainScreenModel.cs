@@ -62,9 +62,10 @@ public sealed class MainScreenModel
 
     private async Task WaitLoading()
     {
-        while (!Core.Loaded)
+        // Loading waits for the consent dialog as long as the player reads it: the menu rests meanwhile.
+        if (!Core.Loaded)
         {
-            await Frame.Yield();
+            await Frame.Watch(static () => Core.Loaded);
         }
 
         IsMainMenuVisible = true;

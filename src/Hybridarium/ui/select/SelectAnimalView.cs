@@ -27,8 +27,10 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerU
     [NotCopied]
     private Action<SelectAnimalView, bool>? _handleClick;
 
+    // When the press happened, as the device stamped it: a slow frame neither lengthens nor
+    // shortens a hold.
     [NotCopied]
-    private float _pointerDownTime;
+    private double _pointerDownTime;
 
     /// <summary>The card is picked.</summary>
     [field: NotCopied]
@@ -44,16 +46,16 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerU
     /// <summary>The name as the card shows it, in the current language.</summary>
     public new string Name => _nameLabel?.Text ?? string.Empty;
 
-    public void Bind(Image icon, LText nameLabel, Image selection, RectTransform? holdFill = null)
+    public void Bind(SelectAnimalViewParts parts)
     {
-        _icon = icon;
-        _nameLabel = nameLabel;
-        _selection = selection;
-        _holdFill = holdFill;
+        _icon = parts.Icon;
+        _nameLabel = parts.NameLabel;
+        _selection = parts.Selection;
+        _holdFill = parts.HoldFill;
     }
 
     /// <summary>How much of a long press the current press has lasted, 0 to 1; 0 while not pressed.</summary>
-    public float HoldProgress => _holding ? Math.Clamp((Time.RealtimeSinceStartup - _pointerDownTime) / LongPressSeconds, 0, 1) : 0;
+    public float HoldProgress => _holding ? (float)Math.Clamp((Time.Now - _pointerDownTime) / LongPressSeconds, 0, 1) : 0;
 
     /// <summary>Shows <paramref name="animal"/>; taps go to <paramref name="handleClick"/> with whether they were long presses.</summary>
     public void Setup(Animal animal, Action<SelectAnimalView, bool> handleClick)
@@ -84,14 +86,14 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerU
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        _pointerDownTime = Time.RealtimeSinceStartup;
+        _pointerDownTime = eventData.PressTime;
         _holding = true;
     }
 
     public void OnPointerUp(PointerEventData eventData) => StopHolding();
 
     public void OnPointerClick(PointerEventData eventData) =>
-        _handleClick?.Invoke(this, Time.RealtimeSinceStartup - _pointerDownTime > LongPressSeconds);
+        _handleClick?.Invoke(this, eventData.ReleaseTime - eventData.PressTime > LongPressSeconds);
 
     // The bar fills while the press lasts and stops moving once full: a held card draws frames
     // only until its hold has counted.
@@ -131,4 +133,13 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerU
             _holdFill.SceneObject.Parent!.SetActive(false);
         }
     }
+}
+
+/// <summary>The parts of <see cref="SelectAnimalView"/> that its template binds, each by name.</summary>
+public sealed record SelectAnimalViewParts
+{
+    public required Image Icon { get; init; }
+    public required LText NameLabel { get; init; }
+    public required Image Selection { get; init; }
+    public RectTransform? HoldFill { get; init; }
 }

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
-using Hybridarium.TemplateBuilders;
+using Hybridarium.UI.Base;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Storage;

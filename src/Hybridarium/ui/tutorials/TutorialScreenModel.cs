@@ -100,7 +100,16 @@ public sealed class TutorialScreenModel
                 return;
             }
 
-            await Frame.Yield();
+            // Nothing changes until the player presses or the layout moves: the overlay rests
+            // meanwhile. The frames that settle a new layout follow one another.
+            if (settling > 0)
+            {
+                await Frame.Yield();
+            }
+            else
+            {
+                await Frame.Watch(() => _view is null || _tappedByKey || Input.PointerDownThisFrame || Layout() != window);
+            }
 
             // A resized window, or a banner that comes or goes, moves the element: the hole and the
             // tap area follow it. Otherwise they stay where they were computed, also when the element

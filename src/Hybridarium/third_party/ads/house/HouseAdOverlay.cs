@@ -2,7 +2,7 @@ using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
-using Hybridarium.TemplateBuilders;
+using Hybridarium.UI.Base;
 
 namespace Hybridarium.ThirdParty.Ads.House;
 

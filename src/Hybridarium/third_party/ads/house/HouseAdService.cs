@@ -1,9 +1,6 @@
-using Hybridarium.Game;
 using Hybridarium.Engine.Async;
-using Hybridarium.Engine.Input;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
-using Hybridarium.Engine.Timing;
 using Hybridarium.ThirdParty.Config;
 
 namespace Hybridarium.ThirdParty.Ads.House;
@@ -15,7 +12,9 @@ namespace Hybridarium.ThirdParty.Ads.House;
 /// <see cref="RewardedSeconds"/> and earns its reward only if the bar completes (skipping earns
 /// nothing). Every event is raised at the moment its name says. <see cref="HouseAdsMode"/> can make
 /// every load fail or never finish, for tests and debugging. House ads earn nothing, so no revenue
-/// event is ever raised, and the banner neither expands nor collapses.
+/// event is ever raised, and the banner neither expands nor collapses. Each kind keeps its own state
+/// (<see cref="HouseBannerAd"/>, <see cref="HouseInterstitialAd"/>, <see cref="HouseRewardedAd"/>); this
+/// service owns the layer they draw on, the deck of cards they share and the one card open at a time.
 /// </summary>
 public sealed class HouseAdService : IAdService
 {
@@ -24,45 +23,42 @@ public sealed class HouseAdService : IAdService
     public const double RewardedSeconds = 10;
     public const double BannerRefreshSeconds = 30;
 
-    private static readonly AdError NoFill = new(204, "No house ad to show");
+    internal static readonly AdError NoFill = new(204, "No house ad to show");
     private static readonly AdError NotReady = new(-24, "No house ad was loaded");
 
-    private readonly HouseAdsMode _mode;
+    private readonly HouseBannerAd _banner;
+    private readonly HouseInterstitialAd _interstitial;
+    private readonly HouseRewardedAd _rewarded;
     private HouseAdOverlay? _overlay;
-    private bool _isInitialized;
-    private int _nextCard;
-
-    private string? _bannerUnit;
-    private Color _bannerColor = Color.Black;
-    private bool _bannerFullWidth;
-    private string? _bannerPlacement;
-    private bool _bannerWanted;
-    private HouseAdCard? _bannerCard;
-    private bool _bannerLoading;
-    private double _bannerLoadedAt;
-
-    private FullScreenAdState _interstitial;
-    private HouseAdCard? _interstitialCard;
-    private FullScreenAdState _rewarded;
-    private HouseAdCard? _rewardedCard;
-    private HouseAdDialog? _dialog;
-    private AdInfo? _dialogInfo;
-    private bool _dialogIsRewarded;
-    private double _dialogShownAt;
-    private bool _rewardEarned;
+    private HouseFullScreenAd? _open;
 
     public HouseAdService(HouseAdsMode mode = HouseAdsMode.Normal)
     {
-        _mode = mode;
+        Mode = mode;
+        _banner = new HouseBannerAd(this);
+        _interstitial = new HouseInterstitialAd(this);
+        _rewarded = new HouseRewardedAd(this);
     }
 
     public event Action<AdSdkConfiguration>? Initialized;
 
-    public event Action<AdInfo>? BannerLoaded;
+    public event Action<AdInfo>? BannerLoaded
+    {
+        add => _banner.Loaded += value;
+        remove => _banner.Loaded -= value;
+    }
 
-    public event Action<string, AdError>? BannerLoadFailed;
+    public event Action<string, AdError>? BannerLoadFailed
+    {
+        add => _banner.LoadFailed += value;
+        remove => _banner.LoadFailed -= value;
+    }
 
-    public event Action<AdInfo>? BannerClicked;
+    public event Action<AdInfo>? BannerClicked
+    {
+        add => _banner.Clicked += value;
+        remove => _banner.Clicked -= value;
+    }
 
     // House ads earn nothing: there is never revenue to report.
     public event Action<AdInfo>? BannerRevenuePaid
@@ -85,13 +81,29 @@ public sealed class HouseAdService : IAdService
         remove { }
     }
 
-    public event Action<AdInfo>? InterstitialLoaded;
+    public event Action<AdInfo>? InterstitialLoaded
+    {
+        add => _interstitial.Loaded += value;
+        remove => _interstitial.Loaded -= value;
+    }
 
-    public event Action<string, AdError>? InterstitialLoadFailed;
+    public event Action<string, AdError>? InterstitialLoadFailed
+    {
+        add => _interstitial.LoadFailed += value;
+        remove => _interstitial.LoadFailed -= value;
+    }
 
-    public event Action<AdInfo>? InterstitialDisplayed;
+    public event Action<AdInfo>? InterstitialDisplayed
+    {
+        add => _interstitial.Displayed += value;
+        remove => _interstitial.Displayed -= value;
+    }
 
-    public event Action<AdInfo>? InterstitialClicked;
+    public event Action<AdInfo>? InterstitialClicked
+    {
+        add => _interstitial.Clicked += value;
+        remove => _interstitial.Clicked -= value;
+    }
 
     // House ads earn nothing: there is never revenue to report.
     public event Action<AdInfo>? InterstitialRevenuePaid
@@ -100,17 +112,41 @@ public sealed class HouseAdService : IAdService
         remove { }
     }
 
-    public event Action<AdInfo>? InterstitialHidden;
+    public event Action<AdInfo>? InterstitialHidden
+    {
+        add => _interstitial.Hidden += value;
+        remove => _interstitial.Hidden -= value;
+    }
 
-    public event Action<AdError, AdInfo>? InterstitialFailedToDisplay;
+    public event Action<AdError, AdInfo>? InterstitialFailedToDisplay
+    {
+        add => _interstitial.FailedToDisplay += value;
+        remove => _interstitial.FailedToDisplay -= value;
+    }
 
-    public event Action<AdInfo>? RewardedLoaded;
+    public event Action<AdInfo>? RewardedLoaded
+    {
+        add => _rewarded.Loaded += value;
+        remove => _rewarded.Loaded -= value;
+    }
 
-    public event Action<string, AdError>? RewardedLoadFailed;
+    public event Action<string, AdError>? RewardedLoadFailed
+    {
+        add => _rewarded.LoadFailed += value;
+        remove => _rewarded.LoadFailed -= value;
+    }
 
-    public event Action<AdInfo>? RewardedDisplayed;
+    public event Action<AdInfo>? RewardedDisplayed
+    {
+        add => _rewarded.Displayed += value;
+        remove => _rewarded.Displayed -= value;
+    }
 
-    public event Action<AdInfo>? RewardedClicked;
+    public event Action<AdInfo>? RewardedClicked
+    {
+        add => _rewarded.Clicked += value;
+        remove => _rewarded.Clicked -= value;
+    }
 
     // House ads earn nothing: there is never revenue to report.
     public event Action<AdInfo>? RewardedRevenuePaid
@@ -119,19 +155,38 @@ public sealed class HouseAdService : IAdService
         remove { }
     }
 
-    public event Action<AdReward, AdInfo>? RewardedReceivedReward;
+    public event Action<AdReward, AdInfo>? RewardedReceivedReward
+    {
+        add => _rewarded.ReceivedReward += value;
+        remove => _rewarded.ReceivedReward -= value;
+    }
 
-    public event Action<AdInfo>? RewardedHidden;
+    public event Action<AdInfo>? RewardedHidden
+    {
+        add => _rewarded.Hidden += value;
+        remove => _rewarded.Hidden -= value;
+    }
 
-    public event Action<AdError, AdInfo>? RewardedFailedToDisplay;
+    public event Action<AdError, AdInfo>? RewardedFailedToDisplay
+    {
+        add => _rewarded.FailedToDisplay += value;
+        remove => _rewarded.FailedToDisplay -= value;
+    }
 
     /// <summary>The layer the ads are drawn on; null until the service started.</summary>
     public HouseAdOverlay? Overlay => _overlay;
 
     /// <summary>The full-screen ad on screen, or null.</summary>
-    public HouseAdDialog? Dialog => _dialog;
+    public HouseAdDialog? Dialog => _open?.Dialog;
 
     public bool IsBannerShown => _overlay?.Banner.Root.ActiveSelf == true;
+
+    internal HouseAdsMode Mode { get; }
+
+    internal HouseAdDeck Deck { get; } = new();
+
+    /// <summary>True from the frame after <see cref="InitializeSdk"/>: ads may be loaded and shown.</summary>
+    internal bool IsStarted { get; private set; }
 
     public void SetSdkKey(string sdkKey)
     {
@@ -161,7 +216,7 @@ public sealed class HouseAdService : IAdService
     /// <summary>Puts the ad layer above the screens; ready at the next frame.</summary>
     public void InitializeSdk()
     {
-        if (_isInitialized)
+        if (IsStarted)
         {
             return;
         }
@@ -174,237 +229,60 @@ public sealed class HouseAdService : IAdService
         ReportReadyAsync().Forget();
     }
 
-    public void CreateBanner(string adUnitId, BannerPosition position) => _bannerUnit = adUnitId;
+    public void CreateBanner(string adUnitId, BannerPosition position) => _banner.Create(adUnitId);
 
-    public void SetBannerBackgroundColor(string adUnitId, Color color) => _bannerColor = color;
+    public void SetBannerBackgroundColor(string adUnitId, Color color) => _banner.SetColor(color);
 
-    public void SetBannerExtraParameter(string adUnitId, string key, string value)
-    {
-        // An adaptive banner spans the whole width of the window.
-        if (key == "adaptive_banner")
-        {
-            _bannerFullWidth = string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
-        }
-    }
+    public void SetBannerExtraParameter(string adUnitId, string key, string value) => _banner.SetExtraParameter(key, value);
 
-    public void SetBannerPlacement(string adUnitId, string placement) => _bannerPlacement = placement;
+    public void SetBannerPlacement(string adUnitId, string placement) => _banner.SetPlacement(placement);
 
-    public void ShowBanner(string adUnitId)
-    {
-        if (!_isInitialized || adUnitId != _bannerUnit)
-        {
-            return;
-        }
+    public void ShowBanner(string adUnitId) => _banner.Show(adUnitId);
 
-        _bannerWanted = true;
-        if (_bannerCard is not null)
-        {
-            ShowBannerCard();
-        }
-        else
-        {
-            // In the normal mode a banner always comes: its strip is kept from now on, so the screens
-            // under it are laid out once for it (the board would otherwise shrink under animals it has
-            // already placed). The failing modes keep the window whole, as no banner will come.
-            if (_mode == HouseAdsMode.Normal)
-            {
-                BannerSpace.Set(HouseBanner.Height);
-            }
+    public void HideBanner(string adUnitId) => _banner.Hide(adUnitId);
 
-            LoadBannerAsync().Forget();
-        }
-    }
+    public void LoadInterstitial(string adUnitId) => _interstitial.Load(adUnitId);
 
-    public void HideBanner(string adUnitId)
-    {
-        if (adUnitId != _bannerUnit)
-        {
-            return;
-        }
+    public bool IsInterstitialReady(string adUnitId) => _interstitial.IsReady;
 
-        _bannerWanted = false;
-        _overlay?.Banner.Hide();
-        BannerSpace.Set(0);
-    }
+    public void ShowInterstitial(string adUnitId, string? placement = null, string? customData = null) => Open(_interstitial, new AdInfo(adUnitId, placement));
 
-    public void LoadInterstitial(string adUnitId)
-    {
-        if (_isInitialized && _interstitial == FullScreenAdState.Idle)
-        {
-            LoadFullScreenAsync(adUnitId, rewarded: false).Forget();
-        }
-    }
+    public void LoadRewardedAd(string adUnitId) => _rewarded.Load(adUnitId);
 
-    public bool IsInterstitialReady(string adUnitId) => _interstitial == FullScreenAdState.Ready;
+    public bool IsRewardedAdReady(string adUnitId) => _rewarded.IsReady;
 
-    public void ShowInterstitial(string adUnitId, string? placement = null, string? customData = null)
-    {
-        var info = new AdInfo(adUnitId, placement);
-        if (_interstitial != FullScreenAdState.Ready || _dialog is not null)
-        {
-            InterstitialFailedToDisplay?.Invoke(NotReady, info);
-            return;
-        }
-
-        _interstitial = FullScreenAdState.Showing;
-        _interstitialCard = ForCurrentMode(_interstitialCard!);
-        Open(HouseAdDialog.Interstitial(_overlay!.SceneObject, _interstitialCard), info, rewarded: false);
-        InterstitialDisplayed?.Invoke(info);
-    }
-
-    public void LoadRewardedAd(string adUnitId)
-    {
-        if (_isInitialized && _rewarded == FullScreenAdState.Idle)
-        {
-            LoadFullScreenAsync(adUnitId, rewarded: true).Forget();
-        }
-    }
-
-    public bool IsRewardedAdReady(string adUnitId) => _rewarded == FullScreenAdState.Ready;
-
-    public void ShowRewardedAd(string adUnitId, string? placement = null, string? customData = null)
-    {
-        var info = new AdInfo(adUnitId, placement);
-        if (_rewarded != FullScreenAdState.Ready || _dialog is not null)
-        {
-            RewardedFailedToDisplay?.Invoke(NotReady, info);
-            return;
-        }
-
-        _rewarded = FullScreenAdState.Showing;
-        _rewardEarned = false;
-        _rewardedCard = ForCurrentMode(_rewardedCard!);
-        Open(HouseAdDialog.Rewarded(_overlay!.SceneObject, _rewardedCard), info, rewarded: true);
-        RewardedDisplayed?.Invoke(info);
-    }
+    public void ShowRewardedAd(string adUnitId, string? placement = null, string? customData = null) => Open(_rewarded, new AdInfo(adUnitId, placement));
 
     private async Task ReportReadyAsync()
     {
         await Frame.Yield();
-        _isInitialized = true;
+        IsStarted = true;
         Initialized?.Invoke(new AdSdkConfiguration(string.Empty));
     }
 
-    // A card chosen at load time may invite to the very mode the player is in by the time it shows
-    // ("try the Challenges" right after a challenge): the next card that does not takes its place.
-    private HouseAdCard ForCurrentMode(HouseAdCard card)
+    // One card at a time: a second full-screen ad while one is open fails to display.
+    private void Open(HouseFullScreenAd ad, AdInfo info)
     {
-        for (var tries = 0; card.Promotes != GameMode.None && card.Promotes == Core.GameMode && tries < HouseAdCards.All.Count; tries++)
+        if (!ad.IsReady || _open is not null)
         {
-            card = NextCard();
-        }
-
-        return card;
-    }
-
-    private HouseAdCard NextCard()
-    {
-        var card = HouseAdCards.All[_nextCard];
-        _nextCard = (_nextCard + 1) % HouseAdCards.All.Count;
-        return card;
-    }
-
-    private async Task LoadBannerAsync()
-    {
-        if (_bannerLoading)
-        {
+            ad.FailToDisplay(NotReady, info);
             return;
         }
 
-        _bannerLoading = true;
-        await Frame.Delay(LoadSeconds * 1000);
-        _bannerLoading = false;
-        switch (_mode)
-        {
-            case HouseAdsMode.NeverReady:
-                return;
-            case HouseAdsMode.FailLoads:
-                BannerLoadFailed?.Invoke(_bannerUnit!, NoFill);
-                return;
-        }
-
-        _bannerCard = NextCard();
-        _bannerLoadedAt = Time.Now;
-        BannerLoaded?.Invoke(new AdInfo(_bannerUnit!, _bannerPlacement));
-        if (_bannerWanted)
-        {
-            ShowBannerCard();
-        }
-    }
-
-    private void ShowBannerCard()
-    {
-        _bannerCard = ForCurrentMode(_bannerCard!);
-        _overlay!.Banner.Show(_bannerCard, _bannerColor, _bannerFullWidth);
-        BannerSpace.Set(HouseBanner.Height);
-    }
-
-    private async Task LoadFullScreenAsync(string adUnitId, bool rewarded)
-    {
-        SetState(rewarded, FullScreenAdState.Loading);
-        await Frame.Delay(LoadSeconds * 1000);
-        if (_mode == HouseAdsMode.NeverReady)
-        {
-            return;
-        }
-
-        if (_mode == HouseAdsMode.FailLoads)
-        {
-            SetState(rewarded, FullScreenAdState.Idle);
-            (rewarded ? RewardedLoadFailed : InterstitialLoadFailed)?.Invoke(adUnitId, NoFill);
-            return;
-        }
-
-        var card = NextCard();
-        var info = new AdInfo(adUnitId);
-        SetState(rewarded, FullScreenAdState.Ready);
-        if (rewarded)
-        {
-            _rewardedCard = card;
-            RewardedLoaded?.Invoke(info);
-        }
-        else
-        {
-            _interstitialCard = card;
-            InterstitialLoaded?.Invoke(info);
-        }
-    }
-
-    private void SetState(bool rewarded, FullScreenAdState state)
-    {
-        if (rewarded)
-        {
-            _rewarded = state;
-        }
-        else
-        {
-            _interstitial = state;
-        }
-    }
-
-    private void Open(HouseAdDialog dialog, AdInfo info, bool rewarded)
-    {
-        _dialog = dialog;
-        _dialogInfo = info;
-        _dialogIsRewarded = rewarded;
-        _dialogShownAt = Time.Now;
-        _overlay!.Targets.Clear();
-        _overlay.Targets.Add(dialog.Action.SceneObject);
-        _overlay.Targets.Add(dialog.Panel);
+        ad.Open(_overlay!.SceneObject, info);
+        _open = ad;
+        _overlay.Targets.Clear();
+        _overlay.Targets.Add(ad.Dialog!.Action.SceneObject);
+        _overlay.Targets.Add(ad.Dialog.Panel);
         OnFrameEnded();
+        ad.RaiseDisplayed();
     }
 
     private void OnFrameEnded()
     {
-        if (_bannerCard is not null && _bannerWanted && Time.Now - _bannerLoadedAt >= BannerRefreshSeconds)
-        {
-            // A shown banner takes a fresh card now and then, as a real one refreshes.
-            _bannerCard = null;
-            LoadBannerAsync().Forget();
-        }
-
+        _banner.RefreshWhenDue();
         _overlay!.Banner.SetDimmed(BannerSpace.IsDimmed);
-        if (_dialog is null)
+        if (_open is null)
         {
             _overlay.Targets.Clear();
 
@@ -418,49 +296,32 @@ public sealed class HouseAdService : IAdService
         }
 
         HouseAdOverlay.KeepDrawing();
-        var elapsed = Time.Now - _dialogShownAt;
-        if (!_dialogIsRewarded)
-        {
-            _dialog.ShowCountdown(InterstitialClosableSeconds - elapsed);
-            return;
-        }
-
-        _dialog.ShowProgress(elapsed / RewardedSeconds, _rewardEarned);
-        if (!_rewardEarned && elapsed >= RewardedSeconds)
-        {
-            _rewardEarned = true;
-            _dialog.ShowProgress(1, earned: true);
-            RewardedReceivedReward?.Invoke(new AdReward("hint", 1), _dialogInfo!);
-        }
+        _open.Update(_open.Dialog!);
     }
 
     private void OnClicked(SceneObject target)
     {
-        if (_dialog is null)
+        if (_open is null)
         {
-            if (_bannerCard is not null && target == _overlay!.Banner.Root)
-            {
-                BannerClicked?.Invoke(new AdInfo(_bannerUnit!, _bannerPlacement));
-            }
-
+            _banner.OnClicked(target);
             return;
         }
 
-        if (target == _dialog.Action.SceneObject)
+        if (target == _open.Dialog!.Action.SceneObject)
         {
-            CloseDialog();
+            Close();
         }
-        else if (target == _dialog.Panel)
+        else if (target == _open.Dialog.Panel)
         {
-            (_dialogIsRewarded ? RewardedClicked : InterstitialClicked)?.Invoke(_dialogInfo!);
+            _open.RaiseClicked();
         }
     }
 
     private void OnBackReleased()
     {
-        if (_dialog is not null && _dialog.IsActionAvailable)
+        if (_open is { Dialog.IsActionAvailable: true })
         {
-            CloseDialog();
+            Close();
         }
     }
 
@@ -468,21 +329,16 @@ public sealed class HouseAdService : IAdService
     // rewarded ad's whole video. It never skips a video.
     private void OnSubmitReleased()
     {
-        if (_dialog is not null && _dialog.IsActionAvailable && (!_dialogIsRewarded || _rewardEarned))
+        if (_open is { Dialog.IsActionAvailable: true, MayContinue: true })
         {
-            CloseDialog();
+            Close();
         }
     }
 
-    private void CloseDialog()
+    private void Close()
     {
-        var info = _dialogInfo!;
-        var rewarded = _dialogIsRewarded;
-        _dialog!.Close();
-        _dialog = null;
-        _dialogInfo = null;
-        _overlay!.Targets.Clear();
-        SetState(rewarded, FullScreenAdState.Idle);
-        (rewarded ? RewardedHidden : InterstitialHidden)?.Invoke(info);
+        var ad = _open!;
+        _open = null;
+        ad.Close(_overlay!);
     }
 }

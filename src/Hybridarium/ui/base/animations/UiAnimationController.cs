@@ -36,9 +36,6 @@ public sealed class UiAnimationController
         }
     }
 
-    /// <summary>The order group playing now.</summary>
-    public int AnimationIndex => _animationIndex;
-
     public UiAnimationController SetInputBlocker(IUiInputBlocker? inputBlocker)
     {
         _inputBlocker = inputBlocker;

@@ -58,19 +58,19 @@ public sealed class ExperimentArrangement : Component
     /// <summary>The scale of the slots against the theme's sizes.</summary>
     public float Scale => _row?.LocalScale.X ?? 1;
 
-    /// <summary>Binds the template's parts: the row holding the slots, the slots' frames, the arrows, the parents' words and the parents' pictures.</summary>
-    public void Bind(RectTransform row, RectTransform father, RectTransform mother, RectTransform child, RectTransform fatherArrow, RectTransform motherArrow, RectTransform fatherRole, RectTransform motherRole, RectTransform fatherIcon, RectTransform motherIcon)
+    /// <summary>Binds the template's parts.</summary>
+    public void Bind(ExperimentArrangementParts parts)
     {
-        _row = row;
-        _father = father;
-        _mother = mother;
-        _child = child;
-        _fatherArrow = fatherArrow;
-        _motherArrow = motherArrow;
-        _fatherRole = fatherRole;
-        _motherRole = motherRole;
-        _fatherIcon = fatherIcon;
-        _motherIcon = motherIcon;
+        _row = parts.Row;
+        _father = parts.Father;
+        _mother = parts.Mother;
+        _child = parts.Child;
+        _fatherArrow = parts.FatherArrow;
+        _motherArrow = parts.MotherArrow;
+        _fatherRole = parts.FatherRole;
+        _motherRole = parts.MotherRole;
+        _fatherIcon = parts.FatherIcon;
+        _motherIcon = parts.MotherIcon;
     }
 
     /// <summary>The tree's scale that fits <paramref name="width"/> x <paramref name="height"/>, never below the row's own size.</summary>
@@ -122,4 +122,19 @@ public sealed class ExperimentArrangement : Component
         ExperimentAnimations.Aim(_fatherIcon, (child - father) / 2);
         ExperimentAnimations.Aim(_motherIcon, (child - mother) / 2);
     }
+}
+
+/// <summary>The parts of the experiment the arrangement moves: the row holding the slots, the slots' frames, the arrows, the parents' words and the parents' pictures.</summary>
+public sealed record ExperimentArrangementParts
+{
+    public required RectTransform Row { get; init; }
+    public required RectTransform Father { get; init; }
+    public required RectTransform Mother { get; init; }
+    public required RectTransform Child { get; init; }
+    public required RectTransform FatherArrow { get; init; }
+    public required RectTransform MotherArrow { get; init; }
+    public required RectTransform FatherRole { get; init; }
+    public required RectTransform MotherRole { get; init; }
+    public required RectTransform FatherIcon { get; init; }
+    public required RectTransform MotherIcon { get; init; }
 }

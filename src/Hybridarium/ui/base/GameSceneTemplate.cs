@@ -4,7 +4,7 @@ using Hybridarium.Game;
 using Hybridarium.Sounds;
 using Hybridarium.UI.Settings;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Base;
 
 /// <summary>The game's only scene: the sound player, the game controller (which opens the main screen) and the import of dropped progress files.</summary>
 public static class GameSceneTemplate

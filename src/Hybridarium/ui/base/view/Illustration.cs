@@ -3,7 +3,7 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Base.View;
 
 /// <summary>
 /// Small pictures built from the game's icons and signs in a row, e.g. chicken + ant = ?, for

@@ -2,10 +2,9 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.Main;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Main;
 
 /// <summary>The main screen: the game's name, a picture of what it is about, and the menu (play, challenges, settings).</summary>
 public static class MainScreenTemplate
@@ -51,7 +50,14 @@ public static class MainScreenTemplate
             .Add("MainMenu", new Vector2(half, 1000 - ((Sizes.Column.Y - menuSize.Y) / 2)))
             .Add("Loading", new Vector2(half, 1100 - ((Sizes.Column.Y - 120) / 2)));
 
-        screen.Bind(menu, loading.SceneObject, play, challenges, settings);
+        screen.Bind(new MainScreenParts
+        {
+            MainMenuView = menu,
+            LoadingView = loading.SceneObject,
+            PlayButton = play,
+            ChallengesButton = challenges,
+            SettingsButton = settings,
+        });
         return root;
     }
 }

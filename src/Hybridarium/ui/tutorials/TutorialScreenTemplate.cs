@@ -2,9 +2,8 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Theme;
-using Hybridarium.UI.Tutorials;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Tutorials;
 
 /// <summary>
 /// The tutorial overlay: a full cover, and the five sections that darken everything around the
@@ -55,7 +54,19 @@ public static class TutorialScreenTemplate
         text.RectTransform.Stretch(left: Spacing.Large, right: Spacing.Large, bottom: Spacing.Small, top: Spacing.Small);
         content.SetActive(false);
 
-        screen.Bind(full, content.RectTransform, left.RectTransform, right.RectTransform, middle.RectTransform, bottom.RectTransform, top.RectTransform, hole.RectTransform, hint.RectTransform, text);
+        screen.Bind(new TutorialScreenParts
+        {
+            Full = full,
+            Content = content.RectTransform,
+            Left = left.RectTransform,
+            Right = right.RectTransform,
+            Middle = middle.RectTransform,
+            MiddleBottom = bottom.RectTransform,
+            MiddleTop = top.RectTransform,
+            MiddleCenter = hole.RectTransform,
+            Hint = hint.RectTransform,
+            HintText = text,
+        });
         screen.BindOutlines(round, rounded);
         return root;
     }

@@ -5,12 +5,11 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.Tutorials;
-using Hybridarium.UI.Game;
 using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Game.View.Animations;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Game;
 
 /// <summary>
 /// The game screen: the experiment with its three slots, the board, the menu bar and the unlock
@@ -65,7 +64,7 @@ public static class GameScreenTemplate
         layout.Slots = experiment.GetComponent<ExperimentArrangement>();
         layout.MenuButtons = menu.SceneObject.Find("Buttons")!.RectTransform;
         layout.Paper = paper;
-        screen.Bind(board, experiment, menu, toast);
+        screen.Bind(new GameScreenParts { AnimalsView = board, ExperimentView = experiment, GameMenuView = menu, ToastView = toast });
         screen.BindFinder(finder);
         return root;
     }
@@ -94,7 +93,7 @@ public static class GameScreenTemplate
 
         var ring = Widgets.FocusRing(board.SceneObject, "FinderRing", round: true);
         ring.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon, BoardTheme.Icon));
-        view.Bind(line, query, count, ring);
+        view.Bind(new BoardFinderViewParts { Line = line, QueryText = query, CountText = count, Ring = ring });
         line.SetActive(false);
         return view;
     }
@@ -128,7 +127,11 @@ public static class GameScreenTemplate
         picture.PreserveAspect = true;
         icon.AddComponent<AnimalView>();
         TriedMarkOf(icon);
-        element.AddComponent<TriedMarks>().Bind(UiSprites.Load(UiSprites.Close), UiSprites.Load(UiSprites.Lock));
+        element.AddComponent<TriedMarks>().Bind(new TriedMarksParts
+        {
+            Nothing = UiSprites.Load(UiSprites.Close),
+            Locked = UiSprites.Load(UiSprites.Lock),
+        });
 
         // The tutorial's hole over an animal is a little larger than the icon, easy to hit.
         var actor = icon.AddComponent<TutorialActor>();
@@ -155,7 +158,7 @@ public static class GameScreenTemplate
         name.RaycastTarget = false;
         tag.SetActive(false);
 
-        board.Bind(tag.RectTransform, name, highlight.RectTransform);
+        board.Bind(new AnimalsViewParts { NameTag = tag.RectTransform, NameText = name, DropHighlight = highlight.RectTransform });
         return board;
     }
 
@@ -196,18 +199,28 @@ public static class GameScreenTemplate
         ExperimentAnimations.Add(father, mother, childImage, flashImage, gap);
         var fatherFrame = father.SceneObject.Parent!;
         var motherFrame = mother.SceneObject.Parent!;
-        element.AddComponent<ExperimentArrangement>().Bind(
-            row.RectTransform,
-            fatherFrame.RectTransform,
-            motherFrame.RectTransform,
-            childFrame.RectTransform,
-            fatherArrow,
-            motherArrow,
-            fatherFrame.Find("Role")!.RectTransform,
-            motherFrame.Find("Role")!.RectTransform,
-            father.Icon!.RectTransform,
-            mother.Icon!.RectTransform);
-        view.Bind(father, mother, childImage, UiSprites.Load(UiSprites.Close), marker.SceneObject, flyingView);
+        element.AddComponent<ExperimentArrangement>().Bind(new ExperimentArrangementParts
+        {
+            Row = row.RectTransform,
+            Father = fatherFrame.RectTransform,
+            Mother = motherFrame.RectTransform,
+            Child = childFrame.RectTransform,
+            FatherArrow = fatherArrow,
+            MotherArrow = motherArrow,
+            FatherRole = fatherFrame.Find("Role")!.RectTransform,
+            MotherRole = motherFrame.Find("Role")!.RectTransform,
+            FatherIcon = father.Icon!.RectTransform,
+            MotherIcon = mother.Icon!.RectTransform,
+        });
+        view.Bind(new ExperimentViewParts
+        {
+            Father = father,
+            Mother = mother,
+            Child = childImage,
+            ErrorSprite = UiSprites.Load(UiSprites.Close),
+            NewMarker = marker.SceneObject,
+            FlyingView = flyingView,
+        });
         return view;
     }
 
@@ -308,7 +321,14 @@ public static class GameScreenTemplate
         actionButton.SceneObject.Parent!.AddComponent<TutorialActor>().Shape = HoleShape.Rounded;
         var hintButton = MenuButton(buttons, "HintButton", UiSprites.Hint);
 
-        view.Bind(sortButton, helpButton, actionButton, hintButton, menuButton);
+        view.Bind(new GameMenuViewParts
+        {
+            SortButton = sortButton,
+            HelpButton = helpButton,
+            ActionButton = actionButton,
+            HintButton = hintButton,
+            MenuButton = menuButton,
+        });
         view.BindSprites(
             UiSprites.Load(UiSprites.Sort),
             UiSprites.Load(UiSprites.Clear),

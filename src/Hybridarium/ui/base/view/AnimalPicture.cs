@@ -2,7 +2,7 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Base.View;
 
 /// <summary>A square place for an animal's picture, which the screen sets; deaf to the pointer.</summary>
 internal static class AnimalPicture

@@ -2,10 +2,9 @@ using System.Numerics;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
-using Hybridarium.UI.Game.View;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Game.View;
 
 /// <summary>
 /// The run's clock on the game screen: a small panel in the top-left corner of the experiment
@@ -37,7 +36,7 @@ public static class ChallengeTimerTemplate
         time.RectTransform.Stretch(left: textLeft, right: Spacing.Small, bottom: Spacing.Tiny, top: Spacing.Tiny);
         time.RaycastTarget = false;
 
-        view.Bind(panel, picture, time);
+        view.Bind(new ChallengeTimerViewParts { Content = panel, AnimalIcon = picture, TimeLabel = time });
         return view;
     }
 }

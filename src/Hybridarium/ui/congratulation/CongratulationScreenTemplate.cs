@@ -2,10 +2,9 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.View;
-using Hybridarium.UI.Congratulation;
 using Hybridarium.UI.Theme;
 
-namespace Hybridarium.TemplateBuilders;
+namespace Hybridarium.UI.Congratulation;
 
 /// <summary>The celebration: a title, the party picture amid confetti bursts, a line of praise and the way back to the board.</summary>
 public static class CongratulationScreenTemplate
@@ -20,12 +19,7 @@ public static class CongratulationScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("CongratulationScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<CongratulationScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<CongratulationScreen>("CongratulationScreen");
 
         var stage = new SceneObject("Stage", column);
         stage.RectTransform.Anchor(AnchorPreset.Top, new Vector2(PictureSize, PictureSize), new Vector2(0, -PictureTop));
@@ -61,7 +55,7 @@ public static class CongratulationScreenTemplate
         var back = Widgets.Button(column, "BackButton", ButtonStyle.Primary, UiSprites.Back, "text.back", Sizes.MenuButton);
         back.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 260));
 
-        screen.Bind(back, picture.RectTransform, confetti);
+        screen.Bind(new CongratulationScreenParts { BackButton = back, Picture = picture.RectTransform, Confetti = confetti });
         return root;
     }
 }
