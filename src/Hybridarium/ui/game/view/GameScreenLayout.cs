@@ -10,8 +10,9 @@ namespace Hybridarium.UI.Game.View;
 /// <summary>
 /// Places the game screen's parts for the window's shape, below the banner while one shows. Tall
 /// windows stack the experiment, the board and the menu bar; wide ones put the experiment, the
-/// toast and the menu bar in a column at the left and give the board the rest. The board always
-/// gets what the others leave.
+/// toast and the menu bar in a column at the left and give the board the rest. In that column the
+/// slots stand as a tree and they and the menu grow to its width (see <see cref="ExperimentArrangement"/>).
+/// The board always gets what the others leave.
 /// </summary>
 public sealed class GameScreenLayout : Component, ILayoutController
 {
