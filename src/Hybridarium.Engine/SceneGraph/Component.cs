@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Hybridarium.Engine.UI;
 
 namespace Hybridarium.Engine.SceneGraph;
 

@@ -165,7 +165,7 @@ public sealed class SelectWindowTests : IDisposable
     // Notes the places in the free game and saves its store for the window.
     private Places RehearseInGame(PlayerSession session, int height, (int X, int Y) play)
     {
-        (int, int) At(Hybridarium.Engine.UI.RectTransform rect) => ((int)rect.WorldRect.Center.X, height - (int)rect.WorldRect.Center.Y);
+        (int, int) At(Hybridarium.Engine.SceneGraph.RectTransform rect) => ((int)rect.WorldRect.Center.X, height - (int)rect.WorldRect.Center.Y);
         foreach (var animal in session.Animals.Locked.ToArray())
         {
             session.Animals.Unlock(animal, null, null);

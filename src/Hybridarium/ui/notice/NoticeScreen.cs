@@ -1,4 +1,5 @@
 using Hybridarium.Engine.Input;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base;

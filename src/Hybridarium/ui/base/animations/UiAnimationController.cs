@@ -1,5 +1,6 @@
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.UI.Base.Animations;
