@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.Animations;
 using Hybridarium.UI.Theme;
