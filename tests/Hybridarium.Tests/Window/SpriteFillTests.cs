@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Hybridarium.Tests.Window;
 
 /// <summary>
-/// The renderer's shortcut for software GL: a stretched part of one colour is filled plainly, in
-/// exactly the colour the tinted picture would have shown.
+/// The renderer's shortcuts for software GL, each drawing the same picture with fewer filtered or
+/// repeated pixels: a stretched part of one colour is filled plainly, in exactly the colour the
+/// tinted picture would have shown, and a paper over the whole window becomes the clear colour.
 /// </summary>
 public sealed class SpriteFillTests
 {
@@ -58,5 +59,18 @@ public sealed class SpriteFillTests
         var fill = SpriteRenderer.Tinted(new Color(r, g, b, a), new Color(tr, tg, tb, ta));
 
         Assert.Equal(new Color(er, eg, eb, ea), fill);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 540, 960, 1, true)]
+    [InlineData(-4, -4, 548, 968, 1, true)]  // larger than the window
+    [InlineData(0, 0, 540, 959, 1, false)]   // a row left uncovered
+    [InlineData(3, 0, 540, 960, 1, false)]   // shifted by a shake
+    [InlineData(0, 0, 540, 960, 0.5, false)] // see-through: what is under it shows
+    public void Only_an_opaque_rectangle_over_the_whole_window_becomes_the_clear_colour(float x, float y, float width, float height, float alpha, bool covers)
+    {
+        var paper = new Hybridarium.Engine.Primitives.Color(1, 0.96f, 0.87f, alpha);
+
+        Assert.Equal(covers, RaylibRenderer.Covers(new Rectangle(x, y, width, height), paper, 540, 960));
     }
 }
