@@ -1,3 +1,4 @@
+using Hybridarium.Engine.Async;
 using Hybridarium.UI.Base;
 using Hybridarium.Desktop.Showcase;
 using Hybridarium.Engine.Hosting;

@@ -5,6 +5,7 @@ using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
+using Hybridarium.Engine.Tweening;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.Benchmarks.Engine;
@@ -30,6 +31,7 @@ internal sealed class BenchScreen
         MainThreadScheduler.Install(scheduler);
         Window = new HeadlessWindow(540, 960);
         Loop = new GameLoop(Window, Scene, scheduler);
+        TweenRunner.Current = Loop.Tweens;
 
         Canvas = new SceneObject("Canvas");
         Canvas.AddComponent<Canvas>();

@@ -1,14 +1,21 @@
+using System.Buffers;
 using BenchmarkDotNet.Attributes;
+using Hybridarium.Engine.Storage;
 using Hybridarium.Game;
 
 namespace Hybridarium.Benchmarks.Notebook;
 
-/// <summary>Reading and writing "TrK" of 20,000 tried pairs over 1,000 owned animals (target: 2 ms each).</summary>
+/// <summary>
+/// Reading and writing "TrK" of 20,000 tried pairs over 1,000 owned animals (target: 2 ms each),
+/// and the stored settings' file made with that text in it, as every write of the store makes it.
+/// </summary>
 [MemoryDiagnoser]
 public class NotebookStorageBenchmark
 {
     private Hybridarium.Game.Notebook _notebook = null!;
     private string _text = string.Empty;
+    private Dictionary<string, object> _settings = [];
+    private readonly ArrayBufferWriter<byte> _file = new();
 
     [GlobalSetup]
     public void Setup()
@@ -25,6 +32,7 @@ public class NotebookStorageBenchmark
         }
 
         _text = NotebookStorage.EncodePairs(_notebook);
+        _settings = new Dictionary<string, object>(StringComparer.Ordinal) { [NotebookStorage.TriedPairsKey] = _text, ["StS"] = 1 };
     }
 
     [Benchmark]
@@ -37,4 +45,12 @@ public class NotebookStorageBenchmark
 
     [Benchmark]
     public int SaveTriedPairs() => NotebookStorage.EncodePairs(_notebook).Length;
+
+    [Benchmark]
+    public int FormatSettingsFile()
+    {
+        _file.ResetWrittenCount();
+        SettingsFile.Format(_settings, _file);
+        return _file.WrittenCount;
+    }
 }

@@ -6,6 +6,7 @@ using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
+using Hybridarium.Engine.Tweening;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.Engine.Hosting;
@@ -48,6 +49,9 @@ public sealed class GameLoop
     public Scene Scene { get; }
 
     public MainThreadScheduler Scheduler { get; }
+
+    /// <summary>The tweens and sequences this loop plays; a host makes them <see cref="TweenRunner.Current"/>.</summary>
+    public TweenRunner Tweens { get; } = new();
 
     /// <summary>What to do with an exception thrown by a component callback; by default it is logged and the frame goes on.</summary>
     public Action<Exception> OnError { get; set; } = e => Log.Error(e, "Unhandled exception in a component");
@@ -94,7 +98,7 @@ public sealed class GameLoop
 
         Scheduler.Pump();
 
-        Scene.Tweens.Advance(Time.FrameStartTicks, OnError);
+        Tweens.Advance(Time.FrameStartTicks, OnError);
 
         ForEachActive(static c => c.OnLateUpdate());
 
@@ -118,7 +122,7 @@ public sealed class GameLoop
     /// <summary>Seconds the loop may sleep before the next frame without missing anything due.</summary>
     public double IdleBudget(double maxSeconds)
     {
-        if (Redraw.IsRequested || Scheduler.HasFrameWork || Scene.Tweens.IsRunning)
+        if (Redraw.IsRequested || Scheduler.HasFrameWork || Tweens.IsRunning)
         {
             return 0;
         }

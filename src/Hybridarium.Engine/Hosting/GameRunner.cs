@@ -4,6 +4,7 @@ using Hybridarium.Engine.Logging;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
+using Hybridarium.Engine.Tweening;
 
 namespace Hybridarium.Engine.Hosting;
 
@@ -56,6 +57,7 @@ public sealed class GameRunner
         MainThread.Claim();
         Time.Use(_clock);
         Scene.Current = Scene;
+        TweenRunner.Current = Loop.Tweens;
         MainThreadScheduler.Install(Scheduler);
 
         StartupHooks.Run();

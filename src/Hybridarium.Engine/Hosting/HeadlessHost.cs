@@ -11,6 +11,7 @@ using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
+using Hybridarium.Engine.Tweening;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.Engine.Hosting;
@@ -48,6 +49,7 @@ public sealed class HeadlessHost : IDisposable
         MainThreadScheduler.Install(Scheduler);
         Window = new HeadlessWindow(Options.Width, Options.Height, Options.Dpi);
         Loop = new GameLoop(Window, Scene, Scheduler);
+        TweenRunner.Current = Loop.Tweens;
         if (Options.RethrowErrors)
         {
             Scheduler.OnError = _errors.Add;

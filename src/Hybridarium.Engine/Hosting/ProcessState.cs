@@ -7,6 +7,7 @@ using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;
 using Hybridarium.Engine.Timing;
+using Hybridarium.Engine.Tweening;
 
 namespace Hybridarium.Engine.Hosting;
 
@@ -16,6 +17,7 @@ internal sealed class ProcessState
     private readonly IClock _clock = Time.Clock;
     private readonly int? _mainThread = MainThread.ClaimedId;
     private readonly Scene _scene = Scene.Current;
+    private readonly TweenRunner _tweens = TweenRunner.Current;
     private readonly MainThreadScheduler _scheduler = MainThreadScheduler.Current;
     private readonly SynchronizationContext? _context = SynchronizationContext.Current;
     private readonly IAudioDevice _audio = Audio.Audio.Device;
@@ -34,6 +36,7 @@ internal sealed class ProcessState
         Time.Use(_clock);
         MainThread.ClaimedId = _mainThread;
         Scene.Current = _scene;
+        TweenRunner.Current = _tweens;
         MainThreadScheduler.Install(_scheduler);
         SynchronizationContext.SetSynchronizationContext(_context);
         Audio.Audio.Use(_audio);

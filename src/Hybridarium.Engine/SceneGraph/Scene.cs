@@ -1,5 +1,4 @@
 using Hybridarium.Engine.Rendering;
-using Hybridarium.Engine.Tweening;
 
 namespace Hybridarium.Engine.SceneGraph;
 
@@ -18,9 +17,6 @@ public sealed class Scene
     public static Scene Current { get; set; } = new();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
-
-    /// <summary>The tweens and sequences that play in this scene.</summary>
-    public TweenRunner Tweens { get; } = new();
 
     /// <summary>Grows with every change of structure, activity or components; views that cache the tree compare it.</summary>
     public long Version { get; private set; }

@@ -1,10 +1,8 @@
-using Hybridarium.Engine.UI;
-
 namespace Hybridarium.Engine.SceneGraph;
 
 /// <summary>
 /// A node of the scene: a name, an own active flag, ordered children (sibling index = drawing
-/// order, last on top) and components. Every object carries a <see cref="UI.RectTransform"/> as its
+/// order, last on top) and components. Every object carries a <see cref="SceneGraph.RectTransform"/> as its
 /// first component. An object made without a parent is detached (a template, or not yet placed)
 /// until it is parented or added to a <see cref="Scene"/>; detached objects run no components.
 /// </summary>

@@ -66,7 +66,7 @@ internal static class SubtreeCopier
         map[source.RectTransform] = copy.RectTransform;
         foreach (var component in source.Components)
         {
-            if (component is UI.RectTransform || component.IsDestroyed)
+            if (component is RectTransform || component.IsDestroyed)
             {
                 continue;
             }

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Hybridarium.Engine.Hosting;
+using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Logging;
 
 namespace Hybridarium.Engine.SceneGraph;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Hybridarium.Engine.Logging;
 
 namespace Hybridarium.Engine.Storage;
@@ -14,6 +15,10 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
     public const string DefaultFileName = "settings.json";
 
     private readonly Dictionary<string, object> _values;
+
+    // The file's bytes of the last write: its room is kept for the next one (the progress blobs are
+    // megabytes of text, written again after every change).
+    private readonly ArrayBufferWriter<byte> _file = new();
     private double? _dirtySince;
     private bool _isDirty;
     private bool _lastWriteFailed;
@@ -135,7 +140,9 @@ public sealed class JsonFileSettings : IStoredSettings, IDisposable
     {
         try
         {
-            AtomicFile.Write(FilePath, SettingsFile.Format(_values));
+            _file.ResetWrittenCount();
+            SettingsFile.Format(_values, _file);
+            AtomicFile.Write(FilePath, _file.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -89,10 +90,14 @@ internal static class SettingsFile
         return new SettingsReading(values, problems);
     }
 
-    public static byte[] Format(IReadOnlyDictionary<string, object> values)
+    /// <summary>
+    /// Writes the file's bytes into <paramref name="output"/>. A writer kept from one write to the
+    /// next holds the room of the largest file so far, so a large value is written with no copy
+    /// and no new buffer.
+    /// </summary>
+    public static void Format(IReadOnlyDictionary<string, object> values, IBufferWriter<byte> output)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(output, WriterOptions))
         {
             writer.WriteStartObject();
             foreach (var key in values.Keys.Order(StringComparer.Ordinal))
@@ -111,8 +116,7 @@ internal static class SettingsFile
             writer.WriteEndObject();
         }
 
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        output.Write("\n"u8);
     }
 
     private static object? ReadValue(ref Utf8JsonReader reader, out string kind)

@@ -23,7 +23,7 @@ public abstract class TweenBase
     {
         Owner = owner;
         DurationTicks = Time.ToTicks(Math.Max(0, seconds));
-        _runner = (owner.SceneObject?.Scene ?? Scene.Current).Tweens;
+        _runner = TweenRunner.Current;
         _runner.Add(this);
     }
 

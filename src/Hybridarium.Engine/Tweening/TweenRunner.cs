@@ -1,7 +1,7 @@
 namespace Hybridarium.Engine.Tweening;
 
 /// <summary>
-/// The tweens of one scene. The main loop advances them once a frame, after the continuations and
+/// The tweens and sequences of the running game. The main loop owns them and advances them once a frame, after the continuations and
 /// before the after-frame updates, to the frame's start on the engine clock: a tween made in an
 /// update or a continuation shows its beginning in the same frame's drawing, one made later begins
 /// in the next frame. End states and end callbacks happen inside this pass; code that awaits a
@@ -11,6 +11,9 @@ public sealed class TweenRunner
 {
     private readonly List<TweenBase> _tweens = [];
     private readonly List<TweenBase> _pass = [];
+
+    /// <summary>The runner of the running loop; every new tween joins it.</summary>
+    public static TweenRunner Current { get; set; } = new();
 
     /// <summary>True while any tween plays or waits to begin: the loop must not sleep.</summary>
     public bool IsRunning => _tweens.Count > 0;

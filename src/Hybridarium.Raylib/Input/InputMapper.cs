@@ -13,8 +13,7 @@ namespace Hybridarium.Raylib.Input;
 /// event poll, so the window calls <see cref="Collect"/> after each poll (its own idle polls and the
 /// one inside EndDrawing) and the frame keeps everything until the loop takes it. The primary
 /// button comes from the X server's raw events where there are some (<see cref="UseRawButtons"/>),
-/// so no click is lost between two polls; a frame carries at most one press and the release after
-/// it, and the rest waits for the next frames in order.
+/// so no click is lost between two polls, and goes out to frames in order (<see cref="ButtonFrames"/>).
 /// </summary>
 internal sealed class InputMapper : IDisposable
 {
@@ -24,10 +23,9 @@ internal sealed class InputMapper : IDisposable
     private readonly PointerButtonMerger _buttons = new();
     private readonly List<ButtonEdge> _raw = [];
     private readonly List<ButtonEdge> _merged = [];
-    private readonly Queue<ButtonEdge> _edges = new();
+    private readonly ButtonFrames _buttonFrames = new();
     private XRawButtons? _rawButtons;
     private Vector2 _lastPosition = new(float.NaN, float.NaN);
-    private bool _held;
 
     /// <summary>Reads the primary button from <paramref name="rawButtons"/> from now on; null keeps raylib's state.</summary>
     public void UseRawButtons(XRawButtons? rawButtons) => _rawButtons = rawButtons;
@@ -106,10 +104,7 @@ internal sealed class InputMapper : IDisposable
             _rawButtons = null;
         }
 
-        foreach (var edge in _merged)
-        {
-            _edges.Enqueue(edge);
-        }
+        _buttonFrames.AddRange(_merged);
     }
 
     /// <summary>
@@ -121,7 +116,7 @@ internal sealed class InputMapper : IDisposable
         (pressed || queued, released || (queued && !down));
 
     /// <summary>True when something a player did is waiting to be taken.</summary>
-    public bool HasActivity => _frame.HasActivity || _typed.Length > 0 || _edges.Count > 0;
+    public bool HasActivity => _frame.HasActivity || _typed.Length > 0 || _buttonFrames.Count > 0;
 
     /// <summary>Hands over the collected frame and starts a new one.</summary>
     public InputFrame Take()
@@ -129,7 +124,7 @@ internal sealed class InputMapper : IDisposable
         var frame = _frame;
         frame.TypedText = _typed.ToString();
         _typed.Clear();
-        TakeButton(frame);
+        _buttonFrames.TakeInto(frame);
         _frame = new InputFrame { PointerPosition = frame.PointerPosition, PointerHeld = frame.PointerHeld };
         foreach (var key in frame.KeysHeld)
         {
@@ -143,28 +138,5 @@ internal sealed class InputMapper : IDisposable
     {
         _rawButtons?.Dispose();
         _rawButtons = null;
-    }
-
-    // One press and the release after it, or one release: the event system takes a frame's press
-    // before its release, so a release and a new press go to two frames.
-    private void TakeButton(InputFrame frame)
-    {
-        if (_edges.TryPeek(out var first) && first.Press)
-        {
-            _edges.Dequeue();
-            frame.PointerPressed = true;
-            frame.PointerPressTime = first.Time;
-            _held = true;
-        }
-
-        if (_edges.TryPeek(out var next) && !next.Press)
-        {
-            _edges.Dequeue();
-            frame.PointerReleased = true;
-            frame.PointerReleaseTime = next.Time;
-            _held = false;
-        }
-
-        frame.PointerHeld = _held;
     }
 }

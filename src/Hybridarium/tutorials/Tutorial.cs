@@ -73,9 +73,6 @@ public sealed class Tutorial
     /// <summary>The named elements enabled right now.</summary>
     public static IReadOnlyCollection<TutorialActor> Actors => _actors;
 
-    /// <summary>The names still to be shown in the running sequence, in order.</summary>
-    public static IReadOnlyCollection<string> ActorNames => _actorNames;
-
     public static void AddActor(TutorialActor actor)
     {
         if (!IsFinished)

@@ -91,6 +91,20 @@ public sealed class JsonFileSettingsTests : IDisposable
         Assert.Equal("none", fresh.GetString("number", "none"));
     }
 
+    [Fact]
+    public void Each_write_is_the_whole_file_as_it_is_now_after_a_much_larger_one_before()
+    {
+        StoredSettings.SetString("TrK", new string('Q', 1_000_000));
+        StoredSettings.SetInt("StS", 2);
+        StoredSettings.Save();
+        Assert.Equal(1_000_000, ReadFresh().GetString("TrK").Length);
+
+        StoredSettings.SetString("TrK", "AQAAAA==");
+        StoredSettings.Save();
+
+        Assert.Equal("{\n  \"StS\": 2,\n  \"TrK\": \"AQAAAA==\"\n}\n", File.ReadAllText(SettingsPath));
+    }
+
     public static TheoryData<string, byte[]> DamagedContents => new()
     {
         { "empty", [] },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Async;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Tests.UI;
 using Hybridarium.Engine.Timing;
 using Hybridarium.Engine.Tweening;
@@ -60,7 +61,7 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal([$"held@{start + 90}", $"out@{start + 120}", $"done@{start + 120}"], _events);
         Assert.Equal(new Vector2(0, 300), _panel.AnchoredPosition);
         Assert.Equal(1, _group.Alpha);
-        Assert.Equal(0, _ui.Host.Scene.Tweens.Count);
+        Assert.Equal(0, _ui.Host.Loop.Tweens.Count);
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public sealed class SequenceTests : IDisposable
 
         Assert.Empty(_events);
         Assert.False(resumed);
-        Assert.Equal(0, _ui.Host.Scene.Tweens.Count);
+        Assert.Equal(0, _ui.Host.Loop.Tweens.Count);
         Assert.Equal(0, _ui.Host.Scheduler.PendingCount);
     }
 

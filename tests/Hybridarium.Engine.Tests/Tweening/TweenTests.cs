@@ -89,7 +89,7 @@ public sealed class TweenTests : IDisposable
         _ui.Frame(10);
         Assert.Equal(c.To, c.Read(this));
         Assert.Single(ends);
-        Assert.Equal(0, _ui.Host.Scene.Tweens.Count);
+        Assert.Equal(0, _ui.Host.Loop.Tweens.Count);
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(shown, c.Read(this));
         Assert.Equal(0, ends);
         Assert.Equal(TweenState.Cancelled, tween.State);
-        Assert.Equal(0, _ui.Host.Scene.Tweens.Count);
+        Assert.Equal(0, _ui.Host.Loop.Tweens.Count);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class ChallengeRunTests : IDisposable
         Assert.Equal(TimeSpan.Zero, startedAt);
         Assert.Equal("Target: Beetle. As fast as you can!", Label(card, "Message"));
         Assert.Equal("Level 1", Label(card, "Title"));
-        Assert.True(card.SceneObject.GetComponentsInChildren<Engine.UI.RectTransform>().Single(r => r.Name == "TaskBadge").SceneObject.ActiveInHierarchy);
+        Assert.True(card.SceneObject.GetComponentsInChildren<Engine.SceneGraph.RectTransform>().Single(r => r.Name == "TaskBadge").SceneObject.ActiveInHierarchy);
         Assert.EndsWith("ChallengeInfoOpen", _game!.Sounds[^1], StringComparison.Ordinal);
         Assert.NotNull(_game.Open<GameScreen>());
         Assert.Equal(GameMode.Challenges, Core.GameMode);

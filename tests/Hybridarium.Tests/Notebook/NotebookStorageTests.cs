@@ -8,6 +8,17 @@ public sealed class NotebookStorageTests : StoreFixture
 {
     private const string Key = "TrK";
 
+    // The text the notebook of the byte-for-byte test is stored as.
+    private const string Pinned =
+        "AQAAAAxhbmltYWwuaGVuLm4MYW5pbWFsLmRvZy5uDGFuaW1hbC5vd2wubgMAAAANYW5pbWFsLmdvbmUubgxhbmltYWwuaGVu"
+        + "Lm4MYW5pbWFsLmNhdC5uAQAAAA9hbmltYWwua8OkZmVyLm6LAWFuaW1hbC54eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4"
+        + "eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4"
+        + "eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4Lm4MYW5pbWFsLmhlbi5uLAEAAIsBYW5pbWFsLnh4eHh4eHh4eHh4eHh4"
+        + "eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4"
+        + "eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHh4eHgubg9hbmltYWwua8OkZmVyLm4AAgAAAAxhbmlt"
+        + "YWwuZG9nLm4PYW5pbWFsLmvDpGZlci5uAAEAAAAMYW5pbWFsLm93bC5uDWFuaW1hbC5nb25lLm4PYW5pbWFsLmvDpGZlci5u"
+        + "AQAAAA==";
+
     public static TheoryData<string, string> DamagedPairs => new()
     {
         { "not Base64", "not*base64*" },
@@ -29,6 +40,18 @@ public sealed class NotebookStorageTests : StoreFixture
             {
                 w.Write(1);
                 Entry(w, "animal.hen.n", "animal.dog.n", "", 0);
+            })
+        },
+        {
+            "a name that is not UTF-8",
+            Blob(w =>
+            {
+                w.Write(1);
+                Entry(w, "animal.hen.n", "animal.dog.n", "", 2);
+                w.Write([0x03, 0x61, 0xFF, 0xFE]);
+                w.Write("animal.dog.n");
+                w.Write("");
+                w.Write(1);
             })
         },
         {
@@ -84,11 +107,98 @@ public sealed class NotebookStorageTests : StoreFixture
         Assert.Equal(
             [("animal.hen.n", "animal.dog.n", "animal.cat.n", 3), ("animal.gone.n", "animal.hen.n", "", 1), ("animal.hen.n", "animal.hen.n", "animal.owl.n", 1)],
             reread.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
-        Assert.Same(reread.Find("animal.gone.n", "animal.hen.n"), reread.AsMother("animal.hen.n")[0]);
+        Assert.Equal(reread.Find("animal.gone.n", "animal.hen.n"), reread.AsMother("animal.hen.n").Last());
         Assert.Equal([new Discovery("animal.owl.n", 90, 1)], reread.Discoveries);
         Assert.Equal(90, reread.PlaySeconds);
         Assert.Equal(1, reread.Experiments);
         Assert.Equal(storedPairs, NotebookStorage.EncodePairs(reread));
+    }
+
+    [Fact]
+    public void A_notebook_read_from_an_earlier_save_and_played_on_is_written_byte_for_byte_as_before()
+    {
+        // Written by an earlier build: an animal this catalogue lacks, a name with letters beyond
+        // ASCII, a name long enough for a two-byte length, a pair that gave nothing.
+        var longName = "animal." + new string('x', 130) + ".n";
+        Store.SetString(Key, Blob(w =>
+        {
+            w.Write(1);
+            Entry(w, "animal.hen.n", "animal.dog.n", "", 2);
+            Entry(w, "animal.gone.n", "animal.hen.n", "animal.cat.n", 1);
+            Entry(w, "animal.käfer.n", longName, "animal.hen.n", 300);
+            Entry(w, longName, "animal.käfer.n", "", 1);
+        }));
+        var notebook = NotebookStorage.Current;
+
+        // A pair tried before gives something at last, one tried before stays barren, and two are new.
+        notebook.Record("animal.hen.n", "animal.dog.n", "animal.owl.n", isNew: true);
+        notebook.Record("animal.dog.n", "animal.käfer.n", null, isNew: false);
+        notebook.Record(longName, "animal.käfer.n", null, isNew: false);
+        notebook.Record("animal.owl.n", "animal.gone.n", "animal.käfer.n", isNew: false);
+        NotebookStorage.Save();
+
+        Assert.Equal(Pinned, Store.GetString(Key));
+        NotebookStorage.Forget();
+        Assert.Equal(Pinned, NotebookStorage.EncodePairs(NotebookStorage.Current));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_large_notebook_reads_back_as_a_plain_reading_of_its_entries_gives_and_is_written_as_the_binary_writer_writes_it(bool lineBreaks)
+    {
+        // Enough names and pairs for every table to grow, names long and beyond ASCII, pairs
+        // written twice (the later child and the sum of the tries count), a text of many pieces.
+        var random = new Random(7);
+        var names = Enumerable.Range(0, 300).Select(i => i % 50 == 0 ? $"animal.{new string('z', 120 + i)}.n" : i % 7 == 0 ? $"animal.tière{i}.n" : $"animal.a{i}.n").ToArray();
+        var entries = Enumerable.Range(0, 3000)
+            .Select(_ => (Father: names[random.Next(60)], Mother: names[random.Next(names.Length)], Child: random.Next(3) == 0 ? "" : names[random.Next(names.Length)], Tries: random.Next(1, 5)))
+            .ToList();
+        var text = Blob(w =>
+        {
+            w.Write(1);
+            foreach (var e in entries)
+            {
+                Entry(w, e.Father, e.Mother, e.Child, e.Tries);
+            }
+        });
+        Store.SetString(Key, lineBreaks ? string.Join("\r\n", text.Chunk(76).Select(c => new string(c))) : text);
+
+        var notebook = NotebookStorage.Current;
+
+        var expected = new List<(string Father, string Mother, string Child, int Tries)>();
+        foreach (var e in entries)
+        {
+            var at = expected.FindIndex(p => p.Father == e.Father && p.Mother == e.Mother);
+            if (at < 0)
+            {
+                expected.Add(e);
+            }
+            else
+            {
+                expected[at] = (e.Father, e.Mother, e.Child, expected[at].Tries + e.Tries);
+            }
+        }
+
+        Assert.True(text.Length > 100_000);
+        Assert.Empty(Log.Warnings);
+        Assert.Equal(expected, notebook.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+        Assert.All(names, name =>
+        {
+            Assert.Equal(expected.Where(p => p.Father == name).Reverse(), notebook.AsFather(name).Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+            Assert.Equal(expected.Where(p => p.Mother == name).Reverse(), notebook.AsMother(name).Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
+        });
+        Assert.Equal(expected[^1], notebook.Find(expected[^1].Father, expected[^1].Mother) is { } last ? (last.FatherNameId, last.MotherNameId, last.ChildNameId, last.Tries) : default);
+        Assert.Equal(
+            Blob(w =>
+            {
+                w.Write(1);
+                foreach (var e in expected)
+                {
+                    Entry(w, e.Father, e.Mother, e.Child, e.Tries);
+                }
+            }),
+            NotebookStorage.EncodePairs(notebook));
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hybridarium.Tests.Window;
 
 /// <summary>
@@ -9,27 +7,24 @@ namespace Hybridarium.Tests.Window;
 public sealed class BannerWindowTests : IDisposable
 {
     private const string Black = "#000000";
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
     // The strip is 170 reference units tall (85 pixels here) with a 4-pixel frame.
     private static readonly (int X, int Y)[] Frame = [(1, 1), (538, 1), (1, 83), (538, 83), (270, 1), (270, 83)];
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-banner-window-").FullName;
+    private readonly WindowRun _run = new("banner-window");
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     [SkippableFact]
     public async Task The_banner_strip_shows_at_the_top_during_a_free_game_and_leaves_with_it()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), "{ \"GdK\": 1, \"Language\": \"en\", \"TuK\": 2 }");
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var display = await _run.Display();
+        _run.WriteSettings("""{ "GdK": 1, "Language": "en", "TuK": 2 }""");
+        using var game = await _run.Start(screenshots: true);
+        var window = await _run.WindowOf(game, onlyVisible: true);
 
         // The menu: its green play button, and no banner.
         var menu = await Poll.Until(() => Shows(s => s.IsNear(420, 540, "#56A675")), Generous);
@@ -54,16 +49,4 @@ public sealed class BannerWindowTests : IDisposable
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
 
     private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return "exited";
-        }
-
-        var found = await display.XDoTool("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
 }

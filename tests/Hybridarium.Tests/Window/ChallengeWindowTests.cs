@@ -20,27 +20,24 @@ public sealed class ChallengeWindowTests : IDisposable
     private const string ActiveLevel = "#73B8D8";
     private const string Dimmed = "#7B6242";
     private const string CardPaper = "#FFF6E5";
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-challenge-window-").FullName;
+    private readonly WindowRun _run = new("challenge-window");
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
     [SkippableFact]
     public async Task A_task_started_from_the_menu_and_bred_with_two_clicks_ends_on_the_result_card_and_its_time_is_kept()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
+        var display = await _run.Display();
         var (father, mother) = BoardPlacesOfTheFirstTask();
-        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1, "Language": "en", "TuK": 2 }""");
+        _run.WriteSettings("""{ "GdK": 1, "Language": "en", "TuK": 2 }""");
         // No advertisement is ever ready, so no banner moves the screens away from the headless map.
-        using var game = DesktopProcess.Start(
-            ["--data-dir", _dataDirectory, "--size", $"{Width}x{Height}", "--screenshot", FramePath],
-            display.Name,
-            new Dictionary<string, string> { [AppConfig.EnvironmentPrefix + "HouseAdsMode"] = nameof(HouseAdsMode.NeverReady) });
-        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        using var game = await _run.Start(
+            size: $"{Width}x{Height}",
+            screenshots: true,
+            environment: new Dictionary<string, string> { [AppConfig.EnvironmentPrefix + "HouseAdsMode"] = nameof(HouseAdsMode.NeverReady) });
+        var window = await _run.WindowOf(game);
         Assert.True(await Poll.Until(() => Shows(s => s.IsNear(420, 644, ChallengesBlue, 24)), Generous), $"No main menu: {Describe(420, 644)}\n{game.Output}");
 
         await display.Click(window, 270, 644);
@@ -67,7 +64,7 @@ public sealed class ChallengeWindowTests : IDisposable
         Assert.InRange(TimeSpan.FromTicks(BitConverter.ToInt64(stored, 4)).TotalSeconds, 0.5, 60);
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     // Where the first task's run plays its one experiment, in window pixels (top-left origin).
     private static ((int X, int Y) Father, (int X, int Y) Mother) BoardPlacesOfTheFirstTask()
@@ -92,7 +89,7 @@ public sealed class ChallengeWindowTests : IDisposable
     {
         try
         {
-            using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDirectory, "settings.json")));
+            using var settings = JsonDocument.Parse(File.ReadAllText(_run.SettingsPath));
             return settings.RootElement.TryGetProperty("ChK", out var value) ? Convert.FromBase64String(value.GetString()!) : null;
         }
         catch (Exception e) when (e is IOException or JsonException)

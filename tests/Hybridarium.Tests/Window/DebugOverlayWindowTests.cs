@@ -26,22 +26,19 @@ public sealed class DebugOverlayWindowTests : IDisposable
     // The top of the inner parts of the inspector's cells, and a dark spot beside them, once it shows a triple above the meter.
     private const int CellsTop = 609;
     private const int InspectorSpotY = 655;
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-debug-window-").FullName;
+    private readonly WindowRun _run = new("debug-window");
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
     [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task Only_a_debug_run_loads_the_GUI_shows_the_meter_and_opens_the_menu_with_F12(bool debug)
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        string[] arguments = ["--data-dir", _dataDirectory, "--size", "540x960", "--showcase", "--screenshot", FramePath];
-        using var game = DesktopProcess.Start(debug ? [.. arguments, "--debug"] : arguments, display.Name);
+        var display = await _run.Display();
+        using var game = await _run.Start(debug ? ["--showcase", "--debug"] : ["--showcase"], screenshots: true);
 
         var first = await Poll.Until(() => Screenshot.TryRead(FramePath), Generous);
         Assert.True(first is not null, $"No frame was saved.\n{game.Output}");
@@ -86,15 +83,12 @@ public sealed class DebugOverlayWindowTests : IDisposable
     [SkippableFact]
     public async Task Once_a_game_is_open_the_inspector_shows_its_first_triple_as_three_icons()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
+        var display = await _run.Display();
 
         // Consent was given in an earlier run, so the game opens at the main menu.
-        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1, "Language": "en" }""");
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--debug", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        _run.WriteSettings("""{ "GdK": 1, "Language": "en" }""");
+        using var game = await _run.Start(["--debug"], screenshots: true);
+        var window = await _run.WindowOf(game);
         // The play button once it has stopped moving in: the same place in two frames a poll apart.
         int? previous = null;
         var play = await Poll.Until(
@@ -121,12 +115,9 @@ public sealed class DebugOverlayWindowTests : IDisposable
     [SkippableFact]
     public async Task A_click_on_the_open_debug_menu_never_reaches_the_game_below()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--showcase", "--debug", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var display = await _run.Display();
+        using var game = await _run.Start(["--showcase", "--debug"], screenshots: true);
+        var window = await _run.WindowOf(game);
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseGreen), Generous), $"The showcase did not show.\n{game.Output}");
 
         // The showcase's button lies under the open menu: a click there is the menu's.
@@ -142,7 +133,7 @@ public sealed class DebugOverlayWindowTests : IDisposable
         Assert.True(await Poll.Until(() => Screenshot.TryRead(FramePath) is { } s && s.IsNear(185, 475, ShowcaseOrange), Generous), $"The button did not take a click after the menu closed.\n{game.Output}");
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     // The middle of the green play button in the window's middle column, if the frame shows one.
     private int? PlayButtonMiddle()

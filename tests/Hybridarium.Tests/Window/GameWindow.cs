@@ -9,48 +9,36 @@ namespace Hybridarium.Tests.Window;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
-
+    private readonly WindowRun _run;
     private readonly XDisplay _display;
     private readonly DesktopProcess _game;
     private readonly string _window;
 
-    private GameWindow(XDisplay display, DesktopProcess game, string window, string dataDirectory)
+    private GameWindow(WindowRun run, XDisplay display, DesktopProcess game, string window)
     {
+        _run = run;
         _display = display;
         _game = game;
         _window = window;
-        DataDirectory = dataDirectory;
     }
-
-    public string DataDirectory { get; }
 
     public string Output => _game.Output;
 
-    private string FramePath => Path.Combine(DataDirectory, "frame.png");
-
-    /// <summary>Starts the game; null with the reason when no display can be had.</summary>
-    public static async Task<(GameWindow? Window, string Reason)> Start(string dataDirectory, string settingsJson = """{ "GdK": 1 }""")
+    /// <summary>Starts the game in <paramref name="run"/> with these settings (the test is skipped when no display can be had).</summary>
+    public static async Task<GameWindow> Start(WindowRun run, string settingsJson = """{ "GdK": 1 }""")
     {
-        var (display, reason) = await XDisplay.Open();
-        if (display is null)
+        var display = await run.Display();
+        run.WriteSettings(settingsJson);
+        var game = await run.Start(screenshots: true);
+        try
         {
-            return (null, reason);
+            return new GameWindow(run, display, game, await run.WindowOf(game));
         }
-
-        File.WriteAllText(Path.Combine(dataDirectory, "settings.json"), settingsJson);
-        var game = DesktopProcess.Start(
-            ["--data-dir", dataDirectory, "--size", "540x960", "--screenshot", Path.Combine(dataDirectory, "frame.png")], display.Name);
-        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-        if (window is null)
+        catch
         {
-            var output = game.Output;
             game.Dispose();
-            display.Dispose();
-            throw new InvalidOperationException($"The window did not appear.\n{output}");
+            throw;
         }
-
-        return (new GameWindow(display, game, window, dataDirectory), string.Empty);
     }
 
     /// <summary>A press and release at a place of the reference layout, the pointer resting there first, each lasting across frames.</summary>
@@ -73,16 +61,13 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The first saved frame for which <paramref name="condition"/> holds, or null after a generous wait.</summary>
     public Task<Screenshot?> WaitForFrame(Func<Screenshot, bool> condition) =>
-        Poll.Until(() => Screenshot.TryRead(FramePath) is { } frame && condition(frame) ? frame : null, Generous);
+        Poll.Until(() => Screenshot.TryRead(_run.FramePath) is { } frame && condition(frame) ? frame : null, WindowRun.Generous);
 
     /// <summary>The frame saved last, waiting for the first one.</summary>
     public Task<Screenshot?> Frame() => WaitForFrame(_ => true);
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        _display.Dispose();
-    }
+    /// <summary>Ends the game; the display and the folder go with the run.</summary>
+    public void Dispose() => _game.Dispose();
 
     private static string Pixel(float reference) => ((int)(reference / 2)).ToString(CultureInfo.InvariantCulture);
 }

@@ -13,21 +13,18 @@ public sealed class GameWindowTests : IDisposable
     private const string Paper = "#FFF4DF";
     private const string Dimmed = "#7F7261";
     private const string Green = "#56A675";
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-game-window-").FullName;
+    private readonly WindowRun _run = new("game-window");
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
     [SkippableFact]
     public async Task A_fresh_start_asks_for_consent_then_reaches_the_menu_and_quitting_from_the_exit_question_ends_cleanly()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var display = await _run.Display();
+        using var game = await _run.Start(screenshots: true);
+        var window = await _run.WindowOf(game);
 
         // The consent screen: its green agree button low on the paper.
         var consent = await Poll.Until(() => Shows(s => s.IsNear(420, 810, Green) && s.IsNear(20, 600, Paper)), Generous);
@@ -48,20 +45,17 @@ public sealed class GameWindowTests : IDisposable
         await display.Click(window, 368, 600);
         Assert.True(await game.WaitForExit(Generous), $"Quitting did not end the game.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDirectory, "settings.json")));
+        using var settings = JsonDocument.Parse(File.ReadAllText(_run.SettingsPath));
         Assert.Equal(1, settings.RootElement.GetProperty("GdK").GetInt32());
     }
 
     [SkippableFact]
     public async Task Closing_the_window_from_the_window_manager_quits_as_agreeing_to_quit_does()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1 }""");
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", "540x960", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var display = await _run.Display();
+        _run.WriteSettings("""{ "GdK": 1 }""");
+        using var game = await _run.Start(screenshots: true);
+        var window = await _run.WindowOf(game);
         var menu = await Poll.Until(() => Shows(s => s.IsNear(420, 590, Green)), Generous);
         Assert.True(menu, $"No menu: {Describe(420, 590)}\n{game.Output}");
 
@@ -69,13 +63,13 @@ public sealed class GameWindowTests : IDisposable
 
         Assert.True(await game.WaitForExit(Generous), $"Closing the window did not end the game.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
-        Assert.Contains("Hybridarium closed after", File.ReadAllText(Path.Combine(_dataDirectory, "hybridarium.log")));
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDirectory, "settings.json")));
+        Assert.Contains("Hybridarium closed after", File.ReadAllText(Path.Combine(_run.DataDirectory, "hybridarium.log")));
+        using var settings = JsonDocument.Parse(File.ReadAllText(_run.SettingsPath));
         Assert.Equal(1, settings.RootElement.GetProperty("GdK").GetInt32());
-        Assert.True(File.Exists(Path.Combine(_dataDirectory, "window.json")));
+        Assert.True(File.Exists(Path.Combine(_run.DataDirectory, "window.json")));
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
 

@@ -11,14 +11,12 @@ public sealed class HintWindowTests : IDisposable
     // The game menu's hint button is the last of the bar, at the bottom right (window pixels at 540 x 960).
     private const int HintButtonX = 470;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-window-").FullName;
+    private readonly WindowRun _run = new("hint-window");
 
     [SkippableFact]
     public async Task The_hint_from_the_game_menu_gives_the_whole_recipe_after_the_rewarded_ad()
     {
-        var (window, reason) = await GameWindow.Start(_dataDirectory, """{ "GdK": 1, "Language": "en", "TuK": 2 }""");
-        Skip.If(window is null, $"No window test: {reason}.");
-        using var game = window;
+        using var game = await GameWindow.Start(_run, """{ "GdK": 1, "Language": "en", "TuK": 2 }""");
 
         var menu = await game.WaitForFrame(f => GameWindow.TopOfButton(f, 200, 300, 900, Green) is not null);
         Assert.True(menu is not null, $"The main menu did not show.\n{game.Output}");
@@ -49,7 +47,7 @@ public sealed class HintWindowTests : IDisposable
         Assert.True(GameWindow.TopOfButton(full, 200, 450, 850, Blue) is not null, "The hint screen should still be open with its link to the article.");
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     // A button found by its top edge is pressed a little below it, well inside its face.
     private static Task ClickButton(GameWindow game, int x, int top) => game.Click(x * 2, (top + 30) * 2);

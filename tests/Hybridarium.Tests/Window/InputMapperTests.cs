@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hybridarium.Engine.Input;
 using Hybridarium.Raylib.Input;
 
 namespace Hybridarium.Tests.Window;
@@ -51,6 +52,32 @@ public sealed class InputMapperTests
 
         Assert.False(merger.Held);
         Assert.Equal(expected, string.Join(' ', output.Select(e => $"{(e.Press ? 'P' : 'R')}@{e.Time:0.##}")));
+    }
+
+    // Presses and releases in the order they came ("P@t", "R@t") -> what each frame carries until
+    // none are left: "P" pressed, "R" released, "+" held after it, "-" not held.
+    [Theory]
+    [InlineData("P@1 R@1.1", "PR-")]                  // a click: one frame
+    [InlineData("P@1 R@1.1 P@1.2 R@1.3", "PR- PR-")]  // two clicks: a frame each
+    [InlineData("R@1 P@1.2", "R- P+")]               // a release and a new press: the release first, alone
+    [InlineData("P@1", "P+")]
+    [InlineData("P@1 R@1.1 P@1.2", "PR- P+")]
+    public void Each_frame_takes_one_press_and_the_release_after_it_in_order(string edges, string expected)
+    {
+        var frames = new ButtonFrames();
+        frames.AddRange(edges.Split(' ').Select(e => new ButtonEdge(e[0] == 'P', double.Parse(e[2..], CultureInfo.InvariantCulture))));
+        var taken = new List<string>();
+        var times = new List<double>();
+        while (frames.Count > 0)
+        {
+            var frame = new InputFrame();
+            frames.TakeInto(frame);
+            taken.Add($"{(frame.PointerPressed ? "P" : "")}{(frame.PointerReleased ? "R" : "")}{(frame.PointerHeld ? '+' : '-')}");
+            times.AddRange(new[] { frame.PointerPressTime, frame.PointerReleaseTime }.OfType<double>());
+        }
+
+        Assert.Equal(expected, string.Join(' ', taken));
+        Assert.Equal(edges.Split(' ').Select(e => double.Parse(e[2..], CultureInfo.InvariantCulture)), times);
     }
 
     [Theory]

@@ -20,31 +20,24 @@ public sealed class InterstitialWindowTests : IDisposable
 {
     private const int Pairs = 2;
     private const int PaceSeconds = 6;
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-ad-window-").FullName;
+    private readonly WindowRun _run = new("ad-window");
 
-    private string StatePath => Path.Combine(_dataDirectory, "state.json");
+    private string StatePath => _run.StatePath;
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     [SkippableFact]
     public async Task A_discovery_once_the_pause_between_interstitials_is_over_brings_a_house_interstitial_that_Escape_closes_after_its_countdown()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
+        var display = await _run.Display();
         var pairs = SeedProgress();
-        using var game = DesktopProcess.Start(
-            ["--data-dir", _dataDirectory, "--size", "540x960"],
-            display.Name,
-            new Dictionary<string, string>
+        using var game = await _run.Start(environment: new Dictionary<string, string>
             {
-                [GameState.EnvironmentVariable] = StatePath,
                 [AppConfig.EnvironmentPrefix + nameof(AppConfig.InterstitialPaceSeconds)] = PaceSeconds.ToString(CultureInfo.InvariantCulture),
             });
-        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var window = await _run.WindowOf(game);
 
         var menu = await GameState.Settled(StatePath, s => s.Loaded && s.Play is not null, Generous);
         Assert.True(menu is not null, $"No main menu: {State()}\n{game.Output}");
@@ -111,7 +104,7 @@ public sealed class InterstitialWindowTests : IDisposable
     private List<(string Father, string Mother, string Child)> SeedProgress()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { FileSettings = false });
-        using var store = new JsonFileSettings(_dataDirectory);
+        using var store = new JsonFileSettings(_run.DataDirectory);
         StoredSettings.Use(store);
         var records = Assets.LoadAll<AnimalSo>(Core.AnimalsPath);
         var animals = records.Select(so => new Animal(so)).ToArray();

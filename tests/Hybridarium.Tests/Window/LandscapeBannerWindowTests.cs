@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hybridarium.Tests.Window;
 
 /// <summary>
@@ -10,16 +8,16 @@ public sealed class LandscapeBannerWindowTests : IDisposable
 {
     private const string Black = "#000000";
     private const string PlayGreen = "#56A675";
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
     // Long enough that a window drawing without end never gets there, on a fast machine or a slow one.
     private static readonly TimeSpan Rest = TimeSpan.FromSeconds(1.5);
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-landscape-window-").FullName;
+    private readonly WindowRun _run = new("landscape-window");
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     // Places are fractions of the window: the canvas scales alike at every wide size.
     [SkippableTheory]
@@ -28,13 +26,10 @@ public sealed class LandscapeBannerWindowTests : IDisposable
     [InlineData(1280, 720)]
     public async Task A_game_under_the_banner_comes_to_rest_and_its_help_button_opens_the_help(int width, int height)
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1, "Language": "en", "TuK": 2 }""");
-        using var game = DesktopProcess.Start(["--data-dir", _dataDirectory, "--size", $"{width}x{height}", "--screenshot", FramePath], display.Name);
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var display = await _run.Display();
+        _run.WriteSettings("""{ "GdK": 1, "Language": "en", "TuK": 2 }""");
+        using var game = await _run.Start(size: $"{width}x{height}", screenshots: true);
+        var window = await _run.WindowOf(game, onlyVisible: true);
         (int X, int Y) At(double x, double y) => ((int)(x * width), (int)(y * height));
 
         // A wide window shows the menu in the right-hand column, in the middle of its height.
@@ -64,16 +59,4 @@ public sealed class LandscapeBannerWindowTests : IDisposable
     // A click must last across frames to be seen.
     private static Task Click(XDisplay display, string window, (int X, int Y) point) =>
         display.Click(window, point.X, point.Y);
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return "exited";
-        }
-
-        var found = await display.XDoTool("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
 }

@@ -7,25 +7,21 @@ namespace Hybridarium.Tests.Window;
 /// </summary>
 public sealed class QuickInputWindowTests : IDisposable
 {
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-quick-input-").FullName;
+    private readonly WindowRun _run = new("quick-input");
 
-    private string StatePath => Path.Combine(_dataDirectory, "state.json");
+    private string StatePath => _run.StatePath;
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     [SkippableFact]
     public async Task A_quick_Escape_on_the_game_screen_leaves_for_the_main_menu()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        var (game, window, menu) = await StartAtTheMenu(display);
-        using var __ = game;
-        await display.Click(window, menu.Play!.X, menu.Play.Y);
-        var board = await GameState.Until(StatePath, s => s.Screen == "GameScreen" && s.Board.Length > 0, Generous);
-        Assert.True(board is not null, $"Play did not open the game: {GameState.TryRead(StatePath)}\n{game.Output}");
+        var display = await _run.Display();
+        using var game = await StartGame();
+        var window = await _run.WindowOf(game);
+        var board = await _run.PlayFromMenu(game, window);
 
         display.TapKey("Escape");
         var left = await GameState.Until(StatePath, s => s.Screen == "MainScreen", Generous);
@@ -36,11 +32,10 @@ public sealed class QuickInputWindowTests : IDisposable
     [SkippableFact]
     public async Task Quick_taps_on_Play_and_on_two_animals_open_the_game_and_breed_them()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        var (game, window, menu) = await StartAtTheMenu(display);
-        using var __ = game;
+        var display = await _run.Display();
+        using var game = await StartGame();
+        var window = await _run.WindowOf(game);
+        var menu = await _run.Menu(game);
 
         // Two taps in one request, both between two polls: both are presses, and Play opens the game.
         await display.TapButton(window, menu.Play!.X, menu.Play.Y, taps: 2);
@@ -60,26 +55,10 @@ public sealed class QuickInputWindowTests : IDisposable
         Assert.Equal(board.Presses + 2, bred.Presses);
     }
 
-    // A fresh game past the tutorial at 540 x 960 with its state probe on, shown at its main menu.
-    private async Task<(DesktopProcess Game, string Window, GameState Menu)> StartAtTheMenu(XDisplay display)
+    // A fresh game past the tutorial at 540 x 960.
+    private Task<DesktopProcess> StartGame()
     {
-        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), """{ "GdK": 1, "Language": "en", "TuK": 2 }""");
-        var game = DesktopProcess.Start(
-            ["--data-dir", _dataDirectory, "--size", "540x960"],
-            display.Name,
-            new Dictionary<string, string> { [GameState.EnvironmentVariable] = StatePath });
-        try
-        {
-            var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-            Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
-            var menu = await GameState.Settled(StatePath, s => s.Loaded && s.Play is not null, Generous);
-            Assert.True(menu is not null, $"No main menu: {GameState.TryRead(StatePath)}\n{game.Output}");
-            return (game, window, menu);
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
-        }
+        _run.WriteSettings("""{ "GdK": 1, "Language": "en", "TuK": 2 }""");
+        return _run.Start();
     }
 }

@@ -20,15 +20,15 @@ public sealed class SelectWindowTests : IDisposable
 {
     private const string Word = "eleph";
     private const string Target = "animal.elephant.name";
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-select-window-").FullName;
+    private readonly WindowRun _run = new("select-window");
 
     private string _size = string.Empty;
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
-    private string StatePath => Path.Combine(_dataDirectory, "state.json");
+    private string StatePath => _run.StatePath;
 
     [SkippableTheory]
     [InlineData(360, 640)]
@@ -38,15 +38,9 @@ public sealed class SelectWindowTests : IDisposable
     {
         _size = $"{width}x{height}";
         var places = Rehearse(width, height);
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        using var game = DesktopProcess.Start(
-            ["--data-dir", _dataDirectory, "--size", $"{width}x{height}", "--screenshot", FramePath],
-            display.Name,
-            new Dictionary<string, string> { [GameState.EnvironmentVariable] = StatePath });
-        var window = await Poll.Until(async () => await display.FindWindowOf(game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var display = await _run.Display();
+        using var game = await _run.Start(size: $"{width}x{height}", screenshots: true);
+        var window = await _run.WindowOf(game);
 
         var menu = await WaitForFrame(f => f.CountDifferent(places.Play.X - 4, places.Play.Y - 4, 8, 8, "#FFF4DF") == 64);
         Assert.True(menu is not null, $"The main menu did not show at {places.Play}.\n{game.Output}");
@@ -85,11 +79,11 @@ public sealed class SelectWindowTests : IDisposable
         Assert.True(saved, $"The animal was not saved on the board.\n{game.Output}");
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
-    // A click must last across frames to be seen, and a big window saving every frame draws
-    // slowly: buttons are held well over a frame, a card a little less than a long press.
-    private static Task Click(XDisplay display, string window, (int X, int Y) place, double seconds = 0.6) =>
+    // The game measures a hold by the times of the press and release, not by its frames, which a
+    // big window saving every frame draws slowly: a card held a little less than a long press is a tap.
+    private static Task Click(XDisplay display, string window, (int X, int Y) place, double seconds = 0.1) =>
         display.Click(window, place.X, place.Y, hold: seconds);
 
     private async Task<Screenshot?> WaitForFrame(Func<Screenshot, bool> condition)
@@ -134,7 +128,7 @@ public sealed class SelectWindowTests : IDisposable
     {
         try
         {
-            using var settings = new JsonFileSettings(_dataDirectory);
+            using var settings = new JsonFileSettings(_run.DataDirectory);
             return SaveReader.Entries(settings);
         }
         catch (Exception e) when (e is IOException or FormatException or System.Text.Json.JsonException)
@@ -171,7 +165,7 @@ public sealed class SelectWindowTests : IDisposable
     // Notes the places in the free game and saves its store for the window.
     private Places RehearseInGame(PlayerSession session, int height, (int X, int Y) play)
     {
-        (int, int) At(Hybridarium.Engine.UI.RectTransform rect) => ((int)rect.WorldRect.Center.X, height - (int)rect.WorldRect.Center.Y);
+        (int, int) At(Hybridarium.Engine.SceneGraph.RectTransform rect) => ((int)rect.WorldRect.Center.X, height - (int)rect.WorldRect.Center.Y);
         foreach (var animal in session.Animals.Locked.ToArray())
         {
             session.Animals.Unlock(animal, null, null);
@@ -197,7 +191,7 @@ public sealed class SelectWindowTests : IDisposable
 
         AnimalsStorage.Save(session.Animals);
         StoredSettings.Save();
-        File.Copy(Path.Combine(session.Host.DataDirectory, "settings.json"), Path.Combine(_dataDirectory, "settings.json"), overwrite: true);
+        File.Copy(Path.Combine(session.Host.DataDirectory, "settings.json"), _run.SettingsPath, overwrite: true);
         return new Places(play, action, home, add, card, second);
     }
 

@@ -7,36 +7,31 @@ namespace Hybridarium.Tests.Window;
 /// <summary>The real build's analytics and attribution across a killed process, sending to a local server.</summary>
 public sealed class ServicesWindowTests : IDisposable
 {
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-window-").FullName;
+    private readonly WindowRun _run = new("services-window");
     private readonly LocalEventServer _server = new();
 
     public void Dispose()
     {
         _server.Dispose();
-        Directory.Delete(_dataDirectory, recursive: true);
+        _run.Dispose();
     }
 
     [SkippableFact]
     public async Task What_a_killed_game_left_in_its_outbox_is_sent_once_at_the_next_start()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-
         // Consent was given on an earlier start; the server is down at first.
-        File.WriteAllText(Path.Combine(_dataDirectory, "settings.json"), "{ \"GdK\": 1, \"Language\": \"en\" }");
+        _run.WriteSettings("""{ "GdK": 1, "Language": "en" }""");
         _server.Down = true;
         var environment = new Dictionary<string, string>
         {
             [AppConfig.EnvironmentPrefix + "AnalyticsEndpoint"] = _server.Endpoint("analytics"),
             [AppConfig.EnvironmentPrefix + "AttributionEndpoint"] = _server.Endpoint("attribution"),
         };
-        var outbox = Path.Combine(_dataDirectory, EventOutbox.FileName);
-        string[] arguments = ["--data-dir", _dataDirectory, "--size", "540x960"];
+        var outbox = Path.Combine(_run.DataDirectory, EventOutbox.FileName);
 
-        using (var first = DesktopProcess.Start(arguments, display.Name, environment))
+        using (var first = await _run.Start(environment: environment))
         {
             var written = await Poll.Until(() => _server.Requests.Count > 0 && ReadLines(outbox).Length >= 2, Generous);
             Assert.True(written, $"The first run wrote no outbox or sent nothing.\n{first.Output}");
@@ -45,7 +40,7 @@ public sealed class ServicesWindowTests : IDisposable
 
         Assert.Empty(_server.Accepted("analytics"));
         _server.Down = false;
-        using var second = DesktopProcess.Start(arguments, display.Name, environment);
+        using var second = await _run.Start(environment: environment);
         var sent = await Poll.Until(() => _server.Accepted("attribution").Count >= 2 && _server.Accepted("analytics").Count >= 2, Generous);
         Assert.True(sent, $"The next run did not send what the first left.\n{second.Output}");
 

@@ -18,14 +18,12 @@ public sealed class SettingsWindowTests : IDisposable
     private const int ListTop = 590;
     private const int ListHeight = 110;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-window-").FullName;
+    private readonly WindowRun _run = new("settings-window");
 
     [SkippableFact]
     public async Task Switching_to_Russian_and_back_relabels_the_screen_and_is_kept()
     {
-        var (window, reason) = await GameWindow.Start(_dataDirectory, """{ "GdK": 1, "Language": "en" }""");
-        Skip.If(window is null, $"No window test: {reason}.");
-        using var game = window;
+        using var game = await GameWindow.Start(_run, """{ "GdK": 1, "Language": "en" }""");
 
         // The settings button is the orange one of the main menu.
         var menu = await game.WaitForFrame(f => TopOfOrange(f) is not null);
@@ -55,7 +53,7 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.True(await Poll.Until(() => StoredLanguage() == "en", TimeSpan.FromSeconds(10)), $"English was not stored: {StoredLanguage()}");
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     private static int? TopOfOrange(Screenshot frame) => GameWindow.TopOfButton(frame, 200, 300, 900, OrangeButton);
 
@@ -63,7 +61,7 @@ public sealed class SettingsWindowTests : IDisposable
     {
         try
         {
-            using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDirectory, "settings.json")));
+            using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(_run.SettingsPath));
             return settings.RootElement.TryGetProperty("Language", out var language) ? language.GetString() : null;
         }
         catch (Exception e) when (e is IOException or System.Text.Json.JsonException)

@@ -11,23 +11,19 @@ public sealed class ShowcaseWindowTests : IDisposable
     private const string Background = "#F3EBDD";
     private const string ButtonGreen = "#3E9E4F";
     private const string ButtonOrange = "#E0662B";
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Generous = WindowRun.Generous;
 
-    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("hybridarium-window-").FullName;
+    private readonly WindowRun _run = new("showcase-window");
 
-    private string FramePath => Path.Combine(_dataDirectory, "frame.png");
+    private string FramePath => _run.FramePath;
 
     [SkippableFact]
     public async Task Clicking_the_button_recolours_it_and_escape_quits_cleanly()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        using var game = DesktopProcess.Start(
-            ["--data-dir", _dataDirectory, "--size", "540x960", "--showcase", "--screenshot", FramePath], display.Name);
+        var display = await _run.Display();
+        using var game = await _run.Start(["--showcase"], screenshots: true);
 
-        var window = await Poll.Until(async () => await FindWindow(display, game), Generous);
-        Assert.True(window is not null, $"The window did not appear.\n{game.Output}");
+        var window = await _run.WindowOf(game);
         var first = await Poll.Until(() => Screenshot.TryRead(FramePath), Generous);
         Assert.True(first is not null, $"No frame was saved.\n{game.Output}");
 
@@ -57,9 +53,9 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.True(await game.WaitForExit(Generous), $"Escape did not quit the game.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
 
-        var log = File.ReadAllText(Path.Combine(_dataDirectory, "hybridarium.log"));
+        var log = File.ReadAllText(Path.Combine(_run.DataDirectory, "hybridarium.log"));
         Assert.Contains("Hybridarium closed after", log);
-        using var placement = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDirectory, "window.json")));
+        using var placement = JsonDocument.Parse(File.ReadAllText(Path.Combine(_run.DataDirectory, "window.json")));
         Assert.Equal(540, placement.RootElement.GetProperty("Width").GetInt32());
         Assert.Equal(960, placement.RootElement.GetProperty("Height").GetInt32());
     }
@@ -69,15 +65,11 @@ public sealed class ShowcaseWindowTests : IDisposable
     [InlineData(100, 100, 360, 640)]
     public async Task The_window_reopens_at_its_remembered_size_but_never_below_the_minimum(int width, int height, int expectedWidth, int expectedHeight)
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
         File.WriteAllText(
-            Path.Combine(_dataDirectory, "window.json"),
+            Path.Combine(_run.DataDirectory, "window.json"),
             $$"""{ "X": 20, "Y": 10, "Width": {{width}}, "Height": {{height}}, "Fullscreen": false }""");
 
-        using var game = DesktopProcess.Start(
-            ["--data-dir", _dataDirectory, "--showcase", "--screenshot", FramePath, "--exit-after-frames", "3"], display.Name);
+        using var game = await _run.Start(["--showcase", "--exit-after-frames", "3"], size: null, screenshots: true);
         Assert.True(await game.WaitForExit(Generous), $"The game did not stop after its frames.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
 
@@ -91,14 +83,10 @@ public sealed class ShowcaseWindowTests : IDisposable
     [InlineData(2147483647, 2147483647, -2147483648, 2147483647)]
     public async Task A_remembered_placement_too_big_for_the_monitor_is_fitted_to_it_logged_and_not_written_back(int width, int height, int x, int y)
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        var placementPath = Path.Combine(_dataDirectory, "window.json");
+        var placementPath = Path.Combine(_run.DataDirectory, "window.json");
         File.WriteAllText(placementPath, $$"""{ "X": {{x}}, "Y": {{y}}, "Width": {{width}}, "Height": {{height}}, "Fullscreen": false }""");
 
-        using var game = DesktopProcess.Start(
-            ["--data-dir", _dataDirectory, "--showcase", "--screenshot", FramePath, "--exit-after-frames", "3"], display.Name);
+        using var game = await _run.Start(["--showcase", "--exit-after-frames", "3"], size: null, screenshots: true);
         Assert.True(await game.WaitForExit(Generous), $"The game did not stop after its frames.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
 
@@ -106,22 +94,10 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.NotNull(frame);
         Assert.InRange(frame.Width, 360, 8192);
         Assert.InRange(frame.Height, 640, 8192);
-        Assert.Contains($"The remembered window size {width} x {height} in '{placementPath}' does not fit the monitor", File.ReadAllText(Path.Combine(_dataDirectory, "hybridarium.log")));
+        Assert.Contains($"The remembered window size {width} x {height} in '{placementPath}' does not fit the monitor", File.ReadAllText(Path.Combine(_run.DataDirectory, "hybridarium.log")));
         using var placement = JsonDocument.Parse(File.ReadAllText(placementPath));
         Assert.Equal((frame.Width, frame.Height), (placement.RootElement.GetProperty("Width").GetInt32(), placement.RootElement.GetProperty("Height").GetInt32()));
     }
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
-
-    private static async Task<string?> FindWindow(XDisplay display, DesktopProcess game)
-    {
-        if (game.HasExited)
-        {
-            return "exited";
-        }
-
-        var found = await display.XDoTool("search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        return first is not null && long.TryParse(first, out _) ? first : null;
-    }
+    public void Dispose() => _run.Dispose();
 }

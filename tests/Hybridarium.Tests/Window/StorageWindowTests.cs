@@ -10,7 +10,7 @@ public sealed class StorageWindowTests(Xunit.Abstractions.ITestOutputHelper outp
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(90);
 
-    private readonly string _scratch = Directory.CreateTempSubdirectory("hybridarium-storage-").FullName;
+    private readonly WindowRun _run = new("storage");
 
     public static TheoryData<string> UnusableFolders => new()
     {
@@ -22,20 +22,14 @@ public sealed class StorageWindowTests(Xunit.Abstractions.ITestOutputHelper outp
     [MemberData(nameof(UnusableFolders))]
     public async Task A_data_folder_that_cannot_be_written_still_starts_the_game_and_logs_to_standard_error(string folder)
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
         if (folder == "through a file")
         {
-            var file = Path.Combine(_scratch, "a-file");
+            var file = Path.Combine(_run.DataDirectory, "a-file");
             File.WriteAllText(file, "not a folder");
             folder = Path.Combine(file, "hybridarium");
         }
 
-        using var game = DesktopProcess.Start(
-            ["--data-dir", folder, "--size", "540x960", "--screenshot", Path.Combine(_scratch, "frame.png"), "--exit-after-frames", "20"],
-            display.Name,
-            new Dictionary<string, string> { ["HOME"] = _scratch });
+        using var game = await _run.Start(["--exit-after-frames", "20"], screenshots: true, dataDirectory: folder);
 
         Assert.True(await game.WaitForExit(Generous), $"The game did not stop after its frames.\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}.\n{game.Output}");
@@ -53,10 +47,7 @@ public sealed class StorageWindowTests(Xunit.Abstractions.ITestOutputHelper outp
     [SkippableFact]
     public async Task Killed_at_random_moments_while_breeding_the_save_always_reads_whole_and_keeps_every_discovery_older_than_a_second()
     {
-        var (display, reason) = await XDisplay.Open();
-        Skip.If(display is null, $"No window test: {reason}.");
-        using var _ = display;
-        var data = Path.Combine(_scratch, "data");
+        var data = _run.DataDirectory;
         var log = Path.Combine(data, "hybridarium.log");
         var random = new Random(17);
         var checkedDiscoveries = 0;
@@ -64,8 +55,7 @@ public sealed class StorageWindowTests(Xunit.Abstractions.ITestOutputHelper outp
         for (var round = 0; round < 4; round++)
         {
             var before = Discoveries(log).Count;
-            using var game = DesktopProcess.Start(
-                ["--data-dir", data, "--size", "540x960", "--bench-game", "discover"], display.Name, new Dictionary<string, string> { ["HOME"] = _scratch });
+            using var game = await _run.Start(["--bench-game", "discover"]);
 
             // The game's own state line says when it has bred the chosen number of new animals.
             var wanted = before + random.Next(1, 4);
@@ -97,7 +87,7 @@ public sealed class StorageWindowTests(Xunit.Abstractions.ITestOutputHelper outp
         Assert.True(checkedDiscoveries >= 4, $"Only {checkedDiscoveries} discoveries were old enough to check.");
     }
 
-    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     private static List<(string NameId, DateTime At)> Discoveries(string log)
     {

@@ -88,15 +88,19 @@ public sealed class XDisplay : IDisposable
         return ((await output).Trim() + " " + (await errors).Trim()).Trim();
     }
 
-    /// <summary>The X window of a running game, "exited" once it has ended, or null while it has none yet.</summary>
-    public async Task<string?> FindWindowOf(DesktopProcess game)
+    /// <summary>
+    /// The X window of a running game (with <paramref name="onlyVisible"/>, once it is mapped), "exited"
+    /// once it has ended, or null while it has none yet.
+    /// </summary>
+    public async Task<string?> FindWindowOf(DesktopProcess game, bool onlyVisible = false)
     {
         if (game.HasExited)
         {
             return "exited";
         }
 
-        var found = await XDoTool("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
+        var pid = game.Id.ToString(CultureInfo.InvariantCulture);
+        var found = await (onlyVisible ? XDoTool("search", "--onlyvisible", "--pid", pid) : XDoTool("search", "--pid", pid));
         var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
         return first is not null && long.TryParse(first, out _) ? first : null;
     }

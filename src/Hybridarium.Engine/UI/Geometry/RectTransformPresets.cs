@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
 
@@ -74,12 +75,6 @@ public static class RectTransformPresets
     public static RectTransform At(this RectTransform rect, Vector2 anchoredPosition)
     {
         rect.AnchoredPosition = anchoredPosition;
-        return rect;
-    }
-
-    public static RectTransform Sized(this RectTransform rect, Vector2 size)
-    {
-        rect.SetSize(size);
         return rect;
     }
 

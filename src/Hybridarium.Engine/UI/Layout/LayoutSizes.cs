@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
 

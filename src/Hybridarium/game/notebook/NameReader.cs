@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Text;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Hybridarium.Game;
 
@@ -24,7 +24,17 @@ internal ref struct NameReader
 
     public readonly bool AtEnd => _position >= _bytes.Length;
 
-    public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+    public int ReadInt32()
+    {
+        if (_bytes.Length - _position < sizeof(int))
+        {
+            EndsInside(_bytes.Length, _position);
+        }
+
+        var value = BinaryPrimitives.ReadInt32LittleEndian(_bytes[_position..]);
+        _position += sizeof(int);
+        return value;
+    }
 
     public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
 
@@ -32,17 +42,31 @@ internal ref struct NameReader
     /// <exception cref="FormatException">The length or the text is not what a writer makes.</exception>
     public int ReadName()
     {
-        var length = Read7BitLength();
-        var bytes = Take(length);
-        try
+        // Names are shorter than 128 bytes nearly always: their length is one byte.
+        int length;
+        if ((uint)_position < (uint)_bytes.Length && _bytes[_position] < 0x80)
         {
-            return _names.Id(bytes);
+            length = _bytes[_position++];
         }
-        catch (DecoderFallbackException)
+        else
         {
-            throw new FormatException($"a name at byte {_position - length} is not UTF-8 text");
+            length = Read7BitLength();
         }
+
+        var id = _names.Id(Take(length));
+        if (id < 0)
+        {
+            NotText(_position - length);
+        }
+
+        return id;
     }
+
+    [DoesNotReturn]
+    private static void EndsInside(int end, int position) => throw new FormatException($"it ends at byte {end} inside a value starting at byte {position}");
+
+    [DoesNotReturn]
+    private static void NotText(int position) => throw new FormatException($"a name at byte {position} is not UTF-8 text");
 
     private int Read7BitLength()
     {
@@ -67,9 +91,9 @@ internal ref struct NameReader
 
     private ReadOnlySpan<byte> Take(int count)
     {
-        if (count < 0 || count > _bytes.Length - _position)
+        if ((uint)count > (uint)(_bytes.Length - _position))
         {
-            throw new FormatException($"it ends at byte {_bytes.Length} inside a value starting at byte {_position}");
+            EndsInside(_bytes.Length, _position);
         }
 
         var span = _bytes.Slice(_position, count);

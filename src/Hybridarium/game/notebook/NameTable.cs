@@ -1,3 +1,5 @@
+using System.IO.Hashing;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Hybridarium.Game;
@@ -5,31 +7,50 @@ namespace Hybridarium.Game;
 /// <summary>
 /// The names of a notebook, each with a number of its own, looked up by the name or by its UTF-8
 /// bytes as a blob holds it: each distinct name becomes a string once and is shared by every
-/// entry that names it, and reading a blob makes no string to look one up. The empty name is 0.
+/// entry that names it, and reading a blob makes no string to look one up. The table also keeps
+/// every name in the byte form the binary writer gives a string, so writing a blob encodes
+/// nothing. The empty name is 0.
 /// </summary>
 internal sealed class NameTable
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly Dictionary<string, int> _ids = new(new Utf8Comparer());
-    private readonly Dictionary<string, int>.AlternateLookup<ReadOnlySpan<byte>> _byBytes;
+    // Keyed per process, so that no file can be made whose names all fall into one slot.
+    private static readonly long Seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
+
+    /// <summary>The size of the block <see cref="TryWrittenShort"/> gives.</summary>
+    public const int ShortName = 32;
+
+    private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal) { [string.Empty] = 0 };
     private readonly List<string> _names = [string.Empty];
+
+    // Every name as the writer writes it (its length as a 7-bit number, then its UTF-8 bytes), one
+    // after another, and where each one is in there.
+    private byte[] _written = new byte[1024];
+    private int _writtenEnd;
+    private Place[] _places = new Place[64];
+
+    // The names by the hash of their bytes: linear probing, at most a quarter full, so that most
+    // names are found at the first slot.
+    private Slot[] _slots = new Slot[128];
 
     public NameTable()
     {
-        _byBytes = _ids.GetAlternateLookup<ReadOnlySpan<byte>>();
-        _ids.Add(string.Empty, 0);
+        // The empty name: a zero length, found without a look-up.
+        _written[0] = 0;
+        _writtenEnd = 1;
+        _places[0] = new Place(0, 1, 0);
     }
 
     public int Count => _names.Count;
 
     public string this[int id] => _names[id];
 
-    public int Id(string name) => _ids.TryGetValue(name, out var id) ? id : Add(name);
+    public int Id(string name) => _ids.TryGetValue(name, out var id) ? id : Add(name, SaveBlob.Utf8.GetBytes(name));
 
     public bool TryGetId(string name, out int id) => _ids.TryGetValue(name, out id);
 
-    /// <exception cref="DecoderFallbackException">The bytes are not UTF-8 text.</exception>
+    /// <summary>The number of the name these bytes spell, given one when new; -1 when they are not UTF-8 text.</summary>
     public int Id(ReadOnlySpan<byte> utf8)
     {
         if (utf8.IsEmpty)
@@ -37,56 +58,128 @@ internal sealed class NameTable
             return 0;
         }
 
-        return _byBytes.TryGetValue(utf8, out var id) ? id : Add(Utf8.GetString(utf8));
+        var hash = Hash(utf8);
+        var mask = _slots.Length - 1;
+        for (var slot = (int)hash & mask; ; slot = (slot + 1) & mask)
+        {
+            ref readonly var held = ref _slots[slot];
+            if (held.Id == 0)
+            {
+                return AddDecoded(utf8);
+            }
+
+            if (held.Hash == hash && _written.AsSpan(held.Start, held.Length).SequenceEqual(utf8))
+            {
+                return held.Id - 1;
+            }
+        }
     }
 
-    private int Add(string name)
+    /// <summary>Name <paramref name="id"/> as the binary writer writes a string.</summary>
+    public ReadOnlySpan<byte> Written(int id)
+    {
+        var place = _places[id];
+        return _written.AsSpan(place.Start, place.LengthSize + place.Length);
+    }
+
+    /// <summary>
+    /// Name <paramref name="id"/> as the binary writer writes a string, when it takes at most
+    /// <see cref="ShortName"/> bytes (nearly every name): that many bytes from its start (the ones
+    /// past the name are whatever follows), for a copy of fixed size that costs no call.
+    /// </summary>
+    public bool TryWrittenShort(int id, out ReadOnlySpan<byte> block, out int length)
+    {
+        var place = _places[id];
+        length = place.LengthSize + place.Length;
+        block = _written.AsSpan(place.Start, ShortName);
+        return length <= ShortName;
+    }
+
+    /// <summary>How many bytes <see cref="Written"/> gives.</summary>
+    public int WrittenLength(int id) => _places[id].LengthSize + _places[id].Length;
+
+    private int AddDecoded(ReadOnlySpan<byte> utf8)
+    {
+        string name;
+        try
+        {
+            name = StrictUtf8.GetString(utf8);
+        }
+        catch (DecoderFallbackException)
+        {
+            return -1;
+        }
+
+        // Two byte forms of one string (a writer that replaced bad text) share the string's number.
+        return _ids.TryGetValue(name, out var known) ? known : Add(name, utf8);
+    }
+
+    private int Add(string name, ReadOnlySpan<byte> utf8)
     {
         var id = _names.Count;
+        if (id == _places.Length)
+        {
+            Array.Resize(ref _places, id * 2);
+        }
+
+        var lengthSize = LengthSize(utf8.Length);
+        // Room for the name and, past it, the block of the fixed-size copy of any name.
+        if (_written.Length - _writtenEnd < lengthSize + utf8.Length + ShortName)
+        {
+            Array.Resize(ref _written, (int)Math.Min(Array.MaxLength, Math.Max(_written.Length * 2L, _writtenEnd + lengthSize + utf8.Length + ShortName)));
+        }
+
+        _places[id] = new Place(_writtenEnd, lengthSize, utf8.Length);
+        for (var value = (uint)utf8.Length; ; value >>= 7)
+        {
+            _written[_writtenEnd++] = (byte)(value < 0x80 ? value : (value & 0x7F) | 0x80);
+            if (value < 0x80)
+            {
+                break;
+            }
+        }
+
+        utf8.CopyTo(_written.AsSpan(_writtenEnd));
+        _writtenEnd += utf8.Length;
         _names.Add(name);
-        _ids.Add(name, id);
+        _ids.TryAdd(name, id);
+
+        if (id * 4 >= _slots.Length)
+        {
+            var slots = _slots;
+            _slots = new Slot[slots.Length * 2];
+            foreach (var held in slots)
+            {
+                if (held.Id != 0)
+                {
+                    Put(held);
+                }
+            }
+        }
+
+        Put(new Slot(Hash(utf8), id + 1, _places[id].Start + lengthSize, utf8.Length));
         return id;
     }
 
-    // Hashes and compares a name as its UTF-8 bytes, whether it is a string or a span of bytes.
-    private sealed class Utf8Comparer : IEqualityComparer<string>, IAlternateEqualityComparer<ReadOnlySpan<byte>, string>
+    private void Put(Slot held)
     {
-        public bool Equals(string? x, string? y) => string.Equals(x, y, StringComparison.Ordinal);
-
-        public int GetHashCode(string obj)
+        var mask = _slots.Length - 1;
+        var slot = (int)held.Hash & mask;
+        while (_slots[slot].Id != 0)
         {
-            Span<byte> buffer = obj.Length <= 128 ? stackalloc byte[obj.Length * 3] : new byte[Utf8.GetMaxByteCount(obj.Length)];
-            return Hash(buffer[..Utf8.GetBytes(obj, buffer)]);
+            slot = (slot + 1) & mask;
         }
 
-        public bool Equals(ReadOnlySpan<byte> alternate, string other)
-        {
-            // A name of as many bytes as characters is ASCII: compared byte for character, without decoding.
-            if (alternate.Length == other.Length)
-            {
-                for (var i = 0; i < alternate.Length; i++)
-                {
-                    if (alternate[i] != other[i])
-                    {
-                        return false;
-                    }
-                }
-
-                return true;
-            }
-
-            return alternate.Length > other.Length && Utf8.GetString(alternate) == other;
-        }
-
-        public int GetHashCode(ReadOnlySpan<byte> alternate) => Hash(alternate);
-
-        public string Create(ReadOnlySpan<byte> alternate) => Utf8.GetString(alternate);
-
-        private static int Hash(ReadOnlySpan<byte> bytes)
-        {
-            var hash = default(HashCode);
-            hash.AddBytes(bytes);
-            return hash.ToHashCode();
-        }
+        _slots[slot] = held;
     }
+
+    private static uint Hash(ReadOnlySpan<byte> utf8) => (uint)XxHash3.HashToUInt64(utf8, Seed);
+
+    private static int LengthSize(int length) => length < 1 << 7 ? 1 : length < 1 << 14 ? 2 : length < 1 << 21 ? 3 : length < 1 << 28 ? 4 : 5;
+
+    // A name in the hash table: the hash of its bytes, its number + 1 (0: a free slot) and where its bytes are.
+    private readonly record struct Slot(uint Hash, int Id, int Start, int Length);
+
+    // Where a name is among the written names: its start, the size of its length and its length in bytes.
+    private readonly record struct Place(int Start, int LengthSize, int Length);
 }

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Security.Cryptography;
 using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Game;
@@ -9,22 +12,34 @@ namespace Hybridarium.Game;
 /// </summary>
 public sealed class Notebook
 {
-    private static readonly IReadOnlyList<TriedPair> NoPairs = [];
-
-    private readonly List<TriedPair> _pairs = [];
-
-    // Pairs under (father number << 32 | mother number) and, per name number, as father and as mother.
     private readonly NameTable _names = new();
-    private readonly Dictionary<long, TriedPair> _byPair = [];
-    private readonly List<List<TriedPair>?> _byFather = [null];
-    private readonly List<List<TriedPair>?> _byMother = [null];
     private readonly List<Discovery> _discoveries = [];
+
+    // The pairs in the order first tried.
+    private Entry[] _entries = [];
+    private int _count;
+
+    // How many bytes the pairs take written.
+    private long _pairsSize;
+
+    // Where each pair is, by its father and mother numbers multiplied by an odd number drawn per
+    // process (the numbers are small and close together): the high half of the product picks the
+    // slot and is kept there beside the pair number + 1 (0: a free slot), so that probing reads
+    // no pair but the one it finds. Linear probing, at most three quarters full.
+    private static readonly ulong SlotMultiplier = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) | 1;
+    private ulong[] _slots = new ulong[64];
+    private int _slotShift = 64 - 6;
+
+    // Per name number: its pairs as father and as mother, chained through the entries.
+    private Chains[] _chains = new Chains[64];
 
     // Where the play clock was last read (engine real time), while a free game is open.
     private double? _clockMark;
 
+    public Notebook() => Pairs = new TriedPairs(this);
+
     /// <summary>Every pair tried, in the order first tried.</summary>
-    public IReadOnlyList<TriedPair> Pairs => _pairs;
+    public TriedPairs Pairs { get; }
 
     /// <summary>Every discovery, in the order they happened.</summary>
     public IReadOnlyList<Discovery> Discoveries => _discoveries;
@@ -41,18 +56,22 @@ public sealed class Notebook
     /// <summary>Something changed since the notebook was last stored.</summary>
     public bool IsDirty { get; internal set; }
 
-    /// <summary>The pair of this father and mother, or null when not tried yet.</summary>
-    public TriedPair? Find(string fatherNameId, string motherNameId) =>
-        _names.TryGetId(fatherNameId, out var father) && _names.TryGetId(motherNameId, out var mother) ? _byPair.GetValueOrDefault(Key(father, mother)) : null;
-
-    /// <summary>The pairs tried with this animal as father, in the order first tried.</summary>
-    public IReadOnlyList<TriedPair> AsFather(string nameId) => _names.TryGetId(nameId, out var id) && id < _byFather.Count ? _byFather[id] ?? NoPairs : NoPairs;
-
-    /// <summary>The pairs tried with this animal as mother, in the order first tried.</summary>
-    public IReadOnlyList<TriedPair> AsMother(string nameId) => _names.TryGetId(nameId, out var id) && id < _byMother.Count ? _byMother[id] ?? NoPairs : NoPairs;
-
     /// <summary>The names of this notebook, for reading a blob into it.</summary>
     internal NameTable Names => _names;
+
+    internal int PairCount => _count;
+
+    /// <summary>The pair of this father and mother, or null when not tried yet.</summary>
+    public TriedPair? Find(string fatherNameId, string motherNameId) =>
+        _names.TryGetId(fatherNameId, out var father) && _names.TryGetId(motherNameId, out var mother) && FindPair(father, mother) is >= 0 and var at ? PairAt(at) : null;
+
+    /// <summary>The pairs tried with this animal as father, the latest first tried first.</summary>
+    public PairsOfAnimal AsFather(string nameId) =>
+        _names.TryGetId(nameId, out var id) && id < _chains.Length ? new PairsOfAnimal(this, _chains[id].AsFather, _chains[id].FatherCount, asFather: true) : default;
+
+    /// <summary>The pairs tried with this animal as mother, the latest first tried first.</summary>
+    public PairsOfAnimal AsMother(string nameId) =>
+        _names.TryGetId(nameId, out var id) && id < _chains.Length ? new PairsOfAnimal(this, _chains[id].AsMother, _chains[id].MotherCount, asFather: false) : default;
 
     /// <summary>
     /// Writes down one experiment: the pair gets one try more and the child it gave (null: nothing
@@ -102,30 +121,93 @@ public sealed class Notebook
         _clockMark = now;
     }
 
+    internal TriedPair PairAt(int index)
+    {
+        ref readonly var entry = ref _entries[index];
+        return new TriedPair(_names[entry.Father], _names[entry.Mother], _names[entry.Child], entry.Tries);
+    }
+
+    /// <summary>The pair of the same father (or mother) first tried before pair <paramref name="index"/>; -1 before the first.</summary>
+    internal int NextOf(int index, bool asFather) => asFather ? _entries[index].NextByFather : _entries[index].NextByMother;
+
     /// <summary>Makes room for about <paramref name="pairs"/> pairs more, before a blob is read in.</summary>
     internal void Reserve(int pairs)
     {
-        _pairs.EnsureCapacity(_pairs.Count + pairs);
-        _byPair.EnsureCapacity(_byPair.Count + pairs);
+        if (_entries.Length < _count + pairs)
+        {
+            Array.Resize(ref _entries, _count + pairs);
+        }
+
+        var size = _slots.Length;
+        while (size * 3L < (_count + pairs) * 4L && size < 1 << 30)
+        {
+            size *= 2;
+        }
+
+        if (size > _slots.Length)
+        {
+            Reindex(size);
+        }
     }
 
     /// <summary>A pair by the numbers of its names; a pair tried before gets the tries added and the child of the latest.</summary>
     internal void Add(int father, int mother, int child, int tries)
     {
-        var key = Key(father, mother);
-        if (_byPair.TryGetValue(key, out var known))
+        if ((_count + 1) * 4L > _slots.Length * 3L)
         {
-            known.Tries += tries;
-            known.ChildNameId = _names[child];
-            known.ChildId = child;
-            return;
+            Reindex(_slots.Length * 2);
         }
 
-        var pair = new TriedPair(_names[father], _names[mother], _names[child], tries, father, mother, child);
-        _pairs.Add(pair);
-        _byPair.Add(key, pair);
-        Index(_byFather, father, pair);
-        Index(_byMother, mother, pair);
+        var mask = _slots.Length - 1;
+        var hash = Hash(father, mother);
+        var slot = (int)(hash >> _slotShift);
+        for (var held = _slots[slot]; held != 0; held = _slots[slot])
+        {
+            if ((uint)(held >> 32) == (uint)(hash >> 32))
+            {
+                ref var entry = ref _entries[(int)(uint)held - 1];
+                if (entry.Father == father && entry.Mother == mother)
+                {
+                    entry.Tries += tries;
+                    _pairsSize += _names.WrittenLength(child) - _names.WrittenLength(entry.Child);
+                    entry.Child = child;
+                    return;
+                }
+            }
+
+            slot = (slot + 1) & mask;
+        }
+
+        _slots[slot] = (hash & 0xFFFF_FFFF_0000_0000) | (uint)(_count + 1);
+        if (_count == _entries.Length)
+        {
+            Array.Resize(ref _entries, Math.Max(16, _count * 2));
+        }
+
+        if (Math.Max(father, mother) >= _chains.Length)
+        {
+            Array.Resize(ref _chains, Math.Max(_chains.Length * 2, _names.Count));
+        }
+
+        // A new pair goes in front of its father's and its mother's chains: nothing but the new
+        // pair and the two chain heads is written.
+        ref var byFather = ref _chains[father];
+        ref var byMother = ref _chains[mother];
+        _entries[_count] = new Entry
+        {
+            Father = father,
+            Mother = mother,
+            Child = child,
+            Tries = tries,
+            NextByFather = byFather.FatherCount == 0 ? -1 : byFather.AsFather,
+            NextByMother = byMother.MotherCount == 0 ? -1 : byMother.AsMother,
+        };
+        byFather.AsFather = _count;
+        byFather.FatherCount++;
+        byMother.AsMother = _count;
+        byMother.MotherCount++;
+        _pairsSize += _names.WrittenLength(father) + _names.WrittenLength(mother) + _names.WrittenLength(child) + sizeof(int);
+        _count++;
     }
 
     /// <summary>The story read back from the store.</summary>
@@ -137,45 +219,81 @@ public sealed class Notebook
         _discoveries.AddRange(discoveries);
     }
 
-    /// <summary>Writes every pair in the byte forms of the binary writer, each name encoded once.</summary>
-    internal void WritePairs(BinaryWriter writer)
+    /// <summary>How many bytes <see cref="WritePairs"/> writes.</summary>
+    internal long PairsSize => _pairsSize;
+
+    /// <summary>Writes every pair in the order first tried, in the byte forms of the binary writer.</summary>
+    internal void WritePairs(ref Base64Sink sink)
     {
-        var encoded = new byte[_names.Count][];
-        foreach (var pair in _pairs)
+        for (var i = 0; i < _count; i++)
         {
-            writer.Write(Encoded(encoded, pair.FatherId));
-            writer.Write(Encoded(encoded, pair.MotherId));
-            writer.Write(Encoded(encoded, pair.ChildId));
-            writer.Write(pair.Tries);
+            ref readonly var entry = ref _entries[i];
+            sink.WriteName(_names, entry.Father);
+            sink.WriteName(_names, entry.Mother);
+            sink.WriteName(_names, entry.Child);
+            BinaryPrimitives.WriteInt32LittleEndian(sink.Room(sizeof(int)), entry.Tries);
+            sink.Advance(sizeof(int));
         }
     }
 
-    // A name as the binary writer writes a string: its UTF-8 length as a 7-bit number, then the bytes.
-    private byte[] Encoded(byte[][] encoded, int id)
+    // The pair of this father and mother, or -1.
+    private int FindPair(int father, int mother)
     {
-        if (encoded[id] is { } known)
+        var mask = _slots.Length - 1;
+        var hash = Hash(father, mother);
+        for (var slot = (int)(hash >> _slotShift); ; slot = (slot + 1) & mask)
         {
-            return known;
-        }
+            var held = _slots[slot];
+            if (held == 0)
+            {
+                return -1;
+            }
 
-        using var stream = new MemoryStream();
-        using (var writer = new BinaryWriter(stream, SaveBlob.Utf8, leaveOpen: true))
-        {
-            writer.Write(_names[id]);
+            var at = (int)(uint)held - 1;
+            if ((uint)(held >> 32) == (uint)(hash >> 32) && _entries[at].Father == father && _entries[at].Mother == mother)
+            {
+                return at;
+            }
         }
-
-        return encoded[id] = stream.ToArray();
     }
 
-    private static long Key(int father, int mother) => ((long)father << 32) | (uint)mother;
+    private static ulong Hash(int father, int mother) => (((ulong)(uint)father << 32) | (uint)mother) * SlotMultiplier;
 
-    private static void Index(List<List<TriedPair>?> index, int id, TriedPair pair)
+    private void Reindex(int size)
     {
-        while (index.Count <= id)
+        _slots = new ulong[size];
+        _slotShift = 64 - BitOperations.Log2((uint)size);
+        var mask = size - 1;
+        for (var at = 0; at < _count; at++)
         {
-            index.Add(null);
-        }
+            var hash = Hash(_entries[at].Father, _entries[at].Mother);
+            var slot = (int)(hash >> _slotShift);
+            while (_slots[slot] != 0)
+            {
+                slot = (slot + 1) & mask;
+            }
 
-        (index[id] ??= []).Add(pair);
+            _slots[slot] = (hash & 0xFFFF_FFFF_0000_0000) | (uint)(at + 1);
+        }
+    }
+
+    // One pair by the numbers of its names, and the pair (-1: none) of its father and of its mother first tried before it.
+    private struct Entry
+    {
+        public int Father;
+        public int Mother;
+        public int Child;
+        public int Tries;
+        public int NextByFather;
+        public int NextByMother;
+    }
+
+    // The latest pair of a name as father and as mother, and how many there are.
+    private struct Chains
+    {
+        public int AsFather;
+        public int FatherCount;
+        public int AsMother;
+        public int MotherCount;
     }
 }

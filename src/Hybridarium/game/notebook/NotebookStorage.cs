@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Buffers.Text;
 using System.Text;
 using Hybridarium.Engine.Storage;
@@ -20,6 +21,8 @@ public static class NotebookStorage
     public const string HistoryKey = "TrH";
     public const int TriedPairsVersion = 1;
     public const int HistoryVersion = 1;
+
+    private const int EntriesToEstimate = 64;
 
     private static Notebook? _current;
 
@@ -99,11 +102,18 @@ public static class NotebookStorage
 
     public static string EncodePairs(Notebook notebook)
     {
-        return SaveBlob.Encode(writer =>
+        var size = sizeof(int) + notebook.PairsSize;
+        return string.Create(Base64Sink.TextLength(size), notebook, static (text, notebook) =>
         {
-            writer.Write(TriedPairsVersion);
-            notebook.WritePairs(writer);
-        }, notebook.Pairs.Count * 64);
+            const int Piece = 12 * 1024;
+            Span<byte> piece = stackalloc byte[Piece];
+            Span<byte> ascii = stackalloc byte[Piece / 3 * 4];
+            var sink = new Base64Sink(piece, ascii, text);
+            BinaryPrimitives.WriteInt32LittleEndian(sink.Room(sizeof(int)), TriedPairsVersion);
+            sink.Advance(sizeof(int));
+            notebook.WritePairs(ref sink);
+            sink.Finish();
+        });
     }
 
     public static string EncodeHistory(Notebook notebook)
@@ -169,8 +179,6 @@ public static class NotebookStorage
         problem = string.Empty;
         var reader = new NameReader(bytes, notebook.Names);
 
-        // An entry takes at least about 40 bytes with the catalogue's names.
-        notebook.Reserve(bytes.Count / 40);
         try
         {
             var version = reader.ReadInt32();
@@ -180,7 +188,7 @@ public static class NotebookStorage
                 return false;
             }
 
-            while (!reader.AtEnd)
+            for (var read = 1; !reader.AtEnd; read++)
             {
                 var father = reader.ReadName();
                 var mother = reader.ReadName();
@@ -193,6 +201,12 @@ public static class NotebookStorage
                 }
 
                 notebook.Add(father, mother, child, tries);
+
+                // The first entries tell about how many follow: the notebook takes its room at once.
+                if (read == EntriesToEstimate)
+                {
+                    notebook.Reserve((int)((bytes.Count - reader.Position) * 11L * read / (10L * (reader.Position - sizeof(int)))));
+                }
             }
         }
         catch (FormatException e)
@@ -256,20 +270,17 @@ public static class NotebookStorage
     {
         problem = string.Empty;
         pooled = false;
-
-        // Base64 is ASCII: narrowed to bytes it decodes in place, much faster than from chars.
-        var ascii = ArrayPool<byte>.Shared.Rent(text.Length);
-        if (Ascii.FromUtf16(text, ascii, out _) == OperationStatus.Done
-            && Base64.DecodeFromUtf8InPlace(ascii.AsSpan(0, text.Length), out var written) == OperationStatus.Done)
+        var decoded = ArrayPool<byte>.Shared.Rent(text.Length / 4 * 3);
+        if (TryDecodeAscii(text, decoded, out var written))
         {
-            bytes = new ArraySegment<byte>(ascii, 0, written);
+            bytes = new ArraySegment<byte>(decoded, 0, written);
             pooled = true;
             return true;
         }
 
-        ArrayPool<byte>.Shared.Return(ascii);
+        ArrayPool<byte>.Shared.Return(decoded);
 
-        // Whatever the fast way refuses is decided by the strict decoder, as for the progress.
+        // Whatever the fast way refuses (spaces, line breaks, damage) is decided by the strict decoder, as for the progress.
         try
         {
             bytes = Convert.FromBase64String(text);
@@ -281,6 +292,30 @@ public static class NotebookStorage
             problem = "it is not Base64 text";
             return false;
         }
+    }
+
+    // Base64 without spaces, narrowed to ASCII a piece at a time (which stays in the cache) and
+    // decoded from there by the vectorized decoder; false when it is anything else.
+    private static bool TryDecodeAscii(string text, Span<byte> destination, out int written)
+    {
+        const int Piece = 16 * 1024;
+        Span<byte> ascii = stackalloc byte[Piece];
+        written = 0;
+        for (var start = 0; start < text.Length; start += Piece)
+        {
+            var chars = text.AsSpan(start, Math.Min(Piece, text.Length - start));
+            var last = start + chars.Length == text.Length;
+            if (Ascii.FromUtf16(chars, ascii, out var narrowed) != OperationStatus.Done
+                || Base64.DecodeFromUtf8(ascii[..narrowed], destination[written..], out var consumed, out var decoded, isFinalBlock: last) != OperationStatus.Done
+                || consumed != narrowed)
+            {
+                return false;
+            }
+
+            written += decoded;
+        }
+
+        return true;
     }
 
     // The damaged text is copied beside the settings (the store logs where) before it leaves the store;

@@ -20,9 +20,6 @@ public sealed class ScreenData : ICopiedByValue
         _resourcePath = resourcePath;
     }
 
-
-    public string ResourcePath => _resourcePath;
-
     /// <summary>The entry's class, or null when it is not a concrete screen class.</summary>
     public Type? Type => typeof(BaseScreen).IsAssignableFrom(_type) && !_type.IsAbstract ? _type : null;
 

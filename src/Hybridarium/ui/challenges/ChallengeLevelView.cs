@@ -38,16 +38,16 @@ public sealed class ChallengeLevelView : Component
     public Button? Button => _button;
 
     /// <summary>Binds the template's widgets and looks.</summary>
-    public void Bind(LText levelLabel, Image levelIcon, Button button, Sprite?[] levelSprites, Color inactiveColor, Color activeColor, TextWidget progressLabel, SceneObject solvedMark)
+    public void Bind(ChallengeLevelViewParts parts)
     {
-        _levelLabel = levelLabel;
-        _levelIcon = levelIcon;
-        _button = button;
-        _levelSprites = levelSprites;
-        _inactiveColor = inactiveColor;
-        _activeColor = activeColor;
-        _progressLabel = progressLabel;
-        _solvedMark = solvedMark;
+        _levelLabel = parts.LevelLabel;
+        _levelIcon = parts.LevelIcon;
+        _button = parts.Button;
+        _levelSprites = parts.LevelSprites;
+        _inactiveColor = parts.InactiveColor;
+        _activeColor = parts.ActiveColor;
+        _progressLabel = parts.ProgressLabel;
+        _solvedMark = parts.SolvedMark;
     }
 
     public void Setup(int index)
@@ -100,4 +100,17 @@ public sealed class ChallengeLevelView : Component
     }
 
     private void HandleClick() => Clicked?.Invoke(_index);
+}
+
+/// <summary>The parts of <see cref="ChallengeLevelView"/> that its template binds, each by name.</summary>
+public sealed record ChallengeLevelViewParts
+{
+    public required LText LevelLabel { get; init; }
+    public required Image LevelIcon { get; init; }
+    public required Button Button { get; init; }
+    public required Sprite?[] LevelSprites { get; init; }
+    public required Color InactiveColor { get; init; }
+    public required Color ActiveColor { get; init; }
+    public required TextWidget ProgressLabel { get; init; }
+    public required SceneObject SolvedMark { get; init; }
 }

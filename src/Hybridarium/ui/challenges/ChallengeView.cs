@@ -30,15 +30,15 @@ public sealed class ChallengeView : Component
     public Button? Button => _button;
 
     /// <summary>Binds the template's widgets and looks.</summary>
-    public void Bind(Image animalIcon, LText animalName, LText timeLabel, Button button, Color solvedColor, Color notSolvedColor, SceneObject solvedMark)
+    public void Bind(ChallengeViewParts parts)
     {
-        _animalIcon = animalIcon;
-        _animalName = animalName;
-        _timeLabel = timeLabel;
-        _button = button;
-        _solvedColor = solvedColor;
-        _notSolvedColor = notSolvedColor;
-        _solvedMark = solvedMark;
+        _animalIcon = parts.AnimalIcon;
+        _animalName = parts.AnimalName;
+        _timeLabel = parts.TimeLabel;
+        _button = parts.Button;
+        _solvedColor = parts.SolvedColor;
+        _notSolvedColor = parts.NotSolvedColor;
+        _solvedMark = parts.SolvedMark;
     }
 
     public void Setup(Challenge challenge)
@@ -72,4 +72,16 @@ public sealed class ChallengeView : Component
             Clicked?.Invoke(_challenge);
         }
     }
+}
+
+/// <summary>The parts of <see cref="ChallengeView"/> that its template binds, each by name.</summary>
+public sealed record ChallengeViewParts
+{
+    public required Image AnimalIcon { get; init; }
+    public required LText AnimalName { get; init; }
+    public required LText TimeLabel { get; init; }
+    public required Button Button { get; init; }
+    public required Color SolvedColor { get; init; }
+    public required Color NotSolvedColor { get; init; }
+    public required SceneObject SolvedMark { get; init; }
 }

@@ -12,11 +12,11 @@ public sealed class ChallengesScreen : BaseScreen<ChallengesScreen, ChallengesSc
     private Button? _backButton;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(ChallengeLevelsView levelsView, ChallengesView challengesView, Button backButton)
+    public void Bind(ChallengesScreenParts parts)
     {
-        _levelsView = levelsView;
-        _challengesView = challengesView;
-        _backButton = backButton;
+        _levelsView = parts.LevelsView;
+        _challengesView = parts.ChallengesView;
+        _backButton = parts.BackButton;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick().Forget();
@@ -30,4 +30,12 @@ public sealed class ChallengesScreen : BaseScreen<ChallengesScreen, ChallengesSc
     }
 
     protected override void OnDisable() => Model.Dispose();
+}
+
+/// <summary>The parts of <see cref="ChallengesScreen"/> that its template binds, each by name.</summary>
+public sealed record ChallengesScreenParts
+{
+    public required ChallengeLevelsView LevelsView { get; init; }
+    public required ChallengesView ChallengesView { get; init; }
+    public required Button BackButton { get; init; }
 }

@@ -32,15 +32,9 @@ public static class ChallengesScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("ChallengesScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<ChallengesScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<ChallengesScreen>("ChallengesScreen");
 
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+        var back = SideScreen.BackButton(column);
         // The title keeps clear of the back button on both sides, so it stays centred.
         var titleWidth = Sizes.Column.X - (2 * (Spacing.ScreenMargin + Sizes.IconButton.X + Spacing.Medium));
         var title = Widgets.Title(column, "text.challenges", titleWidth);
@@ -55,7 +49,7 @@ public static class ChallengesScreenTemplate
         column.AddComponent<WideArrangement>()
             .Add("Levels", new Vector2(-half, -(((Sizes.Column.Y - LevelsHeight) / 2) - LevelsTop)))
             .Add("Challenges", new Vector2(half, 0), new Vector2(-Sizes.Column.X, ListTop - LevelsTop));
-        screen.Bind(levels, challenges, back);
+        screen.Bind(new ChallengesScreenParts { LevelsView = levels, ChallengesView = challenges, BackButton = back });
         return root;
     }
 
@@ -94,7 +88,17 @@ public static class ChallengesScreenTemplate
 
         Sprite?[] pictures = [null, .. LevelPictures.Select(UiSprites.Load)];
         var view = button.SceneObject.AddComponent<ChallengeLevelView>();
-        view.Bind(label, icon, button, pictures, Palette.LevelInactive, Palette.LevelActive, progress, mark);
+        view.Bind(new ChallengeLevelViewParts
+        {
+            LevelLabel = label,
+            LevelIcon = icon,
+            Button = button,
+            LevelSprites = pictures,
+            InactiveColor = Palette.LevelInactive,
+            ActiveColor = Palette.LevelActive,
+            ProgressLabel = progress,
+            SolvedMark = mark,
+        });
         return view;
     }
 
@@ -142,7 +146,16 @@ public static class ChallengesScreenTemplate
         mark.RectTransform.Anchor(AnchorPreset.Right, new Vector2(markSize, markSize), new Vector2(-Spacing.Medium, 0));
 
         var view = item.AddComponent<ChallengeView>();
-        view.Bind(icon, name, time, button, Palette.Solved, Palette.NotSolved, mark);
+        view.Bind(new ChallengeViewParts
+        {
+            AnimalIcon = icon,
+            AnimalName = name,
+            TimeLabel = time,
+            Button = button,
+            SolvedColor = Palette.Solved,
+            NotSolvedColor = Palette.NotSolved,
+            SolvedMark = mark,
+        });
         return view;
     }
 

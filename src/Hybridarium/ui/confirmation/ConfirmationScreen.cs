@@ -39,15 +39,15 @@ public sealed class ConfirmationScreen : BaseScreen<ConfirmationScreen, Confirma
     public static ConfirmationScreen? Open(IDataProvider dataProvider) => Open(new ConfirmationScreenModel(dataProvider));
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(LText headerLabel, LText messageLabel, LText disagreeLabel, LText agreeLabel, Button backButton, Button agreeButton, Button disagreeButton)
+    public void Bind(ConfirmationScreenParts parts)
     {
-        _headerLabel = headerLabel;
-        _messageLabel = messageLabel;
-        _disagreeLabel = disagreeLabel;
-        _agreeLabel = agreeLabel;
-        _backButton = backButton;
-        _agreeButton = agreeButton;
-        _disagreeButton = disagreeButton;
+        _headerLabel = parts.HeaderLabel;
+        _messageLabel = parts.MessageLabel;
+        _disagreeLabel = parts.DisagreeLabel;
+        _agreeLabel = parts.AgreeLabel;
+        _backButton = parts.BackButton;
+        _agreeButton = parts.AgreeButton;
+        _disagreeButton = parts.DisagreeButton;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
@@ -76,4 +76,16 @@ public sealed class ConfirmationScreen : BaseScreen<ConfirmationScreen, Confirma
             _messageLabel?.UpdateText();
         }
     }
+}
+
+/// <summary>The parts of <see cref="ConfirmationScreen"/> that its template binds, each by name.</summary>
+public sealed record ConfirmationScreenParts
+{
+    public required LText HeaderLabel { get; init; }
+    public required LText MessageLabel { get; init; }
+    public required LText DisagreeLabel { get; init; }
+    public required LText AgreeLabel { get; init; }
+    public required Button BackButton { get; init; }
+    public required Button AgreeButton { get; init; }
+    public required Button DisagreeButton { get; init; }
 }

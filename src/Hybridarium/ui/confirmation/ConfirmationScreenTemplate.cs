@@ -2,7 +2,7 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
-using Hybridarium.UI.Base;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Confirmation;
@@ -16,15 +16,11 @@ public static class ConfirmationScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("ConfirmationScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<ConfirmationScreen>();
-        var dialog = Widgets.Dialog(root, DialogSize);
+        var (root, screen, dialog) = SideScreen.Dialog<ConfirmationScreen>("ConfirmationScreen", DialogSize, clearOfBanner: false);
         var panel = dialog.Panel;
         var inner = DialogSize.X - (2 * Spacing.Large);
 
-        var header = Widgets.Title(panel, "text.exit_header", inner);
-        header.RectTransform.Anchor(AnchorPreset.Top, header.RectTransform.Rect.Size, new Vector2(0, -Spacing.Large));
+        var header = SideScreen.DialogTitle(panel, "text.exit_header", inner);
 
         var message = Widgets.Label(panel, "Message", "text.exit_message", TextStyle.Body, new Vector2(inner, 300));
         message.SceneObject.AddComponent<LTextSubstitutionEffect>();
@@ -37,7 +33,16 @@ public static class ConfirmationScreenTemplate
         agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
         Widgets.SubmitKey(agree);
 
-        screen.Bind(header, message, Widgets.LabelOf(disagree)!, Widgets.LabelOf(agree)!, dialog.Backdrop, agree, disagree);
+        screen.Bind(new ConfirmationScreenParts
+        {
+            HeaderLabel = header,
+            MessageLabel = message,
+            DisagreeLabel = Widgets.LabelOf(disagree)!,
+            AgreeLabel = Widgets.LabelOf(agree)!,
+            BackButton = dialog.Backdrop,
+            AgreeButton = agree,
+            DisagreeButton = disagree,
+        });
         return root;
     }
 }

@@ -22,11 +22,11 @@ public sealed class CongratulationScreen : BaseScreen<CongratulationScreen, Cong
     public IReadOnlyList<ParticleEmitter> Confetti => _confetti;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(Button backButton, RectTransform picture, ParticleEmitter[] confetti)
+    public void Bind(CongratulationScreenParts parts)
     {
-        _backButton = backButton;
-        _picture = picture;
-        _confetti = confetti;
+        _backButton = parts.BackButton;
+        _picture = parts.Picture;
+        _confetti = parts.Confetti;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
@@ -52,4 +52,12 @@ public sealed class CongratulationScreen : BaseScreen<CongratulationScreen, Cong
             _picture.ScaleTo(1f, PopSeconds).SetEase(Ease.OutBack);
         }
     }
+}
+
+/// <summary>The parts of <see cref="CongratulationScreen"/> that its template binds, each by name.</summary>
+public sealed record CongratulationScreenParts
+{
+    public required Button BackButton { get; init; }
+    public required RectTransform Picture { get; init; }
+    public required ParticleEmitter[] Confetti { get; init; }
 }

@@ -19,12 +19,7 @@ public static class CongratulationScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("CongratulationScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<CongratulationScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<CongratulationScreen>("CongratulationScreen");
 
         var stage = new SceneObject("Stage", column);
         stage.RectTransform.Anchor(AnchorPreset.Top, new Vector2(PictureSize, PictureSize), new Vector2(0, -PictureTop));
@@ -60,7 +55,7 @@ public static class CongratulationScreenTemplate
         var back = Widgets.Button(column, "BackButton", ButtonStyle.Primary, UiSprites.Back, "text.back", Sizes.MenuButton);
         back.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 260));
 
-        screen.Bind(back, picture.RectTransform, confetti);
+        screen.Bind(new CongratulationScreenParts { BackButton = back, Picture = picture.RectTransform, Confetti = confetti });
         return root;
     }
 }

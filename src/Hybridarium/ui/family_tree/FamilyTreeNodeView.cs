@@ -16,12 +16,12 @@ public sealed class FamilyTreeNodeView : Component
 
     public Animal? Animal { get; private set; }
 
-    public void Bind(Button button, SceneObject highlight, Image picture, LText name)
+    public void Bind(FamilyTreeNodeViewParts parts)
     {
-        _button = button;
-        _highlight = highlight;
-        _picture = picture;
-        _name = name;
+        _button = parts.Button;
+        _highlight = parts.Highlight;
+        _picture = parts.Picture;
+        _name = parts.Name;
     }
 
     public void Setup(Animal animal, bool isRoot, Action<Animal> click)
@@ -38,4 +38,13 @@ public sealed class FamilyTreeNodeView : Component
         _name?.SetTextId(animal.NameId);
         _button.SetListener(() => click(animal));
     }
+}
+
+/// <summary>The parts of <see cref="FamilyTreeNodeView"/> that its template binds, each by name.</summary>
+public sealed record FamilyTreeNodeViewParts
+{
+    public required Button Button { get; init; }
+    public required SceneObject Highlight { get; init; }
+    public required Image Picture { get; init; }
+    public required LText Name { get; init; }
 }

@@ -21,12 +21,12 @@ public sealed class FamilyTreeScreen : BaseScreen<FamilyTreeScreen, FamilyTreeSc
     public static FamilyTreeScreen? Open(Animal animal, AnimalsCollection animals) => Open(new FamilyTreeScreenModel(animal, animals));
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(Button backButton, Button zoomIn, Button zoomOut, FamilyTreeView view)
+    public void Bind(FamilyTreeScreenParts parts)
     {
-        _backButton = backButton;
-        _zoomIn = zoomIn;
-        _zoomOut = zoomOut;
-        _view = view;
+        _backButton = parts.BackButton;
+        _zoomIn = parts.ZoomIn;
+        _zoomOut = parts.ZoomOut;
+        _view = parts.View;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
@@ -67,4 +67,13 @@ public sealed class FamilyTreeScreen : BaseScreen<FamilyTreeScreen, FamilyTreeSc
         _zoomOut.SetListener(Model.ZoomOutClick);
         _view?.Show(Model);
     }
+}
+
+/// <summary>The parts of <see cref="FamilyTreeScreen"/> that its template binds, each by name.</summary>
+public sealed record FamilyTreeScreenParts
+{
+    public required Button BackButton { get; init; }
+    public required Button ZoomIn { get; init; }
+    public required Button ZoomOut { get; init; }
+    public required FamilyTreeView View { get; init; }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.Primitives;
-using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
-using Hybridarium.Localization;
 using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Theme;
 
@@ -25,12 +23,7 @@ public static class FamilyTreeScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("FamilyTreeScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<FamilyTreeScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<FamilyTreeScreen>("FamilyTreeScreen");
 
         var sheet = Widgets.Panel(column, "Sheet", Vector2.Zero);
         sheet.RectTransform.Stretch(left: Spacing.ScreenMargin, right: Spacing.ScreenMargin, bottom: SheetBottom, top: SheetTop);
@@ -53,12 +46,10 @@ public static class FamilyTreeScreenTemplate
         link.SetActive(false);
         var card = Card(content);
         card.SceneObject.SetActive(false);
-        view.Bind(content.RectTransform, card, linkImage);
+        view.Bind(new FamilyTreeViewParts { Content = content.RectTransform, NodeTemplate = card, LinkTemplate = linkImage });
 
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var title = Widgets.Title(column, "text.family_tree", TitleWidth);
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(-60, -(Spacing.ScreenMargin + 20)));
+        var back = SideScreen.BackButton(column);
+        var title = SideScreen.Title(column, "text.family_tree", TitleWidth, offsetX: -60);
         var zoomOut = Widgets.Button(column, "ZoomOutButton", ButtonStyle.Quiet, null, "text.zoom_out", Sizes.IconButton);
         zoomOut.RectTransform.Anchor(AnchorPreset.TopRight, Sizes.IconButton, new Vector2(-(Spacing.ScreenMargin + Sizes.IconButton.X + Spacing.Small), -Spacing.ScreenMargin));
         var zoomIn = Widgets.Button(column, "ZoomInButton", ButtonStyle.Quiet, null, "text.zoom_in", Sizes.IconButton);
@@ -71,7 +62,7 @@ public static class FamilyTreeScreenTemplate
             label.MaxSize = TypeScale.Title;
         }
 
-        screen.Bind(back, zoomIn, zoomOut, view);
+        screen.Bind(new FamilyTreeScreenParts { BackButton = back, ZoomIn = zoomIn, ZoomOut = zoomOut, View = view });
         return root;
     }
 
@@ -97,7 +88,7 @@ public static class FamilyTreeScreenTemplate
         var name = Widgets.Label(element, "Name", string.Empty, TextStyle.Caption with { Color = Palette.Ink }, Vector2.Zero);
         name.RectTransform.Stretch(left: Spacing.Tiny, right: Spacing.Tiny, bottom: Spacing.Tiny, top: NotebookTheme.TreePicture + Spacing.Small);
         var node = element.AddComponent<FamilyTreeNodeView>();
-        node.Bind(button, highlight, picture, name);
+        node.Bind(new FamilyTreeNodeViewParts { Button = button, Highlight = highlight, Picture = picture, Name = name });
         return node;
     }
 }

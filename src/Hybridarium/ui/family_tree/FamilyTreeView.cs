@@ -37,11 +37,11 @@ public sealed class FamilyTreeView : Component, IBeginDragHandler, IDragHandler,
 
     public float Zoom => _content?.LocalScale.X ?? 1;
 
-    public void Bind(RectTransform content, FamilyTreeNodeView nodeTemplate, Image linkTemplate)
+    public void Bind(FamilyTreeViewParts parts)
     {
-        _content = content;
-        _nodeTemplate = nodeTemplate;
-        _linkTemplate = linkTemplate;
+        _content = parts.Content;
+        _nodeTemplate = parts.NodeTemplate;
+        _linkTemplate = parts.LinkTemplate;
     }
 
     public void Show(FamilyTreeScreenModel model)
@@ -205,4 +205,12 @@ public sealed class FamilyTreeView : Component, IBeginDragHandler, IDragHandler,
         line.RectTransform.SizeDelta = new Vector2(max.X - min.X + thickness, max.Y - min.Y + thickness);
         line.SceneObject.SetActive(true);
     }
+}
+
+/// <summary>The parts of <see cref="FamilyTreeView"/> that its template binds, each by name.</summary>
+public sealed record FamilyTreeViewParts
+{
+    public required RectTransform Content { get; init; }
+    public required FamilyTreeNodeView NodeTemplate { get; init; }
+    public required Image LinkTemplate { get; init; }
 }

@@ -49,12 +49,12 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
     }
 
     /// <summary>Binds the template's four parts.</summary>
-    public void Bind(AnimalsView animalsView, ExperimentView experimentView, GameMenuView gameMenuView, ToastView toastView)
+    public void Bind(GameScreenParts parts)
     {
-        _animalsView = animalsView;
-        _experimentView = experimentView;
-        _gameMenuView = gameMenuView;
-        _toastView = toastView;
+        _animalsView = parts.AnimalsView;
+        _experimentView = parts.ExperimentView;
+        _gameMenuView = parts.GameMenuView;
+        _toastView = parts.ToastView;
     }
 
     /// <summary>Binds the quick finder over the board.</summary>
@@ -86,4 +86,13 @@ public sealed class GameScreen : BaseScreen<GameScreen, GameScreenModel>
     }
 
     protected override void OnDisable() => Model.Dispose();
+}
+
+/// <summary>The parts of <see cref="GameScreen"/> that its template binds, each by name.</summary>
+public sealed record GameScreenParts
+{
+    public required AnimalsView AnimalsView { get; init; }
+    public required ExperimentView ExperimentView { get; init; }
+    public required GameMenuView GameMenuView { get; init; }
+    public required ToastView ToastView { get; init; }
 }

@@ -62,7 +62,7 @@ public static class GameScreenTemplate
         layout.MenuBar = menu.RectTransform;
         layout.Toast = toast.RectTransform;
         layout.Paper = paper;
-        screen.Bind(board, experiment, menu, toast);
+        screen.Bind(new GameScreenParts { AnimalsView = board, ExperimentView = experiment, GameMenuView = menu, ToastView = toast });
         screen.BindFinder(finder);
         return root;
     }
@@ -91,7 +91,7 @@ public static class GameScreenTemplate
 
         var ring = Widgets.FocusRing(board.SceneObject, "FinderRing");
         ring.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon, BoardTheme.Icon));
-        view.Bind(line, query, count, ring);
+        view.Bind(new BoardFinderViewParts { Line = line, QueryText = query, CountText = count, Ring = ring });
         line.SetActive(false);
         return view;
     }
@@ -125,7 +125,11 @@ public static class GameScreenTemplate
         picture.PreserveAspect = true;
         icon.AddComponent<AnimalView>();
         TriedMarkOf(icon);
-        element.AddComponent<TriedMarks>().Bind(UiSprites.Load(UiSprites.Close), UiSprites.Load(UiSprites.Lock));
+        element.AddComponent<TriedMarks>().Bind(new TriedMarksParts
+        {
+            Nothing = UiSprites.Load(UiSprites.Close),
+            Locked = UiSprites.Load(UiSprites.Lock),
+        });
 
         // The tutorial's hole over an animal is a little larger than the icon, easy to hit.
         var actor = icon.AddComponent<TutorialActor>();
@@ -152,7 +156,7 @@ public static class GameScreenTemplate
         name.RaycastTarget = false;
         tag.SetActive(false);
 
-        board.Bind(tag.RectTransform, name, highlight.RectTransform);
+        board.Bind(new AnimalsViewParts { NameTag = tag.RectTransform, NameText = name, DropHighlight = highlight.RectTransform });
         return board;
     }
 
@@ -191,7 +195,15 @@ public static class GameScreenTemplate
         flash.SetActive(false);
 
         ExperimentAnimations.Add(father, mother, childImage, flashImage, gap);
-        view.Bind(father, mother, childImage, UiSprites.Load(UiSprites.Close), marker.SceneObject, flyingView);
+        view.Bind(new ExperimentViewParts
+        {
+            Father = father,
+            Mother = mother,
+            Child = childImage,
+            ErrorSprite = UiSprites.Load(UiSprites.Close),
+            NewMarker = marker.SceneObject,
+            FlyingView = flyingView,
+        });
         return view;
     }
 
@@ -291,7 +303,14 @@ public static class GameScreenTemplate
         actionButton.SceneObject.Parent!.AddComponent<TutorialActor>().Shape = HoleShape.Rounded;
         var hintButton = MenuButton(buttons, "HintButton", UiSprites.Hint);
 
-        view.Bind(sortButton, helpButton, actionButton, hintButton, menuButton);
+        view.Bind(new GameMenuViewParts
+        {
+            SortButton = sortButton,
+            HelpButton = helpButton,
+            ActionButton = actionButton,
+            HintButton = hintButton,
+            MenuButton = menuButton,
+        });
         view.BindSprites(
             UiSprites.Load(UiSprites.Sort),
             UiSprites.Load(UiSprites.Clear),

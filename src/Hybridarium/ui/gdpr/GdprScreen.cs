@@ -11,11 +11,11 @@ public sealed class GdprScreen : BaseScreen<GdprScreen, GdprScreenModel>
     private Button? _detailsButton;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(Button agreeButton, Button backButton, Button detailsButton)
+    public void Bind(GdprScreenParts parts)
     {
-        _agreeButton = agreeButton;
-        _backButton = backButton;
-        _detailsButton = detailsButton;
+        _agreeButton = parts.AgreeButton;
+        _backButton = parts.BackButton;
+        _detailsButton = parts.DetailsButton;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
@@ -26,4 +26,12 @@ public sealed class GdprScreen : BaseScreen<GdprScreen, GdprScreenModel>
         _backButton.SetListener(Model.BackButtonClick);
         _detailsButton.SetListener(Model.DetailsButtonClick);
     }
+}
+
+/// <summary>The parts of <see cref="GdprScreen"/> that its template binds, each by name.</summary>
+public sealed record GdprScreenParts
+{
+    public required Button AgreeButton { get; init; }
+    public required Button BackButton { get; init; }
+    public required Button DetailsButton { get; init; }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
-using Hybridarium.UI.Base;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Gdpr;
@@ -16,14 +16,9 @@ public static class GdprScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("GdprScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<GdprScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
+        var (root, screen, column) = SideScreen.Page<GdprScreen>("GdprScreen", clearOfBanner: false);
 
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
+        var back = SideScreen.BackButton(column);
 
         var card = Widgets.Panel(column, "Card", CardSize);
         card.RectTransform.Anchor(AnchorPreset.Center, CardSize, new Vector2(0, 60));
@@ -42,7 +37,7 @@ public static class GdprScreenTemplate
         agree.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.MenuButton, new Vector2(0, 220));
         Widgets.SubmitKey(agree);
 
-        screen.Bind(agree, back, details);
+        screen.Bind(new GdprScreenParts { AgreeButton = agree, BackButton = back, DetailsButton = details });
         return root;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hybridarium.Engine.Primitives;
-using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.View;
@@ -49,19 +48,10 @@ public static class HelpScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("HelpScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<HelpScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
+        var (root, screen, column) = SideScreen.Page<HelpScreen>("HelpScreen");
 
-        // The banner of the game below stays on top: the page keeps clear of it, as the other side screens do.
-        column.AddComponent<BannerClearance>();
-
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var title = Widgets.Title(column, "text.help_title", 640);
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
+        var back = SideScreen.BackButton(column);
+        var title = SideScreen.Title(column, "text.help_title", 640);
 
         // The cards scroll below the title: in a small window the text is set no smaller than the
         // theme allows, and a card grows to hold it.

@@ -33,42 +33,25 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
     private RectTransform? _panel;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(
-        Button backButton,
-        LinkView linkView,
-        SceneObject hintView,
-        SceneObject hintSpace,
-        Image fatherIcon,
-        Image childIcon,
-        LText formula,
-        LText message,
-        SceneObject fullHintView,
-        Image fullFatherIcon,
-        Image fullMotherIcon,
-        Image fullChildIcon,
-        Button adsButton,
-        SceneObject adsSpace,
-        SceneObject noHintView,
-        SceneObject skippedNote,
-        RectTransform? panel = null)
+    public void Bind(HintScreenParts parts)
     {
-        _skippedNote = skippedNote;
-        _panel = panel;
-        _backButton = backButton;
-        _linkView = linkView;
-        _hintView = hintView;
-        _hintSpace = hintSpace;
-        _fatherIcon = fatherIcon;
-        _childIcon = childIcon;
-        _formula = formula;
-        _message = message;
-        _fullHintView = fullHintView;
-        _fullFatherIcon = fullFatherIcon;
-        _fullMotherIcon = fullMotherIcon;
-        _fullChildIcon = fullChildIcon;
-        _adsButton = adsButton;
-        _adsSpace = adsSpace;
-        _noHintView = noHintView;
+        _skippedNote = parts.SkippedNote;
+        _panel = parts.Panel;
+        _backButton = parts.BackButton;
+        _linkView = parts.LinkView;
+        _hintView = parts.HintView;
+        _hintSpace = parts.HintSpace;
+        _fatherIcon = parts.FatherIcon;
+        _childIcon = parts.ChildIcon;
+        _formula = parts.Formula;
+        _message = parts.Message;
+        _fullHintView = parts.FullHintView;
+        _fullFatherIcon = parts.FullFatherIcon;
+        _fullMotherIcon = parts.FullMotherIcon;
+        _fullChildIcon = parts.FullChildIcon;
+        _adsButton = parts.AdsButton;
+        _adsSpace = parts.AdsSpace;
+        _noHintView = parts.NoHintView;
     }
 
     public static HintScreen? Open(AnimalsCollection animals) => Open(new HintScreenModel(animals));
@@ -132,4 +115,26 @@ public sealed class HintScreen : BaseScreen<HintScreen, HintScreenModel>
             image.Enabled = image.Sprite is not null;
         }
     }
+}
+
+/// <summary>The parts of <see cref="HintScreen"/> that its template binds, each by name.</summary>
+public sealed record HintScreenParts
+{
+    public required Button BackButton { get; init; }
+    public required LinkView LinkView { get; init; }
+    public required SceneObject HintView { get; init; }
+    public required SceneObject HintSpace { get; init; }
+    public required Image FatherIcon { get; init; }
+    public required Image ChildIcon { get; init; }
+    public required LText Formula { get; init; }
+    public required LText Message { get; init; }
+    public required SceneObject FullHintView { get; init; }
+    public required Image FullFatherIcon { get; init; }
+    public required Image FullMotherIcon { get; init; }
+    public required Image FullChildIcon { get; init; }
+    public required Button AdsButton { get; init; }
+    public required SceneObject AdsSpace { get; init; }
+    public required SceneObject NoHintView { get; init; }
+    public required SceneObject SkippedNote { get; init; }
+    public RectTransform? Panel { get; init; }
 }

@@ -31,15 +31,10 @@ public static class HintScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("HintScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<HintScreen>();
-        var dialog = Widgets.Dialog(root, new Vector2(PanelWidth, PanelHeight));
+        var (root, screen, dialog) = SideScreen.Dialog<HintScreen>("HintScreen", new Vector2(PanelWidth, PanelHeight), clearOfBanner: true);
         var panel = dialog.Panel;
-        panel.Parent!.AddComponent<BannerClearance>();
 
-        var title = Widgets.Title(panel, "text.hint_title", Inner - (2 * Sizes.IconButton.X));
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -Spacing.Large));
+        var title = SideScreen.DialogTitle(panel, "text.hint_title", Inner - (2 * Sizes.IconButton.X));
         var close = Widgets.IconButton(panel, "BackButton", ButtonStyle.Quiet, UiSprites.Close, new Vector2(120, 120));
         close.RectTransform.Anchor(AnchorPreset.TopRight, new Vector2(120, 120), new Vector2(-Spacing.Medium, -Spacing.Medium));
 
@@ -84,24 +79,26 @@ public static class HintScreenTemplate
         var linkView = link.SceneObject.AddComponent<LinkView>();
         linkView.UrlId = "url.wiki";
 
-        screen.Bind(
-            backButton: close,
-            linkView: linkView,
-            hintView: hintView,
-            hintSpace: hintSpace,
-            fatherIcon: fatherIcon,
-            childIcon: childIcon,
-            formula: formula,
-            message: message,
-            fullHintView: fullHintView,
-            fullFatherIcon: fullFather,
-            fullMotherIcon: fullMother,
-            fullChildIcon: fullChild,
-            adsButton: ads,
-            adsSpace: adsSpace,
-            noHintView: noHint.SceneObject,
-            skippedNote: skipped.SceneObject,
-            panel: panel.RectTransform);
+        screen.Bind(new HintScreenParts
+        {
+            BackButton = close,
+            LinkView = linkView,
+            HintView = hintView,
+            HintSpace = hintSpace,
+            FatherIcon = fatherIcon,
+            ChildIcon = childIcon,
+            Formula = formula,
+            Message = message,
+            FullHintView = fullHintView,
+            FullFatherIcon = fullFather,
+            FullMotherIcon = fullMother,
+            FullChildIcon = fullChild,
+            AdsButton = ads,
+            AdsSpace = adsSpace,
+            NoHintView = noHint.SceneObject,
+            SkippedNote = skipped.SceneObject,
+            Panel = panel.RectTransform,
+        });
         return root;
     }
 

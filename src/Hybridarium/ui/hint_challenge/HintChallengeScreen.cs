@@ -20,16 +20,16 @@ public sealed class HintChallengeScreen : BaseScreen<HintChallengeScreen, HintCh
     private SceneObject? _resultBadge;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(Button backButton, LinkView linkView, Image animalIcon, LText message, LText title, LText bestTime, SceneObject taskBadge, SceneObject resultBadge)
+    public void Bind(HintChallengeScreenParts parts)
     {
-        _backButton = backButton;
-        _linkView = linkView;
-        _animalIcon = animalIcon;
-        _message = message;
-        _title = title;
-        _bestTime = bestTime;
-        _taskBadge = taskBadge;
-        _resultBadge = resultBadge;
+        _backButton = parts.BackButton;
+        _linkView = parts.LinkView;
+        _animalIcon = parts.AnimalIcon;
+        _message = parts.Message;
+        _title = parts.Title;
+        _bestTime = parts.BestTime;
+        _taskBadge = parts.TaskBadge;
+        _resultBadge = parts.ResultBadge;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick().Forget();
@@ -59,4 +59,17 @@ public sealed class HintChallengeScreen : BaseScreen<HintChallengeScreen, HintCh
         _resultBadge?.SetActive(model.IsFinished);
         _linkView?.Setup(model.WikiLink);
     }
+}
+
+/// <summary>The parts of <see cref="HintChallengeScreen"/> that its template binds, each by name.</summary>
+public sealed record HintChallengeScreenParts
+{
+    public required Button BackButton { get; init; }
+    public required LinkView LinkView { get; init; }
+    public required Image AnimalIcon { get; init; }
+    public required LText Message { get; init; }
+    public required LText Title { get; init; }
+    public required LText BestTime { get; init; }
+    public required SceneObject TaskBadge { get; init; }
+    public required SceneObject ResultBadge { get; init; }
 }

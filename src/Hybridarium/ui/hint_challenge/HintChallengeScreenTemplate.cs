@@ -2,7 +2,6 @@ using System.Numerics;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
-using Hybridarium.UI.Base;
 using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Theme;
 
@@ -23,12 +22,8 @@ public static class HintChallengeScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("HintChallengeScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<HintChallengeScreen>();
-        var dialog = Widgets.Dialog(root, CardSize);
+        var (root, screen, dialog) = SideScreen.Dialog<HintChallengeScreen>("HintChallengeScreen", CardSize, clearOfBanner: true);
         var panel = dialog.Panel;
-        panel.Parent!.AddComponent<BannerClearance>();
         var inner = CardSize.X - (2 * Spacing.Large);
 
         var title = Widgets.Title(panel, "text.level", inner);
@@ -57,7 +52,17 @@ public static class HintChallengeScreenTemplate
         back.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
         Widgets.SubmitKey(back);
 
-        screen.Bind(back, linkView, icon, message, title, best, taskBadge, resultBadge);
+        screen.Bind(new HintChallengeScreenParts
+        {
+            BackButton = back,
+            LinkView = linkView,
+            AnimalIcon = icon,
+            Message = message,
+            Title = title,
+            BestTime = best,
+            TaskBadge = taskBadge,
+            ResultBadge = resultBadge,
+        });
         return root;
     }
 

@@ -22,15 +22,15 @@ public sealed class InfoScreen : BaseScreen<InfoScreen, InfoScreenModel>
     public static InfoScreen? Open(Animal animal, AnimalsCollection animals) => Open(new InfoScreenModel(animal, animals));
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(Button backButton, Image picture, LText name, GenesView genesView, CombinationsView combinationsView, LinkView linkView, ScrollRect scroll)
+    public void Bind(InfoScreenParts parts)
     {
-        _backButton = backButton;
-        _picture = picture;
-        _name = name;
-        _genesView = genesView;
-        _combinationsView = combinationsView;
-        _linkView = linkView;
-        _scroll = scroll;
+        _backButton = parts.BackButton;
+        _picture = parts.Picture;
+        _name = parts.Name;
+        _genesView = parts.GenesView;
+        _combinationsView = parts.CombinationsView;
+        _linkView = parts.LinkView;
+        _scroll = parts.Scroll;
     }
 
     /// <summary>Binds the notebook's part of the page and the way to the family tree.</summary>
@@ -65,4 +65,16 @@ public sealed class InfoScreen : BaseScreen<InfoScreen, InfoScreenModel>
             _scroll.VerticalNormalizedPosition = 1;
         }
     }
+}
+
+/// <summary>The parts of <see cref="InfoScreen"/> that its template binds, each by name.</summary>
+public sealed record InfoScreenParts
+{
+    public required Button BackButton { get; init; }
+    public required Image Picture { get; init; }
+    public required LText Name { get; init; }
+    public required GenesView GenesView { get; init; }
+    public required CombinationsView CombinationsView { get; init; }
+    public required LinkView LinkView { get; init; }
+    public required ScrollRect Scroll { get; init; }
 }

@@ -122,7 +122,7 @@ public sealed class InfoScreenModel
         return (lines, Untried(notebook.AsFather(id), owned, p => p.MotherNameId), Untried(notebook.AsMother(id), owned, p => p.FatherNameId));
     }
 
-    private static int Untried(IReadOnlyList<TriedPair> pairs, HashSet<string> owned, Func<TriedPair, string> partner)
+    private static int Untried(PairsOfAnimal pairs, HashSet<string> owned, Func<TriedPair, string> partner)
     {
         var tried = 0;
         foreach (var pair in pairs)

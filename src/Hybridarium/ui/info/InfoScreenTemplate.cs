@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
@@ -28,35 +27,14 @@ public static class InfoScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("InfoScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<InfoScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<InfoScreen>("InfoScreen");
 
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var name = Widgets.Title(column, string.Empty, 700);
-        name.RectTransform.Anchor(AnchorPreset.Top, name.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
+        var back = SideScreen.BackButton(column);
+        var name = SideScreen.Title(column, string.Empty, 700);
         var picture = AnimalPicture.Build(column, "Picture", PictureSize);
         picture.RectTransform.Anchor(AnchorPreset.Top, new Vector2(PictureSize, PictureSize), new Vector2(0, -290));
 
-        var sheet = Widgets.Panel(column, "Sheet", Vector2.Zero);
-        sheet.RectTransform.Stretch(left: (Sizes.Column.X - SheetWidth) / 2, right: (Sizes.Column.X - SheetWidth) / 2, bottom: SheetBottom, top: SheetTop);
-        var list = new SceneObject("List", sheet);
-        list.RectTransform.Stretch(left: Spacing.Medium, right: Spacing.Medium, bottom: Spacing.Medium, top: Spacing.Medium);
-        var scroll = ScrollView.AddTo(list);
-
-        // The whole sheet takes the wheel and drags, not only where a line is.
-        list.AddComponent<Image>().Color = Color.Clear;
-        var content = scroll.Content!.SceneObject;
-        var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = Spacing.Small;
-        layout.ControlChildSize = true;
-        layout.StretchAcross = true;
-        layout.Padding = new Padding(0, 0, Spacing.Small, Spacing.Large);
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var (scroll, content) = SideScreen.Sheet(column, SheetWidth, top: SheetTop, bottom: SheetBottom);
 
         Heading(content, "GenesHeading", "text.info_genes");
         var genes = new SceneObject("Genes", content);
@@ -104,7 +82,16 @@ public static class InfoScreenTemplate
         var linkView = link.SceneObject.AddComponent<LinkView>();
         linkView.UrlId = "url.wiki";
 
-        screen.Bind(back, picture, name, genesView, combinationsView, linkView, scroll);
+        screen.Bind(new InfoScreenParts
+        {
+            BackButton = back,
+            Picture = picture,
+            Name = name,
+            GenesView = genesView,
+            CombinationsView = combinationsView,
+            LinkView = linkView,
+            Scroll = scroll,
+        });
         screen.BindNotebook(triedView, tree);
         return root;
     }

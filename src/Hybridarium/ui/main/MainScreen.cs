@@ -15,13 +15,13 @@ public sealed class MainScreen : BaseScreen<MainScreen, MainScreenModel>
     private Button? _settingsButton;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(SceneObject mainMenuView, SceneObject loadingView, Button playButton, Button challengesButton, Button settingsButton)
+    public void Bind(MainScreenParts parts)
     {
-        _mainMenuView = mainMenuView;
-        _loadingView = loadingView;
-        _playButton = playButton;
-        _challengesButton = challengesButton;
-        _settingsButton = settingsButton;
+        _mainMenuView = parts.MainMenuView;
+        _loadingView = parts.LoadingView;
+        _playButton = parts.PlayButton;
+        _challengesButton = parts.ChallengesButton;
+        _settingsButton = parts.SettingsButton;
     }
 
     /// <summary>Shows the challenges button and the menu as the model says; the loading note stands in for the menu until then.</summary>
@@ -44,4 +44,14 @@ public sealed class MainScreen : BaseScreen<MainScreen, MainScreenModel>
         _settingsButton.SetListener(() => model.SettingsClick().Forget());
         Refresh();
     }
+}
+
+/// <summary>The parts of <see cref="MainScreen"/> that its template binds, each by name.</summary>
+public sealed record MainScreenParts
+{
+    public required SceneObject MainMenuView { get; init; }
+    public required SceneObject LoadingView { get; init; }
+    public required Button PlayButton { get; init; }
+    public required Button ChallengesButton { get; init; }
+    public required Button SettingsButton { get; init; }
 }

@@ -50,7 +50,14 @@ public static class MainScreenTemplate
             .Add("MainMenu", new Vector2(half, 1000 - ((Sizes.Column.Y - menuSize.Y) / 2)))
             .Add("Loading", new Vector2(half, 1100 - ((Sizes.Column.Y - 120) / 2)));
 
-        screen.Bind(menu, loading.SceneObject, play, challenges, settings);
+        screen.Bind(new MainScreenParts
+        {
+            MainMenuView = menu,
+            LoadingView = loading.SceneObject,
+            PlayButton = play,
+            ChallengesButton = challenges,
+            SettingsButton = settings,
+        });
         return root;
     }
 }

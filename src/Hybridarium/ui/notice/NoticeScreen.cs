@@ -22,16 +22,16 @@ public sealed class NoticeScreen : BaseScreen<NoticeScreen, NoticeScreenModel>
     public static NoticeScreen? Open(string titleId, IReadOnlyList<string> lineIds, string? detail = null) =>
         Open(new NoticeScreenModel(titleId, lineIds, detail));
 
-    /// <summary>Binds the template's widgets; <paramref name="lines"/> are the line labels, as many as a notice may have.</summary>
-    public void Bind(RectTransform card, LText title, IEnumerable<LText> lines, TextWidget detail, LText copied, Button okButton, Button backButton)
+    /// <summary>Binds the template's widgets; <see cref="NoticeScreenParts.Lines"/> are the line labels, as many as a notice may have.</summary>
+    public void Bind(NoticeScreenParts parts)
     {
-        _card = card;
-        _title = title;
-        _lines = [.. lines];
-        _detail = detail;
-        _copied = copied;
-        _okButton = okButton;
-        _backButton = backButton;
+        _card = parts.Card;
+        _title = parts.Title;
+        _lines = [.. parts.Lines];
+        _detail = parts.Detail;
+        _copied = parts.Copied;
+        _okButton = parts.OkButton;
+        _backButton = parts.BackButton;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
@@ -74,4 +74,16 @@ public sealed class NoticeScreen : BaseScreen<NoticeScreen, NoticeScreenModel>
             _copied.SetActive(true);
         }
     }
+}
+
+/// <summary>The parts of <see cref="NoticeScreen"/> that its template binds, each by name.</summary>
+public sealed record NoticeScreenParts
+{
+    public required RectTransform Card { get; init; }
+    public required LText Title { get; init; }
+    public required IEnumerable<LText> Lines { get; init; }
+    public required TextWidget Detail { get; init; }
+    public required LText Copied { get; init; }
+    public required Button OkButton { get; init; }
+    public required Button BackButton { get; init; }
 }

@@ -3,6 +3,7 @@ using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Localization;
 using Hybridarium.UI.Base;
+using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Notice;
@@ -24,15 +25,11 @@ public static class NoticeScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("NoticeScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<NoticeScreen>();
-        var dialog = Widgets.Dialog(root, CardSize);
+        var (root, screen, dialog) = SideScreen.Dialog<NoticeScreen>("NoticeScreen", CardSize, clearOfBanner: false);
         var panel = dialog.Panel;
         var inner = CardSize.X - (2 * Spacing.Large);
 
-        var title = Widgets.Title(panel, string.Empty, inner);
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -Spacing.Large));
+        var title = SideScreen.DialogTitle(panel, string.Empty, inner);
 
         // The lines stack from the top; a notice with few of them leaves the card's lower part empty
         // rather than spreading them out.
@@ -65,7 +62,16 @@ public static class NoticeScreenTemplate
         ok.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(0, Spacing.Large));
         ok.SceneObject.AddComponent<SubmitKey>();
 
-        screen.Bind(panel.RectTransform, title, lines, detail, copied, ok, dialog.Backdrop);
+        screen.Bind(new NoticeScreenParts
+        {
+            Card = panel.RectTransform,
+            Title = title,
+            Lines = lines,
+            Detail = detail,
+            Copied = copied,
+            OkButton = ok,
+            BackButton = dialog.Backdrop,
+        });
         return root;
     }
 }

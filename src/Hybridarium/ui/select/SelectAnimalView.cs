@@ -46,12 +46,12 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerU
     /// <summary>The name as the card shows it, in the current language.</summary>
     public new string Name => _nameLabel?.Text ?? string.Empty;
 
-    public void Bind(Image icon, LText nameLabel, Image selection, RectTransform? holdFill = null)
+    public void Bind(SelectAnimalViewParts parts)
     {
-        _icon = icon;
-        _nameLabel = nameLabel;
-        _selection = selection;
-        _holdFill = holdFill;
+        _icon = parts.Icon;
+        _nameLabel = parts.NameLabel;
+        _selection = parts.Selection;
+        _holdFill = parts.HoldFill;
     }
 
     /// <summary>How much of a long press the current press has lasted, 0 to 1; 0 while not pressed.</summary>
@@ -133,4 +133,13 @@ public sealed class SelectAnimalView : Component, IPointerDownHandler, IPointerU
             _holdFill.SceneObject.Parent!.SetActive(false);
         }
     }
+}
+
+/// <summary>The parts of <see cref="SelectAnimalView"/> that its template binds, each by name.</summary>
+public sealed record SelectAnimalViewParts
+{
+    public required Image Icon { get; init; }
+    public required LText NameLabel { get; init; }
+    public required Image Selection { get; init; }
+    public RectTransform? HoldFill { get; init; }
 }

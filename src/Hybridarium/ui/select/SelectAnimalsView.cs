@@ -31,11 +31,11 @@ public sealed class SelectAnimalsView : Component
 
     public ScrollRect? ScrollRect => _scrollRect;
 
-    public void Bind(SelectAnimalView animalView, SelectMenuView menuView, ScrollRect scrollRect)
+    public void Bind(SelectAnimalsViewParts parts)
     {
-        _animalView = animalView;
-        _menuView = menuView;
-        _scrollRect = scrollRect;
+        _animalView = parts.AnimalView;
+        _menuView = parts.MenuView;
+        _scrollRect = parts.ScrollRect;
     }
 
     /// <summary>
@@ -143,4 +143,12 @@ public sealed class SelectAnimalsView : Component
             return CultureInfo.InvariantCulture;
         }
     }
+}
+
+/// <summary>The parts of <see cref="SelectAnimalsView"/> that its template binds, each by name.</summary>
+public sealed record SelectAnimalsViewParts
+{
+    public required SelectAnimalView AnimalView { get; init; }
+    public required SelectMenuView MenuView { get; init; }
+    public required ScrollRect ScrollRect { get; init; }
 }

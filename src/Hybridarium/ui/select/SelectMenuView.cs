@@ -48,18 +48,16 @@ public sealed class SelectMenuView : Component
 
     public bool IsSearching => _isSearchHighlight;
 
-    public bool IsSelectAll => _isSelectHighlight;
-
     public InputField? InputField => _inputField;
 
-    public void Bind(Button addButton, Button selectButton, Button searchButton, SceneObject inputFieldRoot, InputField inputField, SelectAnimalsView animalsView)
+    public void Bind(SelectMenuViewParts parts)
     {
-        _addButton = addButton;
-        _selectButton = selectButton;
-        _searchButton = searchButton;
-        _inputFieldRoot = inputFieldRoot;
-        _inputField = inputField;
-        _animalsView = animalsView;
+        _addButton = parts.AddButton;
+        _selectButton = parts.SelectButton;
+        _searchButton = parts.SearchButton;
+        _inputFieldRoot = parts.InputFieldRoot;
+        _inputField = parts.InputField;
+        _animalsView = parts.AnimalsView;
     }
 
     /// <summary>The buttons' pictures: plain, and lit (something picked, all picked, searching).</summary>
@@ -240,4 +238,15 @@ public sealed class SelectMenuView : Component
             image.Sprite = sprite;
         }
     }
+}
+
+/// <summary>The parts of <see cref="SelectMenuView"/> that its template binds, each by name.</summary>
+public sealed record SelectMenuViewParts
+{
+    public required Button AddButton { get; init; }
+    public required Button SelectButton { get; init; }
+    public required Button SearchButton { get; init; }
+    public required SceneObject InputFieldRoot { get; init; }
+    public required InputField InputField { get; init; }
+    public required SelectAnimalsView AnimalsView { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
 using Hybridarium.ThirdParty.Ads;
@@ -22,10 +23,10 @@ public sealed class SelectScreen : BaseScreen<SelectScreen, SelectScreenModel>
     public static SelectScreen? Open(AnimalsCollection animals) => Open(new SelectScreenModel(animals));
 
     /// <summary>Binds the list and the page that holds everything below the banner.</summary>
-    public void Bind(SelectAnimalsView animalsView, RectTransform page)
+    public void Bind(SelectScreenParts parts)
     {
-        _animalsView = animalsView;
-        _page = page;
+        _animalsView = parts.AnimalsView;
+        _page = parts.Page;
     }
 
     public override void HandleBackKey() => Close();
@@ -47,4 +48,11 @@ public sealed class SelectScreen : BaseScreen<SelectScreen, SelectScreenModel>
             _page.OffsetMax = new Vector2(0, -BannerSpace.Height);
         }
     }
+}
+
+/// <summary>The parts of <see cref="SelectScreen"/> that its template binds, each by name.</summary>
+public sealed record SelectScreenParts
+{
+    public required SelectAnimalsView AnimalsView { get; init; }
+    public required RectTransform Page { get; init; }
 }

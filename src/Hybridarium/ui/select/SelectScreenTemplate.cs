@@ -1,9 +1,7 @@
 using System.Numerics;
-using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Tutorials;
-using Hybridarium.UI.Base;
 using Hybridarium.UI.Theme;
 
 namespace Hybridarium.UI.Select;
@@ -52,8 +50,8 @@ public static class SelectScreenTemplate
 
         var animals = list.AddComponent<SelectAnimalsView>();
         var menu = BuildBar(page, header, animals);
-        animals.Bind(card, menu, scroll);
-        screen.Bind(animals, page.RectTransform);
+        animals.Bind(new SelectAnimalsViewParts { AnimalView = card, MenuView = menu, ScrollRect = scroll });
+        screen.Bind(new SelectScreenParts { AnimalsView = animals, Page = page.RectTransform });
         return root;
     }
 
@@ -96,7 +94,7 @@ public static class SelectScreenTemplate
         fillImage.RaycastTarget = false;
         hold.SetActive(false);
 
-        view.Bind(icon, name, selection, fill);
+        view.Bind(new SelectAnimalViewParts { Icon = icon, NameLabel = name, Selection = selection, HoldFill = fill });
         return view;
     }
 
@@ -121,7 +119,15 @@ public static class SelectScreenTemplate
         select.SceneObject.AddComponent<TutorialActor>().Shape = HoleShape.Rounded;
 
         var (fieldRoot, field) = BuildSearchField(header);
-        view.Bind(add, select, search, fieldRoot, field, animals);
+        view.Bind(new SelectMenuViewParts
+        {
+            AddButton = add,
+            SelectButton = select,
+            SearchButton = search,
+            InputFieldRoot = fieldRoot,
+            InputField = field,
+            AnimalsView = animals,
+        });
         view.BindSprites(
             UiSprites.Load(ButtonStyle.Quiet.Sprite),
             UiSprites.Load(ButtonStyle.Primary.Sprite),

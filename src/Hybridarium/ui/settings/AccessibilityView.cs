@@ -25,12 +25,12 @@ public sealed class AccessibilityView : Component
     private bool _rebuilding;
 
     /// <summary>Binds the template's rows.</summary>
-    public void Bind(Button textSize, Text textSizeValue, Toggle reducedMotion, Toggle highContrast)
+    public void Bind(AccessibilityViewParts parts)
     {
-        _textSize = textSize;
-        _textSizeValue = textSizeValue;
-        _reducedMotion = reducedMotion;
-        _highContrast = highContrast;
+        _textSize = parts.TextSize;
+        _textSizeValue = parts.TextSizeValue;
+        _reducedMotion = parts.ReducedMotion;
+        _highContrast = parts.HighContrast;
     }
 
     /// <summary>The next text size after <paramref name="percent"/>, round the list.</summary>
@@ -107,4 +107,13 @@ public sealed class AccessibilityView : Component
         MainScreen.Open();
         SettingsScreen.Open();
     }
+}
+
+/// <summary>The parts of <see cref="AccessibilityView"/> that its template binds, each by name.</summary>
+public sealed record AccessibilityViewParts
+{
+    public required Button TextSize { get; init; }
+    public required Text TextSizeValue { get; init; }
+    public required Toggle ReducedMotion { get; init; }
+    public required Toggle HighContrast { get; init; }
 }

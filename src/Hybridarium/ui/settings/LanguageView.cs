@@ -15,10 +15,10 @@ public sealed class LanguageView : Component
     public LText? Label => _label;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(Button button, LText label)
+    public void Bind(LanguageViewParts parts)
     {
-        _button = button;
-        _label = label;
+        _button = parts.Button;
+        _label = parts.Label;
     }
 
     public void Setup(SettingsScreenModel model, int index)
@@ -44,4 +44,11 @@ public sealed class LanguageView : Component
             _model?.SelectLanguage(_label.TextId);
         }
     }
+}
+
+/// <summary>The parts of <see cref="LanguageView"/> that its template binds, each by name.</summary>
+public sealed record LanguageViewParts
+{
+    public required Button Button { get; init; }
+    public required LText Label { get; init; }
 }

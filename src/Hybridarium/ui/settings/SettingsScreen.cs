@@ -32,30 +32,19 @@ public sealed class SettingsScreen : BaseScreen<SettingsScreen, SettingsScreenMo
     public IReadOnlyList<LanguageView> LanguageViews => _languageViews;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(
-        Button backButton,
-        Toggle vibration,
-        SceneObject vibrationOn,
-        SceneObject vibrationOff,
-        Toggle sound,
-        SceneObject soundOn,
-        SceneObject soundOff,
-        Button languageButton,
-        SceneObject languageSection,
-        LanguageView firstLanguage,
-        Button resetButton)
+    public void Bind(SettingsScreenParts parts)
     {
-        _backButton = backButton;
-        _vibration = vibration;
-        _vibrationOn = vibrationOn;
-        _vibrationOff = vibrationOff;
-        _sound = sound;
-        _soundOn = soundOn;
-        _soundOff = soundOff;
-        _languageButton = languageButton;
-        _languageSection = languageSection;
-        _firstLanguage = firstLanguage;
-        _resetButton = resetButton;
+        _backButton = parts.BackButton;
+        _vibration = parts.Vibration;
+        _vibrationOn = parts.VibrationOn;
+        _vibrationOff = parts.VibrationOff;
+        _sound = parts.Sound;
+        _soundOn = parts.SoundOn;
+        _soundOff = parts.SoundOff;
+        _languageButton = parts.LanguageButton;
+        _languageSection = parts.LanguageSection;
+        _firstLanguage = parts.FirstLanguage;
+        _resetButton = parts.ResetButton;
     }
 
     /// <summary>Binds the way to the statistics.</summary>
@@ -131,4 +120,20 @@ public sealed class SettingsScreen : BaseScreen<SettingsScreen, SettingsScreenMo
             _languageViews[index].Setup(model, index);
         }
     }
+}
+
+/// <summary>The parts of <see cref="SettingsScreen"/> that its template binds, each by name.</summary>
+public sealed record SettingsScreenParts
+{
+    public required Button BackButton { get; init; }
+    public required Toggle Vibration { get; init; }
+    public required SceneObject VibrationOn { get; init; }
+    public required SceneObject VibrationOff { get; init; }
+    public required Toggle Sound { get; init; }
+    public required SceneObject SoundOn { get; init; }
+    public required SceneObject SoundOff { get; init; }
+    public required Button LanguageButton { get; init; }
+    public required SceneObject LanguageSection { get; init; }
+    public required LanguageView FirstLanguage { get; init; }
+    public required Button ResetButton { get; init; }
 }

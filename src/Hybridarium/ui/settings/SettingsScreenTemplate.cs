@@ -25,17 +25,10 @@ public static class SettingsScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("SettingsScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<SettingsScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<SettingsScreen>("SettingsScreen");
 
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var title = Widgets.Title(column, "text.settings", 640);
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
+        var back = SideScreen.BackButton(column);
+        var title = SideScreen.Title(column, "text.settings", 640);
 
         var (sound, soundOn, soundOff) = Switch(column, "Sound", "text.sound", UiSprites.SoundOn, UiSprites.SoundOff, FirstRowTop);
         var (vibration, vibrationOn, vibrationOff) = Switch(column, "Vibration", "text.vibration", UiSprites.Vibration, UiSprites.VibrationOff, FirstRowTop + RowStep);
@@ -58,7 +51,7 @@ public static class SettingsScreenTemplate
         var entry = Widgets.Button(section, "Language", ButtonStyle.Quiet, null, "lang.en", new Vector2(sectionWidth, LanguageEntryHeight));
         Widgets.LabelOf(entry)!.Script!.Color = Palette.Ink;
         var firstLanguage = entry.SceneObject.AddComponent<LanguageView>();
-        firstLanguage.Bind(entry, Widgets.LabelOf(entry)!);
+        firstLanguage.Bind(new LanguageViewParts { Button = entry, Label = Widgets.LabelOf(entry)! });
         section.SetActive(false);
 
         AccessibilityRows(root, column, FirstRowTop + (4 * RowStep));
@@ -81,7 +74,20 @@ public static class SettingsScreenTemplate
         sectionPanel.Color = Palette.Panel;
         list.Padding = new Padding(Spacing.Small, Spacing.Small, Spacing.Small, Spacing.Small);
 
-        screen.Bind(back, vibration, vibrationOn, vibrationOff, sound, soundOn, soundOff, language, section, firstLanguage, reset);
+        screen.Bind(new SettingsScreenParts
+        {
+            BackButton = back,
+            Vibration = vibration,
+            VibrationOn = vibrationOn,
+            VibrationOff = vibrationOff,
+            Sound = sound,
+            SoundOn = soundOn,
+            SoundOff = soundOff,
+            LanguageButton = language,
+            LanguageSection = section,
+            FirstLanguage = firstLanguage,
+            ResetButton = reset,
+        });
         screen.BindStatistics(statistics);
         return root;
     }
@@ -104,7 +110,13 @@ public static class SettingsScreenTemplate
 
         var (motion, _, _) = Switch(column, "ReducedMotion", "text.reduced_motion", UiSprites.Party, UiSprites.Party, top + RowStep);
         var (contrast, _, _) = Switch(column, "HighContrast", "text.high_contrast", UiSprites.Search, UiSprites.Search, top + (2 * RowStep));
-        root.AddComponent<AccessibilityView>().Bind(textSize, value, motion, contrast);
+        root.AddComponent<AccessibilityView>().Bind(new AccessibilityViewParts
+        {
+            TextSize = textSize,
+            TextSizeValue = value,
+            ReducedMotion = motion,
+            HighContrast = contrast,
+        });
     }
 
     private const float ValueWidth = 200;

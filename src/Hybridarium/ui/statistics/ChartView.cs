@@ -31,12 +31,12 @@ public sealed class ChartView : Component
 
     public TextWidget? EndLabel => _endLabel;
 
-    public void Bind(RectTransform plot, Image segmentTemplate, TextWidget topLabel, TextWidget endLabel)
+    public void Bind(ChartViewParts parts)
     {
-        _plot = plot;
-        _segmentTemplate = segmentTemplate;
-        _topLabel = topLabel;
-        _endLabel = endLabel;
+        _plot = parts.Plot;
+        _segmentTemplate = parts.SegmentTemplate;
+        _topLabel = parts.TopLabel;
+        _endLabel = parts.EndLabel;
     }
 
     /// <summary>Draws <paramref name="curve"/> (play seconds, discoveries by then), from (0, 0) to its last point.</summary>
@@ -111,4 +111,13 @@ public sealed class ChartView : Component
         line.RectTransform.SizeDelta = new Vector2(max.X - min.X + thickness, max.Y - min.Y + thickness);
         line.SceneObject.SetActive(true);
     }
+}
+
+/// <summary>The parts of <see cref="ChartView"/> that its template binds, each by name.</summary>
+public sealed record ChartViewParts
+{
+    public required RectTransform Plot { get; init; }
+    public required Image SegmentTemplate { get; init; }
+    public required TextWidget TopLabel { get; init; }
+    public required TextWidget EndLabel { get; init; }
 }

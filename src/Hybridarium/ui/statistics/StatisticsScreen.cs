@@ -26,14 +26,14 @@ public sealed class StatisticsScreen : BaseScreen<StatisticsScreen, StatisticsSc
     public LText? ExportMessageText => _exportMessage;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(Button backButton, ChartView chart, TextView line, Button exportButton, LText exportMessage, ScrollRect scroll)
+    public void Bind(StatisticsScreenParts parts)
     {
-        _backButton = backButton;
-        _chart = chart;
-        _line = line;
-        _exportButton = exportButton;
-        _exportMessage = exportMessage;
-        _scroll = scroll;
+        _backButton = parts.BackButton;
+        _chart = parts.Chart;
+        _line = parts.Line;
+        _exportButton = parts.ExportButton;
+        _exportMessage = parts.ExportMessage;
+        _scroll = parts.Scroll;
     }
 
     public override void HandleBackKey() => Model.BackButtonClick();
@@ -71,4 +71,15 @@ public sealed class StatisticsScreen : BaseScreen<StatisticsScreen, StatisticsSc
             _scroll.VerticalNormalizedPosition = 1;
         }
     }
+}
+
+/// <summary>The parts of <see cref="StatisticsScreen"/> that its template binds, each by name.</summary>
+public sealed record StatisticsScreenParts
+{
+    public required Button BackButton { get; init; }
+    public required ChartView Chart { get; init; }
+    public required TextView Line { get; init; }
+    public required Button ExportButton { get; init; }
+    public required LText ExportMessage { get; init; }
+    public required ScrollRect Scroll { get; init; }
 }

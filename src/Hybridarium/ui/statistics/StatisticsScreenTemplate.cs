@@ -26,31 +26,12 @@ public static class StatisticsScreenTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("StatisticsScreen");
-        root.RectTransform.Stretch();
-        var screen = root.AddComponent<StatisticsScreen>();
-        Widgets.Background(root);
-        var column = Widgets.Column(root);
-        column.AddComponent<BannerClearance>();
+        var (root, screen, column) = SideScreen.Page<StatisticsScreen>("StatisticsScreen");
 
-        var back = Widgets.IconButton(column, "BackButton", ButtonStyle.Quiet, UiSprites.Back);
-        back.RectTransform.Anchor(AnchorPreset.TopLeft, Sizes.IconButton, new Vector2(Spacing.ScreenMargin, -Spacing.ScreenMargin));
-        var title = Widgets.Title(column, "text.statistics", 640);
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -(Spacing.ScreenMargin + 20)));
+        var back = SideScreen.BackButton(column);
+        var title = SideScreen.Title(column, "text.statistics", 640);
 
-        var sheet = Widgets.Panel(column, "Sheet", Vector2.Zero);
-        sheet.RectTransform.Stretch(left: (Sizes.Column.X - SheetWidth) / 2, right: (Sizes.Column.X - SheetWidth) / 2, bottom: SheetBottom, top: SheetTop);
-        var list = new SceneObject("List", sheet);
-        list.RectTransform.Stretch(left: Spacing.Medium, right: Spacing.Medium, bottom: Spacing.Medium, top: Spacing.Medium);
-        var scroll = ScrollView.AddTo(list);
-        list.AddComponent<Image>().Color = Color.Clear;
-        var content = scroll.Content!.SceneObject;
-        var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = Spacing.Small;
-        layout.ControlChildSize = true;
-        layout.StretchAcross = true;
-        layout.Padding = new Padding(0, 0, Spacing.Small, Spacing.Large);
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var (scroll, content) = SideScreen.Sheet(column, SheetWidth, top: SheetTop, bottom: SheetBottom);
 
         var heading = Widgets.Label(content, "ChartHeading", "text.stats_chart", TextStyle.Heading with { Alignment = HorizontalAlignment.Left }, new Vector2(Inner, 90));
         heading.Script!.BestFit = false;
@@ -77,7 +58,15 @@ public static class StatisticsScreenTemplate
         message.SceneObject.AddComponent<LTextSubstitutionEffect>();
         message.SceneObject.SetActive(false);
 
-        screen.Bind(back, chart, lineView, export, message, scroll);
+        screen.Bind(new StatisticsScreenParts
+        {
+            BackButton = back,
+            Chart = chart,
+            Line = lineView,
+            ExportButton = export,
+            ExportMessage = message,
+            Scroll = scroll,
+        });
         return root;
     }
 
@@ -112,7 +101,7 @@ public static class StatisticsScreenTemplate
         zero.Value = "0";
         var end = Widgets.PlainText(area, "EndLabel", labelStyle, new Vector2(Inner / 2, TypeScale.Caption * 1.5f));
         end.RectTransform.Anchor(AnchorPreset.BottomRight, end.RectTransform.Rect.Size, new Vector2(-Spacing.Medium, 0));
-        view.Bind(plot.RectTransform, segment, top, end);
+        view.Bind(new ChartViewParts { Plot = plot.RectTransform, SegmentTemplate = segment, TopLabel = top, EndLabel = end });
         return view;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hybridarium.Engine.Hosting;
 using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Storage;

@@ -34,18 +34,18 @@ public sealed class TutorialScreen : BaseScreen<TutorialScreen, TutorialScreenMo
     public static TutorialScreen? Open(Func<Task<TutorialActor?>> getActor) => Open(new TutorialScreenModel(getActor));
 
     /// <summary>Binds the template's cover, the dark sections around the hole and the hint line.</summary>
-    public void Bind(SceneObject full, RectTransform content, RectTransform left, RectTransform right, RectTransform middle, RectTransform middleBottom, RectTransform middleTop, RectTransform middleCenter, RectTransform hint, LText hintText)
+    public void Bind(TutorialScreenParts parts)
     {
-        _full = full;
-        _content = content;
-        _leftSection = left;
-        _rightSection = right;
-        _middleSection = middle;
-        _middleBottomSection = middleBottom;
-        _middleTopSection = middleTop;
-        _middleCenterSection = middleCenter;
-        _hint = hint;
-        _hintText = hintText;
+        _full = parts.Full;
+        _content = parts.Content;
+        _leftSection = parts.Left;
+        _rightSection = parts.Right;
+        _middleSection = parts.Middle;
+        _middleBottomSection = parts.MiddleBottom;
+        _middleTopSection = parts.MiddleTop;
+        _middleCenterSection = parts.MiddleCenter;
+        _hint = parts.Hint;
+        _hintText = parts.HintText;
     }
 
     /// <summary>Binds the dimmed corners laid over the hole when the element is round or has rounded corners.</summary>
@@ -127,4 +127,19 @@ public sealed class TutorialScreen : BaseScreen<TutorialScreen, TutorialScreenMo
         var x = Math.Clamp(hole.Center.X, half.X, MathF.Max(half.X, content.Width - half.X));
         _hint.AnchoredPosition = new Vector2(x, y);
     }
+}
+
+/// <summary>The parts of <see cref="TutorialScreen"/> that its template binds, each by name.</summary>
+public sealed record TutorialScreenParts
+{
+    public required SceneObject Full { get; init; }
+    public required RectTransform Content { get; init; }
+    public required RectTransform Left { get; init; }
+    public required RectTransform Right { get; init; }
+    public required RectTransform Middle { get; init; }
+    public required RectTransform MiddleBottom { get; init; }
+    public required RectTransform MiddleTop { get; init; }
+    public required RectTransform MiddleCenter { get; init; }
+    public required RectTransform Hint { get; init; }
+    public required LText HintText { get; init; }
 }

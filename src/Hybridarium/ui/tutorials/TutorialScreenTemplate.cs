@@ -53,7 +53,19 @@ public static class TutorialScreenTemplate
         text.RectTransform.Stretch(left: Spacing.Medium, right: Spacing.Medium, bottom: Spacing.Small, top: Spacing.Small);
         content.SetActive(false);
 
-        screen.Bind(full, content.RectTransform, left.RectTransform, right.RectTransform, middle.RectTransform, bottom.RectTransform, top.RectTransform, hole.RectTransform, hint.RectTransform, text);
+        screen.Bind(new TutorialScreenParts
+        {
+            Full = full,
+            Content = content.RectTransform,
+            Left = left.RectTransform,
+            Right = right.RectTransform,
+            Middle = middle.RectTransform,
+            MiddleBottom = bottom.RectTransform,
+            MiddleTop = top.RectTransform,
+            MiddleCenter = hole.RectTransform,
+            Hint = hint.RectTransform,
+            HintText = text,
+        });
         screen.BindOutlines(round, rounded);
         return root;
     }

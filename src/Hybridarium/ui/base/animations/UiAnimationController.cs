@@ -1,5 +1,6 @@
 using Hybridarium.Engine.Async;
 using Hybridarium.Engine.Logging;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.UI.Base.Animations;
@@ -35,9 +36,6 @@ public sealed class UiAnimationController
             steps.Add(animation);
         }
     }
-
-    /// <summary>The order group playing now.</summary>
-    public int AnimationIndex => _animationIndex;
 
     public UiAnimationController SetInputBlocker(IUiInputBlocker? inputBlocker)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.UI.Base.Animations;

@@ -36,10 +36,6 @@ public sealed class AnimalsViewModel
     /// <summary>Picks empty cells; replaceable so a test can fix the sequence.</summary>
     public Random Random { get; set; } = new(Environment.TickCount);
 
-    public int CellsX => _cellsX;
-
-    public int CellsY => _cellsY;
-
     /// <summary>The icons of every cell, by cell index.</summary>
     public IReadOnlyDictionary<int, List<AnimalView>> Cells => _cells;
 

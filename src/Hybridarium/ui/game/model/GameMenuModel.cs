@@ -244,8 +244,4 @@ public sealed class GameMenuModel
             AnimalsStorage.Save(_animals);
         }
     }
-
-    // The screens these buttons open are not part of the game yet: they open nothing, as the
-    // registry does for a screen it has no entry for.
-    private static void OpenScreenToCome(string screen) => Log.Error("Cannot find Screen of type " + screen);
 }

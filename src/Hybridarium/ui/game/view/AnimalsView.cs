@@ -79,11 +79,11 @@ public sealed class AnimalsView : Component
     }
 
     /// <summary>Binds the template's widgets: the name shown over a hovered icon and the light under a drop target.</summary>
-    public void Bind(RectTransform nameTag, Text nameText, RectTransform dropHighlight)
+    public void Bind(AnimalsViewParts parts)
     {
-        _nameTag = nameTag;
-        _nameText = nameText;
-        _dropHighlight = dropHighlight;
+        _nameTag = parts.NameTag;
+        _nameText = parts.NameText;
+        _dropHighlight = parts.DropHighlight;
     }
 
     /// <summary>The name of the animal under the pointer, in the player's language, above its icon.</summary>
@@ -243,4 +243,12 @@ public sealed class AnimalsView : Component
         _measuredSize = o.Size;
         template.SceneObject.SetActive(false);
     }
+}
+
+/// <summary>The parts of <see cref="AnimalsView"/> that its template binds, each by name.</summary>
+public sealed record AnimalsViewParts
+{
+    public required RectTransform NameTag { get; init; }
+    public required Text NameText { get; init; }
+    public required RectTransform DropHighlight { get; init; }
 }

@@ -48,12 +48,12 @@ public sealed class BoardFinderView : Component
     public AnimalView? Ringed => _ringed;
 
     /// <summary>Binds the template's finder line with its two texts and the focus ring on the board.</summary>
-    public void Bind(SceneObject line, Text queryText, Text countText, RectTransform ring)
+    public void Bind(BoardFinderViewParts parts)
     {
-        _line = line;
-        _queryText = queryText;
-        _countText = countText;
-        _ring = ring;
+        _line = parts.Line;
+        _queryText = parts.QueryText;
+        _countText = parts.CountText;
+        _ring = parts.Ring;
     }
 
     public void Setup(GameScreenModel model, GameScreen screen)
@@ -313,4 +313,13 @@ public sealed class BoardFinderView : Component
         board.ShowName(view);
         _ring.SceneObject.SetAsLastSibling();
     }
+}
+
+/// <summary>The parts of <see cref="BoardFinderView"/> that its template binds, each by name.</summary>
+public sealed record BoardFinderViewParts
+{
+    public required SceneObject Line { get; init; }
+    public required Text QueryText { get; init; }
+    public required Text CountText { get; init; }
+    public required RectTransform Ring { get; init; }
 }

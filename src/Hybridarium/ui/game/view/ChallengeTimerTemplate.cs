@@ -36,7 +36,7 @@ public static class ChallengeTimerTemplate
         time.RectTransform.Stretch(left: textLeft, right: Spacing.Small, bottom: Spacing.Tiny, top: Spacing.Tiny);
         time.RaycastTarget = false;
 
-        view.Bind(panel, picture, time);
+        view.Bind(new ChallengeTimerViewParts { Content = panel, AnimalIcon = picture, TimeLabel = time });
         return view;
     }
 }

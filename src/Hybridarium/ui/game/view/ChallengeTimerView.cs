@@ -18,12 +18,12 @@ public sealed class ChallengeTimerView : Component
     [NotCopied]
     private TimeSpan? _shown;
 
-    /// <summary>Binds the template's widgets; <paramref name="content"/> is what shows only in a challenge.</summary>
-    public void Bind(SceneObject content, Image animalIcon, TextWidget timeLabel)
+    /// <summary>Binds the template's widgets; <see cref="ChallengeTimerViewParts.Content"/> is what shows only in a challenge.</summary>
+    public void Bind(ChallengeTimerViewParts parts)
     {
-        _content = content;
-        _animalIcon = animalIcon;
-        _timeLabel = timeLabel;
+        _content = parts.Content;
+        _animalIcon = parts.AnimalIcon;
+        _timeLabel = parts.TimeLabel;
     }
 
     /// <summary>The time shown, as the player reads it.</summary>
@@ -67,4 +67,12 @@ public sealed class ChallengeTimerView : Component
         _shown = time;
         _timeLabel.Value = time.ToUserFriendlyString();
     }
+}
+
+/// <summary>The parts of <see cref="ChallengeTimerView"/> that its template binds, each by name.</summary>
+public sealed record ChallengeTimerViewParts
+{
+    public required SceneObject Content { get; init; }
+    public required Image AnimalIcon { get; init; }
+    public required TextWidget TimeLabel { get; init; }
 }

@@ -73,14 +73,14 @@ public sealed class ExperimentView : Component, IExperimentView
     public bool CanClearExperiment => _canClearExperiment;
 
     /// <summary>Binds the template's widgets.</summary>
-    public void Bind(ParentView father, ParentView mother, Image child, Sprite? errorSprite, SceneObject newMarker, FlyingView flyingView)
+    public void Bind(ExperimentViewParts parts)
     {
-        _father = father;
-        _mother = mother;
-        _child = child;
-        _errorSprite = errorSprite;
-        _new = newMarker;
-        _flyingView = flyingView;
+        _father = parts.Father;
+        _mother = parts.Mother;
+        _child = parts.Child;
+        _errorSprite = parts.ErrorSprite;
+        _new = parts.NewMarker;
+        _flyingView = parts.FlyingView;
     }
 
     public async Task Setup(GameScreenModel model)
@@ -311,4 +311,15 @@ public sealed class ExperimentView : Component, IExperimentView
             frame.SceneObject.Find("FocusRing")?.SetActive(lit);
         }
     }
+}
+
+/// <summary>The parts of <see cref="ExperimentView"/> that its template binds, each by name.</summary>
+public sealed record ExperimentViewParts
+{
+    public required ParentView Father { get; init; }
+    public required ParentView Mother { get; init; }
+    public required Image Child { get; init; }
+    public required Sprite? ErrorSprite { get; init; }
+    public required SceneObject NewMarker { get; init; }
+    public required FlyingView FlyingView { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Rendering;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 
 namespace Hybridarium.UI.Game.View;

@@ -55,13 +55,13 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
     public GameMenuModel? Model => _model;
 
     /// <summary>Binds the template's buttons (each the icon picture on its button face).</summary>
-    public void Bind(Image sortButton, Image helpButton, Image actionButton, Image hintButton, Image menuButton)
+    public void Bind(GameMenuViewParts parts)
     {
-        _sortButton = sortButton;
-        _helpButton = helpButton;
-        _actionButton = actionButton;
-        _hintButton = hintButton;
-        _menuButton = menuButton;
+        _sortButton = parts.SortButton;
+        _helpButton = parts.HelpButton;
+        _actionButton = parts.ActionButton;
+        _hintButton = parts.HintButton;
+        _menuButton = parts.MenuButton;
     }
 
     /// <summary>Binds the tag that shows the key of the button under the pointer.</summary>
@@ -256,4 +256,14 @@ public sealed class GameMenuView : Component, IGameMenuView, IPointerClickHandle
         _lit = area;
         _litDragging = dragging;
     }
+}
+
+/// <summary>The parts of <see cref="GameMenuView"/> that its template binds, each by name.</summary>
+public sealed record GameMenuViewParts
+{
+    public required Image SortButton { get; init; }
+    public required Image HelpButton { get; init; }
+    public required Image ActionButton { get; init; }
+    public required Image HintButton { get; init; }
+    public required Image MenuButton { get; init; }
 }

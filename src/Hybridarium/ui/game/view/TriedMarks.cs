@@ -35,10 +35,10 @@ public sealed class TriedMarks : Component
     /// <summary>The marks shown now.</summary>
     public IReadOnlyList<TriedMark> Shown => _shown;
 
-    public void Bind(Sprite? nothing, Sprite? locked)
+    public void Bind(TriedMarksParts parts)
     {
-        _nothing = nothing;
-        _locked = locked;
+        _nothing = parts.Nothing;
+        _locked = parts.Locked;
     }
 
     protected override void OnEnable()
@@ -184,4 +184,11 @@ public sealed class TriedMarks : Component
 
         _shown.Clear();
     }
+}
+
+/// <summary>The parts of <see cref="TriedMarks"/> that its template binds, each by name.</summary>
+public sealed record TriedMarksParts
+{
+    public required Sprite? Nothing { get; init; }
+    public required Sprite? Locked { get; init; }
 }

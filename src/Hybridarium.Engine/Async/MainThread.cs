@@ -1,4 +1,4 @@
-namespace Hybridarium.Engine.Hosting;
+namespace Hybridarium.Engine.Async;
 
 /// <summary>
 /// The thread that runs the game. The engine's registries and caches (templates, assets,

@@ -2,9 +2,8 @@ using System.Numerics;
 using Hybridarium.Engine.Platform;
 using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
-using Hybridarium.Engine.SceneGraph;
 
-namespace Hybridarium.Engine.UI;
+namespace Hybridarium.Engine.SceneGraph;
 
 /// <summary>
 /// The rectangle of a scene object inside its parent's rectangle: anchors (normalized points of
