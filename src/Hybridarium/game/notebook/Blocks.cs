@@ -22,12 +22,7 @@ internal sealed class Blocks<T>
     /// <summary>How many values there is room for (whole blocks).</summary>
     public int Capacity => _blocks.Length << _shift;
 
-    public int BlockLength => 1 << _shift;
-
     public ref T this[int index] => ref _blocks[index >> _shift][index & _mask];
-
-    /// <summary>Block <paramref name="block"/>, for going through the values one block at a time.</summary>
-    public T[] Block(int block) => _blocks[block];
 
     /// <summary>Room for at least <paramref name="count"/> values; the values so far stay as they are.</summary>
     public void EnsureCapacity(int count)
