@@ -1,4 +1,3 @@
-using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Engine.Async;
@@ -11,13 +10,13 @@ namespace Hybridarium.Engine.Async;
 public static class Frame
 {
     /// <summary>Resumes at the next frame's continuation point.</summary>
-    public static FrameWait Yield(Component? owner = null) => FrameWait.NextFrame(owner);
+    public static FrameWait Yield(IWaitOwner? owner = null) => FrameWait.NextFrame(owner);
 
     /// <summary>Resumes at the first frame whose start is at least <paramref name="milliseconds"/> later on the engine clock.</summary>
-    public static FrameWait Delay(double milliseconds, Component? owner = null) => FrameWait.Delay(Math.Max(0, milliseconds) / 1000.0, owner);
+    public static FrameWait Delay(double milliseconds, IWaitOwner? owner = null) => FrameWait.Delay(Math.Max(0, milliseconds) / 1000.0, owner);
 
     /// <summary>Completes at once when <paramref name="condition"/> holds, otherwise at the first later frame in which it does.</summary>
-    public static FrameWait WaitUntil(Func<bool> condition, Component? owner = null) => FrameWait.Until(condition, owner);
+    public static FrameWait WaitUntil(Func<bool> condition, IWaitOwner? owner = null) => FrameWait.Until(condition, owner);
 
     /// <summary>
     /// Resumes at the first later frame in which <paramref name="condition"/> holds, looked at only
@@ -25,10 +24,10 @@ public static class Frame
     /// a watch never keeps the loop at the frame rate, so a screen that waits for the player's next
     /// move rests meanwhile. For conditions that change with input or with the work of other frames.
     /// </summary>
-    public static FrameWait Watch(Func<bool> condition, Component? owner = null) => FrameWait.Watch(condition, owner);
+    public static FrameWait Watch(Func<bool> condition, IWaitOwner? owner = null) => FrameWait.Watch(condition, owner);
 
     /// <summary>Resumes after <paramref name="frames"/> frames have started.</summary>
-    public static FrameWait Frames(int frames, Component? owner = null)
+    public static FrameWait Frames(int frames, IWaitOwner? owner = null)
     {
         var target = Time.FrameCount + Math.Max(1, frames);
         return FrameWait.Until(() => Time.FrameCount >= target, owner);

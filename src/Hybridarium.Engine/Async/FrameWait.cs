@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
-using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.Async;
 
@@ -10,12 +9,12 @@ public readonly struct FrameWait : INotifyCompletion
     private readonly Kind _kind;
     private readonly double _seconds;
     private readonly Func<bool>? _condition;
-    private readonly Component? _owner;
+    private readonly IWaitOwner? _owner;
 
     // Where the scheduler leaves a failure of the condition, so it surfaces at the await.
     private readonly StrongBox<ExceptionDispatchInfo?>? _failure;
 
-    private FrameWait(Kind kind, double seconds, Func<bool>? condition, Component? owner)
+    private FrameWait(Kind kind, double seconds, Func<bool>? condition, IWaitOwner? owner)
     {
         _kind = kind;
         _seconds = seconds;
@@ -36,13 +35,13 @@ public readonly struct FrameWait : INotifyCompletion
 
     private bool IsOwnerGone => _owner is { IsDestroyed: true };
 
-    internal static FrameWait NextFrame(Component? owner) => new(Kind.NextFrame, 0, null, owner);
+    internal static FrameWait NextFrame(IWaitOwner? owner) => new(Kind.NextFrame, 0, null, owner);
 
-    internal static FrameWait Delay(double seconds, Component? owner) => new(Kind.Delay, seconds, null, owner);
+    internal static FrameWait Delay(double seconds, IWaitOwner? owner) => new(Kind.Delay, seconds, null, owner);
 
-    internal static FrameWait Until(Func<bool> condition, Component? owner) => new(Kind.Until, 0, condition, owner);
+    internal static FrameWait Until(Func<bool> condition, IWaitOwner? owner) => new(Kind.Until, 0, condition, owner);
 
-    internal static FrameWait Watch(Func<bool> condition, Component? owner) => new(Kind.Watch, 0, condition, owner);
+    internal static FrameWait Watch(Func<bool> condition, IWaitOwner? owner) => new(Kind.Watch, 0, condition, owner);
 
     public FrameWait GetAwaiter() => this;
 
@@ -68,7 +67,7 @@ public readonly struct FrameWait : INotifyCompletion
         _failure?.Value?.Throw();
         if (IsOwnerGone)
         {
-            throw new ObjectDestroyedException(_owner!.SceneObject?.Name ?? _owner.GetType().Name);
+            throw new ObjectDestroyedException(_owner!.OwnerName);
         }
     }
 }

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Hybridarium.Engine.Logging;
-using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.Timing;
 
 namespace Hybridarium.Engine.Async;
@@ -122,7 +121,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
 
     internal void Yield(Action continuation) => Post(static s => ((Action)s!)(), continuation);
 
-    internal void Delay(double seconds, Action continuation, Component? owner = null)
+    internal void Delay(double seconds, Action continuation, IWaitOwner? owner = null)
     {
         lock (_gate)
         {
@@ -136,7 +135,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
     /// the continuation runs (so the awaiting procedure sees it), or to <see cref="OnError"/>.
     /// A <paramref name="watch"/> is looked at in the frames that run anyway and never asks for one.
     /// </summary>
-    internal void WaitUntil(Func<bool> condition, Action continuation, StrongBox<ExceptionDispatchInfo?>? failure = null, Component? owner = null, bool watch = false)
+    internal void WaitUntil(Func<bool> condition, Action continuation, StrongBox<ExceptionDispatchInfo?>? failure = null, IWaitOwner? owner = null, bool watch = false)
     {
         lock (_gate)
         {
@@ -244,7 +243,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
 
     // Classes rather than value tuples: the framework's generic collections over value types are
     // compiled on first use, which a start-up pays for.
-    private sealed record PendingDelay(long Due, long Order, long Frame, Action Continuation, Component? Owner)
+    private sealed record PendingDelay(long Due, long Order, long Frame, Action Continuation, IWaitOwner? Owner)
     {
         public bool IsOwnerGone => Owner is { IsDestroyed: true };
 
@@ -252,7 +251,7 @@ public sealed class MainThreadScheduler : SynchronizationContext
             a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     }
 
-    private sealed record PendingWait(Func<bool> Condition, long Frame, Action Continuation, StrongBox<ExceptionDispatchInfo?>? Failure, Component? Owner, bool Watch)
+    private sealed record PendingWait(Func<bool> Condition, long Frame, Action Continuation, StrongBox<ExceptionDispatchInfo?>? Failure, IWaitOwner? Owner, bool Watch)
     {
         public bool IsOwnerGone => Owner is { IsDestroyed: true };
     }

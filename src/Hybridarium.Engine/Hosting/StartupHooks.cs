@@ -13,8 +13,6 @@ public static class StartupHooks
     private static readonly List<Action> Hooks = [];
     private static int _ran;
 
-    public static IReadOnlyList<Action> Registered => Hooks;
-
     /// <summary>Adds a hook; the same method registered again is kept once.</summary>
     public static void Register(Action hook)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Hybridarium.Engine.Async;
 
 namespace Hybridarium.Engine.SceneGraph;
 
@@ -12,7 +13,7 @@ namespace Hybridarium.Engine.SceneGraph;
 /// creates components of the same classes and copies their fields.
 /// </summary>
 [DynamicallyAccessedMembers(SubtreeCopier.CopiedMembers)]
-public abstract class Component
+public abstract class Component : IWaitOwner
 {
     private bool _enabled = true;
 
@@ -21,6 +22,8 @@ public abstract class Component
     public RectTransform RectTransform => SceneObject.RectTransform;
 
     public string Name => SceneObject.Name;
+
+    string IWaitOwner.OwnerName => SceneObject?.Name ?? GetType().Name;
 
     /// <summary>The component's own switch; a disabled component gets no enable, start or update calls.</summary>
     public bool Enabled

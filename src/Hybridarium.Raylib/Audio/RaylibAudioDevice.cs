@@ -25,9 +25,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Closed,
     }
 
-    /// <summary>True once sound really comes out.</summary>
-    public bool IsReady => _state == State.Ready;
-
     /// <summary>Opens the device now, if it is not open yet, and logs whether sound comes out; true when it does.</summary>
     public bool Open() => EnsureOpen();
 

@@ -54,8 +54,6 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     public Rectangle WhitePatch { get; }
 
-    public int PageCount => _pages.Count;
-
     /// <summary>The packed picture of <paramref name="sprite"/>, or null (logged once) when its file cannot be read.</summary>
     public AtlasRegion? Find(Sprite sprite) => Find(sprite, 0);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -8,6 +9,8 @@ namespace Hybridarium.Raylib.Rendering;
 /// <summary>Draws sprites from the atlas: stretched, or nine-sliced when they have a border.</summary>
 internal sealed class SpriteRenderer(SpriteAtlas atlas)
 {
+    private readonly (Rectangle From, Rectangle To)[] _quads = new (Rectangle, Rectangle)[NineSlice.MaxPieces];
+
     public void Draw(DrawSprite command, Vector2 offset)
     {
         var destination = PixelSnap.Snap(command.Destination, offset);
@@ -23,54 +26,41 @@ internal sealed class SpriteRenderer(SpriteAtlas atlas)
             return;
         }
 
-        DrawNineSlice(region, command.Sprite.Border, command.BorderScale, destination, tint);
+        var count = NineSliceQuads(region.Source, command.Sprite, command.BorderScale, destination, _quads);
+        foreach (var (from, to) in _quads.AsSpan(0, count))
+        {
+            DrawTexturePro(region.Texture, from, to, Vector2.Zero, 0, tint);
+        }
     }
 
     /// <summary>
-    /// Corners keep their size (times the border scale), edges stretch one way, the middle both ways.
-    /// When the destination is smaller than two borders, the borders shrink in proportion.
+    /// The quads of a nine-sliced picture whose pixels sit at <paramref name="onPage"/> of its atlas
+    /// page: the slicing of <see cref="NineSlice"/>, with each cutting line rounded to a whole pixel
+    /// once, so the pieces meet without seams; pieces that round to nothing are left out.
     /// </summary>
-    private static void DrawNineSlice(AtlasRegion region, Vector4 border, float borderScale, Rectangle destination, Color tint)
+    internal static int NineSliceQuads(Rectangle onPage, Sprite sprite, float borderScale, Rectangle destination, Span<(Rectangle From, Rectangle To)> quads)
     {
-        var source = region.Source;
-        float left = border.X, bottom = border.Y, right = border.Z, top = border.W;
-        var horizontal = Fit(left * borderScale, right * borderScale, destination.Width);
-        var vertical = Fit(top * borderScale, bottom * borderScale, destination.Height);
+        var lines = NineSlice.Lines(sprite, new Rect(destination.X, destination.Y, destination.Width, destination.Height), borderScale);
+        var toX = Vector4.Round(lines.DestinationX);
+        var toY = Vector4.Round(lines.DestinationY);
 
-        ReadOnlySpan<float> sourceX = [source.X, source.X + left, source.X + source.Width - right, source.X + source.Width];
-        ReadOnlySpan<float> sourceY = [source.Y, source.Y + top, source.Y + source.Height - bottom, source.Y + source.Height];
-        ReadOnlySpan<float> targetX =
-        [
-            destination.X, destination.X + horizontal.First, destination.X + destination.Width - horizontal.Second,
-            destination.X + destination.Width,
-        ];
-        ReadOnlySpan<float> targetY =
-        [
-            destination.Y, destination.Y + vertical.First, destination.Y + destination.Height - vertical.Second,
-            destination.Y + destination.Height,
-        ];
-
+        // A bordered picture keeps its own size on the page; the scale only guards a page that holds it otherwise.
+        var fromX = (lines.SourceX * (onPage.Width / sprite.Width)) + new Vector4(onPage.X);
+        var fromY = (lines.SourceY * (onPage.Height / sprite.Height)) + new Vector4(onPage.Y);
+        var count = 0;
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
-                var target = new Rectangle(
-                    MathF.Round(targetX[column]),
-                    MathF.Round(targetY[row]),
-                    MathF.Round(targetX[column + 1]) - MathF.Round(targetX[column]),
-                    MathF.Round(targetY[row + 1]) - MathF.Round(targetY[row]));
-                var from = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
-                if (target.Width > 0 && target.Height > 0 && from.Width > 0 && from.Height > 0)
+                var to = new Rectangle(toX[column], toY[row], toX[column + 1] - toX[column], toY[row + 1] - toY[row]);
+                var from = new Rectangle(fromX[column], fromY[row], fromX[column + 1] - fromX[column], fromY[row + 1] - fromY[row]);
+                if (to.Width > 0 && to.Height > 0 && from.Width > 0 && from.Height > 0)
                 {
-                    DrawTexturePro(region.Texture, from, target, Vector2.Zero, 0, tint);
+                    quads[count++] = (from, to);
                 }
             }
         }
-    }
 
-    private static (float First, float Second) Fit(float first, float second, float available)
-    {
-        var total = first + second;
-        return total <= available || total <= 0 ? (first, second) : (first * available / total, second * available / total);
+        return count;
     }
 }

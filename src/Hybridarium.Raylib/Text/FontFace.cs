@@ -39,8 +39,6 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>False for raylib's built-in font, which is never unloaded.</summary>
     public bool Owned { get; }
 
-    public bool HasGlyph(int codepoint) => _glyphIndex.ContainsKey(codepoint);
-
     /// <summary>
     /// The size text is really drawn at: the face's own size when that is within a few percent of
     /// the request, so glyphs land on whole pixels unscaled and stay sharp; the request otherwise.

@@ -157,9 +157,6 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     /// <summary>Frames the window has shown.</summary>
     public long FramesPresented { get; private set; }
 
-    /// <summary>Texture pages the sprites are packed into.</summary>
-    public int AtlasPageCount => _atlas.PageCount;
-
     /// <summary>Shakes the picture for <paramref name="seconds"/>.</summary>
     public void Shake(double seconds)
     {

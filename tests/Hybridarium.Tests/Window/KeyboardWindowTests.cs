@@ -38,12 +38,7 @@ public sealed class KeyboardWindowTests : IDisposable
         Assert.True(bred is not null, $"\"an\" and Enter did not breed the bee: {GameState.TryRead(StatePath)}\n{game.Output}");
 
         // Back to the menu, then the exit question, agreed with Enter.
-        display.TapKey("Escape");
-        Assert.NotNull(await GameState.Until(StatePath, s => s.Screen == "MainScreen", Generous));
-        display.TapKey("Escape");
-        Assert.NotNull(await GameState.Until(StatePath, s => s.Screen == "ConfirmationScreen", Generous));
-        display.TapKey("Return");
-        Assert.True(await game.WaitForExit(Generous), $"Quitting did not end the game.\n{game.Output}");
+        await _run.QuitFromGame(game);
 
         using var settings = JsonDocument.Parse(File.ReadAllText(_run.SettingsPath));
         var saved = SaveReader.Entries(settings.RootElement.GetProperty("AnK").GetString()!);

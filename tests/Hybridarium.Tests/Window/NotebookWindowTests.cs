@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Hybridarium.Game;
 
@@ -6,17 +5,14 @@ namespace Hybridarium.Tests.Window;
 
 /// <summary>
 /// The breeder's notebook in a real window: a pair that gives nothing and one that gives a new
-/// animal, bred by real X11 clicks, are both in the saved notebook after the game quit. Places are
-/// those of the 540 x 960 window, as on the board of a first free game.
+/// animal, bred by real X11 clicks at the places the game's state gives, are both in the saved
+/// notebook after the game quit.
 /// </summary>
 public sealed class NotebookWindowTests : IDisposable
 {
-    private const string Green = "#56A675";
-    private const string EmptyFatherSlot = "#DCE3E1";
+    private const string Chicken = "animal.chicken.name";
+    private const string Ant = "animal.ant.name";
     private static readonly TimeSpan Generous = WindowRun.Generous;
-    private static readonly (int X, int Y) Chicken = (155, 418);
-    private static readonly (int X, int Y) Ant = (388, 418);
-    private static readonly (int X, int Y) FatherSlot = (97, 190);
     private static readonly (int X, int Y) EmptyPaper = (270, 280);
 
     private readonly WindowRun _run = new("notebook-window");
@@ -26,71 +22,50 @@ public sealed class NotebookWindowTests : IDisposable
         _run.WriteSettings("""{ "GdK": 1, "TuK": 2 }""");
     }
 
-    private string FramePath => _run.FramePath;
-
-    private string SettingsPath => _run.SettingsPath;
+    private string StatePath => _run.StatePath;
 
     [SkippableFact]
     public async Task A_failing_pair_and_a_good_one_bred_by_clicks_are_in_the_notebook_after_quit()
     {
         var display = await _run.Display();
-        using var game = await _run.Start(screenshots: true);
-
+        using var game = await _run.Start();
         var window = await _run.WindowOf(game);
-        await _run.PlayFromMenu(game, window);
+        var board = await _run.PlayFromMenu(game, window);
 
         // The ant as father and the chicken as mother give nothing; the store writes the notebook about a second later.
-        await Breed(display, window, Ant, Chicken);
+        await Breed(display, window, game, board[Ant], board[Chicken]);
         Assert.True(
-            await Poll.Until(() => Notebook().Contains(("animal.ant.name", "animal.chicken.name", string.Empty, 1)), Generous),
+            await Poll.Until(() => Notebook().Contains((Ant, Chicken, string.Empty, 1)), Generous),
             $"The failed pair was not written down: {string.Join(", ", Notebook())}\n{game.Output}");
 
         // A press on the paper clears the slots; then the chicken and the ant give the bee.
         await Click(display, window, EmptyPaper);
         Assert.True(
-            await Poll.Until(() => Shows(s => s.IsNear(FatherSlot.X, FatherSlot.Y, EmptyFatherSlot)), Generous),
-            $"The slots were not cleared: {Describe(FatherSlot.X, FatherSlot.Y)}\n{game.Output}");
-        await Breed(display, window, Chicken, Ant);
+            await GameState.Until(StatePath, s => s.Father is null && s.Mother is null, Generous) is not null,
+            $"The slots were not cleared: {GameState.TryRead(StatePath)}\n{game.Output}");
+        await Breed(display, window, game, board[Chicken], board[Ant]);
         Assert.True(
             await Poll.Until(() => Notebook().Count == 2, Generous),
             $"The good pair was not written down: {string.Join(", ", Notebook())}\n{game.Output}");
 
         // Back to the menu, then quit from the exit question.
-        await display.XDoTool("sleep", "1");
-        await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-        Assert.True(await Poll.Until(() => Shows(s => s.IsNear(420, 540, Green)), Generous), $"Escape did not leave for the menu.\n{game.Output}");
-        await display.XDoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-        await display.XDoTool("sleep", "1");
-        await Click(display, window, (368, 600));
-        Assert.True(await game.WaitForExit(Generous), $"Quitting did not end the game.\n{game.Output}");
+        await _run.QuitFromGame(game);
 
-        Assert.Equal(
-            [("animal.ant.name", "animal.chicken.name", string.Empty, 1), ("animal.chicken.name", "animal.ant.name", "animal.bee.name", 1)],
-            Notebook());
+        Assert.Equal([(Ant, Chicken, string.Empty, 1), (Chicken, Ant, "animal.bee.name", 1)], Notebook());
     }
 
     public void Dispose() => _run.Dispose();
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
     private static Task Click(XDisplay display, string window, (int X, int Y) at) =>
         display.Click(window, at.X, at.Y, pauseAfter: 0.2);
 
-    // The father is tapped until the game shows him in his slot (its first frames build the pictures), then the mother once.
-    private async Task Breed(XDisplay display, string window, (int X, int Y) father, (int X, int Y) mother)
+    // The father tapped into his slot, then the mother into hers: the experiment runs.
+    private async Task Breed(XDisplay display, string window, DesktopProcess game, GameState.Icon father, GameState.Icon mother)
     {
-        var inSlot = await Poll.Until(
-            async () =>
-            {
-                await Click(display, window, father);
-
-                // Long enough for a slow frame: a second tap would send him on to the mother's slot.
-                await display.XDoTool("sleep", "2");
-                return Shows(s => !s.IsNear(FatherSlot.X, FatherSlot.Y, EmptyFatherSlot)) ? "father" : null;
-            },
-            Generous);
-        Assert.True(inSlot is not null, "The father never reached his slot.");
-        await Click(display, window, mother);
+        await Click(display, window, (father.X, father.Y));
+        Assert.True(await GameState.Until(StatePath, s => s.Father == father.Id, Generous) is not null, $"The father never reached his slot: {GameState.TryRead(StatePath)}\n{game.Output}");
+        await Click(display, window, (mother.X, mother.Y));
+        Assert.True(await GameState.Until(StatePath, s => s.Mother == mother.Id, Generous) is not null, $"The mother never reached her slot: {GameState.TryRead(StatePath)}\n{game.Output}");
     }
 
     // The notebook as the settings file holds it: father, mother, child and tries of each pair.
@@ -100,7 +75,7 @@ public sealed class NotebookWindowTests : IDisposable
         string text;
         try
         {
-            using var settings = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+            using var settings = JsonDocument.Parse(File.ReadAllText(_run.SettingsPath));
             text = settings.RootElement.TryGetProperty(NotebookStorage.TriedPairsKey, out var value) ? value.GetString() ?? string.Empty : string.Empty;
         }
         catch (Exception e) when (e is IOException or JsonException)
@@ -122,8 +97,4 @@ public sealed class NotebookWindowTests : IDisposable
 
         return pairs;
     }
-
-    private string Describe(int x, int y) => Screenshot.TryRead(FramePath)?.Describe(x, y) ?? "no frame";
-
-    private bool Shows(Func<Screenshot, bool> look) => Screenshot.TryRead(FramePath) is { } shot && look(shot);
 }

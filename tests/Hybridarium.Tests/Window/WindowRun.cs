@@ -79,13 +79,14 @@ public sealed class WindowRun : IDisposable
         }
 
         all.AddRange(arguments ?? []);
-        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>())
-        {
-            ["HOME"] = Home,
-            [GameState.EnvironmentVariable] = StatePath,
-        };
-        return DesktopProcess.Start(all, display.Name, variables);
+        return DesktopProcess.Start(all, display.Name, Variables(environment));
     }
+
+    /// <summary>
+    /// Starts the game with exactly <paramref name="arguments"/>, this run's HOME and its state probe, on
+    /// <paramref name="display"/> as given (empty: no display at all): for starts that are meant to fail.
+    /// </summary>
+    public DesktopProcess StartOn(string display, IEnumerable<string> arguments) => DesktopProcess.Start(arguments, display, Variables(null));
 
     /// <summary>The game's window once it has one; fails the test when the game ends or no window comes.</summary>
     public async Task<string> WindowOf(DesktopProcess game, bool onlyVisible = false)
@@ -115,9 +116,28 @@ public sealed class WindowRun : IDisposable
         return board;
     }
 
+    /// <summary>From the game screen back to the main menu and out through the exit question, agreed with Enter: the game ends.</summary>
+    public async Task QuitFromGame(DesktopProcess game)
+    {
+        var display = await Display();
+        display.TapKey("Escape");
+        Assert.True(await GameState.Until(StatePath, s => s.Screen == "MainScreen", Generous) is not null, $"Escape did not leave for the menu: {GameState.TryRead(StatePath)}\n{game.Output}");
+        display.TapKey("Escape");
+        Assert.True(await GameState.Settled(StatePath, s => s.Screen == "ConfirmationScreen", Generous) is not null, $"Escape did not ask whether to quit: {GameState.TryRead(StatePath)}\n{game.Output}");
+        display.TapKey("Return");
+        Assert.True(await game.WaitForExit(Generous), $"Quitting did not end the game.\n{game.Output}");
+    }
+
     public void Dispose()
     {
         _display?.Dispose();
         Directory.Delete(_root, recursive: true);
     }
+
+    private Dictionary<string, string> Variables(IReadOnlyDictionary<string, string>? environment) =>
+        new(environment ?? new Dictionary<string, string>())
+        {
+            ["HOME"] = Home,
+            [GameState.EnvironmentVariable] = StatePath,
+        };
 }

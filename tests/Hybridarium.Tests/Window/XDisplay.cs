@@ -39,6 +39,26 @@ public sealed class XDisplay : IDisposable
             return (null, "there is no display (DISPLAY is unset) and Xvfb is not installed");
         }
 
+        // A server that said it was ready and still takes no client (seen once while other test
+        // runs started and stopped servers of their own) is replaced by a new one.
+        for (var attempt = 1; ; attempt++)
+        {
+            var display = await StartServer(xvfb);
+            if (display is not null && XTest.CanConnect(display.Name))
+            {
+                return (display, string.Empty);
+            }
+
+            display?.Dispose();
+            if (attempt == 3)
+            {
+                return (null, "Xvfb did not start");
+            }
+        }
+    }
+
+    private static async Task<XDisplay?> StartServer(string xvfb)
+    {
         // Xvfb picks a free display itself (it also clears locks left by servers that died) and
         // writes its number to the given descriptor once it accepts clients.
         var start = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -64,10 +84,10 @@ public sealed class XDisplay : IDisposable
         if (string.IsNullOrEmpty(number) || !int.TryParse(number, out _) || server.HasExited)
         {
             display.Dispose();
-            return (null, "Xvfb did not start");
+            return null;
         }
 
-        return (display, string.Empty);
+        return display;
     }
 
     /// <summary>Runs xdotool on this display and returns what it printed.</summary>

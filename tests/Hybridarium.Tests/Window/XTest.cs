@@ -29,6 +29,19 @@ internal static partial class XTest
         }
     });
 
+    /// <summary>Whether a client can connect to <paramref name="display"/> now.</summary>
+    public static bool CanConnect(string display)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        XCloseDisplay(connection);
+        return true;
+    }
+
     private static void Send(string display, Action<IntPtr> requests)
     {
         var connection = XOpenDisplay(display);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Hybridarium.Engine.Platform;
-using Hybridarium.Engine.Primitives;
 using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.UI;
@@ -13,9 +11,6 @@ namespace Hybridarium.Engine.UI;
 /// </summary>
 public sealed class Camera : Component
 {
-    /// <summary>The part of the window the camera draws into, in screen pixels.</summary>
-    public static Rect PixelRect => new(0, 0, Screen.Width, Screen.Height);
-
     public Vector2 ScreenToWorldPoint(Vector2 screenPoint) => screenPoint;
 
     /// <summary>The depth of <paramref name="screenPoint"/> is ignored: the UI plane is at depth 0.</summary>

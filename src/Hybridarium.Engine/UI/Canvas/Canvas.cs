@@ -29,9 +29,6 @@ public sealed class Canvas : Component, ISelfLayoutController
     /// <summary>The canvas size in reference units.</summary>
     public Vector2 Size => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
 
-    /// <summary>Converts a window point (pixels, origin bottom-left) to the canvas's reference units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenPoint) => RectTransform.WorldToLocal(screenPoint);
-
     /// <summary>Makes the rectangle cover the window at the current scale; cheap when nothing changed.</summary>
     public void Fit()
     {

@@ -35,9 +35,6 @@ public sealed class EventSystem : Component
     /// <summary>The object whose graphic was under the pointer in the last processed frame.</summary>
     public SceneObject? PointerTarget { get; private set; }
 
-    /// <summary>True while a press is held (dragging or not).</summary>
-    public bool IsPressing => _gesture is not null;
-
     /// <summary>True while the pointer rests on a button or toggle that can be pressed now: the window shows a hand.</summary>
     public bool IsOverInteractable => _hovered.Exists() && _hovered!.GetComponent<Selectable>() is { } selectable && selectable.IsInteractable();
 

@@ -78,12 +78,6 @@ public static class RectTransformPresets
         return rect;
     }
 
-    public static RectTransform Sized(this RectTransform rect, Vector2 size)
-    {
-        rect.SetSize(size);
-        return rect;
-    }
-
     public static RectTransform Offsets(this RectTransform rect, Vector2 offsetMin, Vector2 offsetMax)
     {
         rect.OffsetMin = offsetMin;

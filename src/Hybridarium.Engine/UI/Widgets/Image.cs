@@ -26,15 +26,6 @@ public sealed class Image : Graphic
         set => SetVisible(ref _preserveAspect, value);
     }
 
-    /// <summary>Sizes the rectangle to the sprite's size in pixels (as reference units).</summary>
-    public void SetNativeSize()
-    {
-        if (_sprite is not null)
-        {
-            RectTransform.SetSize(_sprite.Size);
-        }
-    }
-
     public override void Draw(UiDrawContext context)
     {
         var world = RectTransform.WorldRect;

@@ -33,8 +33,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
 
-    public bool IsDragging => _dragging;
-
     public Vector2 NormalizedPosition
     {
         get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);

@@ -1,0 +1,157 @@
+using System.Reflection;
+using Hybridarium.Engine.SceneGraph;
+
+namespace Hybridarium.Engine.Tests.Layers;
+
+/// <summary>
+/// The engine's namespaces in layers, lowest first (the engine's README draws the same map). A
+/// namespace may use its own layer and the ones below; reaching up goes through an interface of
+/// the lower layer that the higher one implements.
+/// </summary>
+public sealed class EngineLayerTests
+{
+    private const string Root = "Hybridarium.Engine.";
+
+    private static readonly string[][] Layers =
+    [
+        ["Primitives", "Timing", "Logging", "Async", "Storage", "Platform", "Input", "Rendering"],
+        ["SceneGraph", "Tweening", "Audio", "Assets"],
+        ["UI", "Gui"],
+        ["Hosting"],
+    ];
+
+    private static readonly Assembly Engine = typeof(SceneObject).Assembly;
+
+    [Fact]
+    public void Every_engine_namespace_has_its_place_in_a_layer()
+    {
+        var unplaced = EngineTypes().Select(t => Short(t.Namespace!)).Distinct().Where(n => LayerOf(n) < 0);
+
+        Assert.Empty(unplaced);
+    }
+
+    [Fact]
+    public void No_engine_namespace_uses_one_of_a_higher_layer()
+    {
+        var upward = Uses()
+            .Where(u => LayerOf(u.To) > LayerOf(u.From))
+            .Select(u => u.ToString())
+            .Distinct()
+            .Order()
+            .ToList();
+
+        Assert.True(upward.Count == 0, $"Uses that reach up a layer:\n{string.Join('\n', upward)}");
+    }
+
+    [Fact]
+    public void The_engine_namespaces_use_each_other_without_a_cycle()
+    {
+        var graph = Uses().GroupBy(u => u.From).ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
+
+        Assert.Null(FindCycle(graph));
+    }
+
+    // Each fixture below uses one engine type in one way only; the reader must see every one of them.
+    [Theory]
+    [InlineData(typeof(UsesInField), typeof(SceneObject))]
+    [InlineData(typeof(UsesAsBase), typeof(Component))]
+    [InlineData(typeof(UsesInSignature), typeof(SceneObject))]
+    [InlineData(typeof(UsesAsGenericArgument), typeof(SceneObject))]
+    [InlineData(typeof(UsesOnlyInBody), typeof(SceneObject))]
+    [InlineData(typeof(UsesByStaticCall), typeof(Scene))]
+    [InlineData(typeof(UsesInLambda), typeof(Scene))]
+    public void The_reader_sees_a_use_in_any_part_of_a_type(Type fixture, Type used)
+    {
+        var types = fixture.GetNestedTypes(BindingFlags.NonPublic).Prepend(fixture);
+
+        Assert.Contains(used, types.SelectMany(TypeUses.Of).Select(u => u.Used));
+    }
+
+    private static IEnumerable<Type> EngineTypes() =>
+        Engine.GetTypes().Where(t => t.Namespace?.StartsWith(Root, StringComparison.Ordinal) == true);
+
+    private static IEnumerable<Use> Uses() =>
+        from type in EngineTypes()
+        from use in TypeUses.Of(type)
+        where use.Used.Assembly == Engine && use.Used.Namespace?.StartsWith(Root, StringComparison.Ordinal) == true
+        where use.Used.Namespace != type.Namespace
+        select new Use(Short(type.Namespace!), Short(use.Used.Namespace!), Outermost(type).Name, use.Used.Name, use.Where);
+
+    private static string Short(string name) => name[Root.Length..].Split('.')[0];
+
+    private static int LayerOf(string name) => Array.FindIndex(Layers, l => l.Contains(name));
+
+    private static Type Outermost(Type type) => type.DeclaringType is { } outer ? Outermost(outer) : type;
+
+    /// <summary>One cycle as "A -> B -> A", or null when there is none.</summary>
+    private static string? FindCycle(Dictionary<string, HashSet<string>> graph)
+    {
+        var done = new HashSet<string>();
+        var path = new List<string>();
+
+        string? Visit(string node)
+        {
+            var at = path.IndexOf(node);
+            if (at >= 0)
+            {
+                return string.Join(" -> ", path.Skip(at).Append(node));
+            }
+
+            if (!done.Add(node))
+            {
+                return null;
+            }
+
+            path.Add(node);
+            foreach (var next in graph.GetValueOrDefault(node, []).Order())
+            {
+                if (Visit(next) is { } cycle)
+                {
+                    return cycle;
+                }
+            }
+
+            path.RemoveAt(path.Count - 1);
+            return null;
+        }
+
+        return graph.Keys.Order().Select(Visit).FirstOrDefault(c => c is not null);
+    }
+
+    private sealed record Use(string From, string To, string Type, string Used, string Where)
+    {
+        public override string ToString() => $"{From} uses {To}: {Type} uses {Used} ({Where})";
+    }
+
+    private sealed class UsesInField
+    {
+        public readonly SceneObject? Held = null;
+    }
+
+    private sealed class UsesAsBase : Component;
+
+    private sealed class UsesInSignature
+    {
+        public static int Count(SceneObject? _) => 0;
+    }
+
+    private sealed class UsesAsGenericArgument
+    {
+        public readonly List<Dictionary<string, SceneObject[]>> Held = [];
+    }
+
+    private sealed class UsesOnlyInBody
+    {
+        public static string Make() => new SceneObject("made").Name;
+    }
+
+    private sealed class UsesByStaticCall
+    {
+        public static int Roots() => Scene.Current.Roots.Count;
+    }
+
+    private sealed class UsesInLambda
+    {
+        public static Func<int> Later() => () => Scene.Current.Roots.Count;
+    }
+}
