@@ -12,9 +12,9 @@ namespace Hybridarium.Game;
 /// </summary>
 public sealed class Notebook
 {
-    // Blocks of 2048 pairs and of 8192 slots: under the size of the large-object heap.
+    // Blocks of 2048 pairs: under the size of the large-object heap. (The slots below stay one
+    // array, made anew whenever they grow: the notebook benchmarks ran slower with them in blocks.)
     private const int EntryBlockShift = 11;
-    private const int SlotBlockShift = 13;
 
     // Pair keys are multiplied by an odd number drawn per process, see the slots below.
     private static readonly ulong SlotMultiplier = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) | 1;
@@ -33,7 +33,7 @@ public sealed class Notebook
     // process (the numbers are small and close together): the high half of the product picks the
     // slot and is kept there beside the pair number + 1 (0: a free slot), so that probing reads
     // no pair but the one it finds. Linear probing, at most three quarters full.
-    private Blocks<ulong> _slots = null!;
+    private ulong[] _slots = null!;
     private int _slotCount;
     private int _slotShift;
 
@@ -268,8 +268,7 @@ public sealed class Notebook
 
     private void Reindex(int size)
     {
-        _slots = new Blocks<ulong>(Math.Min(SlotBlockShift, BitOperations.Log2((uint)size)));
-        _slots.EnsureCapacity(size);
+        _slots = new ulong[size];
         _slotCount = size;
         _slotShift = 64 - BitOperations.Log2((uint)size);
         var mask = size - 1;
