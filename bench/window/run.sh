@@ -112,13 +112,15 @@ for _ in $(seq 1 "$runs"); do
   game_frame >>"$work/screen.hidden" || true
 done
 
-echo "Game screen: 100 animals, pairs flying in and bred ($runs runs)..."
-# The measured part starts once the board is laid out; its frames are timed from there.
-: >"$work/board.game"
+echo "Game screen: 100 animals, pairs flying in and bred ($runs runs, each beside a bare run)..."
+# The measured part starts once the board is laid out; its frames are timed from there. Each run
+# is followed by a bare 200+50 run, so a machine whose load drifts weighs on both sides alike.
+: >"$work/board.game"; : >"$work/board.bare"
 for _ in $(seq 1 "$runs"); do
   rm -rf "$work/board-data"
   ALSA_CONFIG_PATH=/dev/null "$work/game/hybridarium" --data-dir "$work/board-data" --size 540x960 --bench-game busy --uncapped 2>&1 \
     | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.game" || true
+  "${bare[@]}" uncapped "$frames" ${font:+"$font"} | sed -n 's/.*Frame \([0-9.]*\) ms uncapped.*/\1/p' >>"$work/board.bare" || true
 done
 
 echo "Idle ($idle_seconds s each, after 2 s to settle)..."
@@ -169,7 +171,9 @@ sc_shown=$(median <"$work/screen.shown"); sc_hidden=$(median <"$work/screen.hidd
 idle_game=$(median <"$work/idle.game.cpu"); idle_bare=$(median <"$work/idle.bare.cpu")
 idle_clear=$(median <"$work/idle.clear.cpu"); idle_poll=$(median <"$work/idle.poll.cpu")
 rss_game=$(median <"$work/rss.game"); rss_bare=$(median <"$work/rss.bare")
-board_game=$(median <"$work/board.game"); idle_board=$(median <"$work/idle.board.cpu")
+board_game=$(median <"$work/board.game"); board_bare=$(median <"$work/board.bare")
+board_paired=$(paste -d' ' "$work/board.game" "$work/board.bare" | awk 'NF == 2 && $2 > 0 { print $1 / $2 }' | median)
+idle_board=$(median <"$work/idle.board.cpu")
 idle_discovery=$(median <"$work/idle.discovery.cpu"); idle_slot=$(median <"$work/idle.slot.cpu")
 
 echo
@@ -182,7 +186,8 @@ printf "%-34s %12s %12s\n" "  runs that reached the game" "$(wc -l <"$work/scree
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare redraws at 60 fps" "$idle_game" "$idle_bare" "$(ratio "$idle_game" "$idle_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare clears at 60 fps" "$idle_game" "$idle_clear" "$(ratio "$idle_game" "$idle_clear")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle CPU, bare polls every 8 ms" "$idle_game" "$idle_poll" "$(ratio "$idle_game" "$idle_poll")"
-printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "$fr_bare" "$(ratio "$board_game" "$fr_bare")"
+printf "%-34s %12s %12s %8s\n" "game screen busy vs 200+50 (ms)" "$board_game" "$board_bare" "$(ratio "$board_game" "$board_bare")"
+printf "%-34s %12s %12s %8.2f\n" "  median of the runs' own ratios" "" "" "$board_paired"
 printf "%-34s %12.3f %12.3f %8s\n" "idle game screen CPU, bare 60 fps" "$idle_board" "$idle_bare" "$(ratio "$idle_board" "$idle_bare")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle after a discovery, main menu" "$idle_discovery" "$idle_game" "$(ratio "$idle_discovery" "$idle_game")"
 printf "%-34s %12.3f %12.3f %8s\n" "idle after a discovery, bare polls" "$idle_discovery" "$idle_poll" "$(ratio "$idle_discovery" "$idle_poll")"

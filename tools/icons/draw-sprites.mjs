@@ -78,3 +78,12 @@ write("hole_round", 128, 128,
   `<path fill="#FFFFFF" fill-rule="evenodd" d="M0 0H128V128H0Z M64 0A64 64 0 1 0 64 128A64 64 0 1 0 64 0Z"/>`);
 write("hole_rounded", 96, 96,
   `<path fill="#FFFFFF" fill-rule="evenodd" d="M0 0H96V96H0Z M30 0H66A30 30 0 0 1 96 30V66A30 30 0 0 1 66 96H30A30 30 0 0 1 0 66V30A30 30 0 0 1 30 0Z"/>`, 32);
+
+// The focus ring, white to be tinted with the theme's focus colour. Around a button it follows the
+// button's corners at the ring's distance: the buttons' radius (38) plus the gap (12) plus the
+// ring (12), nine-sliced so the line keeps its width. Around a round element it is a circle whose
+// line keeps its width at a slot's size (300) and thins with smaller elements.
+write("focus_rounded", 136, 136,
+  `<path fill="#FFFFFF" fill-rule="evenodd" d="M62 0H74A62 62 0 0 1 136 62V74A62 62 0 0 1 74 136H62A62 62 0 0 1 0 74V62A62 62 0 0 1 62 0Z M62 12H74A50 50 0 0 1 124 62V74A50 50 0 0 1 74 124H62A50 50 0 0 1 12 74V62A50 50 0 0 1 62 12Z"/>`, 64);
+write("focus_round", 300, 300,
+  `<path fill="#FFFFFF" fill-rule="evenodd" d="M150 0A150 150 0 1 0 150 300A150 150 0 1 0 150 0Z M150 14A136 136 0 1 0 150 286A136 136 0 1 0 150 14Z"/>`, 150);

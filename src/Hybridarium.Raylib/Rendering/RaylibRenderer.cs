@@ -10,11 +10,27 @@ internal sealed class RaylibRenderer(SpriteRenderer sprites, TextRenderer text)
 {
     private readonly ClipStack _clips = new();
 
-    public void Draw(DrawList drawList, Vector2 offset)
+    /// <summary>
+    /// Clears the window to <paramref name="background"/> and draws the frame. A frame that begins
+    /// with an opaque rectangle over the whole window (a screen's paper) clears to its colour
+    /// instead: the same picture without filling every pixel twice, which under software GL is a
+    /// large share of a frame.
+    /// </summary>
+    public void Draw(DrawList drawList, Vector2 offset, Raylib_cs.Color background, int width, int height)
     {
         _clips.Clear();
-        foreach (var command in drawList.Commands)
+        var commands = drawList.Commands;
+        var first = 0;
+        if (commands.Count > 0 && commands[0] is DrawRectangle paper && Covers(PixelSnap.Snap(paper.Destination, offset), paper.Color, width, height))
         {
+            background = paper.Color.ToRaylib();
+            first = 1;
+        }
+
+        ClearBackground(background);
+        for (var i = first; i < commands.Count; i++)
+        {
+            var command = commands[i];
             switch (command)
             {
                 case PushClip push:
@@ -42,6 +58,10 @@ internal sealed class RaylibRenderer(SpriteRenderer sprites, TextRenderer text)
             EndScissorMode();
         }
     }
+
+    /// <summary>Whether a rectangle of <paramref name="color"/> drawn at <paramref name="area"/> hides everything under it in a window of that size.</summary>
+    internal static bool Covers(Raylib_cs.Rectangle area, Color color, int width, int height) =>
+        color.A >= 1 && area.X <= 0 && area.Y <= 0 && area.X + area.Width >= width && area.Y + area.Height >= height;
 
     private static void Apply(Rect? clip, Vector2 offset)
     {

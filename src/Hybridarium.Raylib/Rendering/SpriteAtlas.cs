@@ -31,6 +31,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private const int SmallestCopy = 32;
 
     private readonly List<AtlasPage> _pages = [];
+    private readonly Dictionary<(string Path, System.Numerics.Vector4 Border), Color?> _flat = [];
     private readonly Dictionary<string, AtlasRegion?> _regions = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, int Side), AtlasRegion?> _smaller = [];
     private readonly Func<string, string> _resolvePath;
@@ -90,6 +91,56 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         return copy ?? region;
     }
 
+    /// <summary>
+    /// The one colour of the part of <paramref name="sprite"/> that is stretched when drawn (the
+    /// whole picture, or the middle of a nine-slice), or null when it has more than one. Under
+    /// software GL a filtered sample costs four reads a pixel, so a flat part is filled as a plain
+    /// rectangle instead, which looks exactly the same: the board's paper was a tenth of a full
+    /// board's frame.
+    /// </summary>
+    public Color? FlatColour(Sprite sprite)
+    {
+        var key = (sprite.Path, sprite.Border);
+        if (!_flat.TryGetValue(key, out var colour))
+        {
+            colour = ReadFlatColour(sprite);
+            _flat[key] = colour;
+        }
+
+        return colour;
+    }
+
+    /// <summary>
+    /// The colour every pixel of <paramref name="area"/> and of the ring of one pixel around it
+    /// (within the picture) has, or null. The ring counts because filtering at the area's edge
+    /// reads it: only then does a plain fill look exactly like the stretched picture.
+    /// </summary>
+    internal static Color? FlatColour(ReadOnlySpan<byte> rgba, int width, int height, Rectangle area)
+    {
+        var left = Math.Max(0, (int)area.X - 1);
+        var top = Math.Max(0, (int)area.Y - 1);
+        var right = Math.Min(width, (int)(area.X + area.Width) + 1);
+        var bottom = Math.Min(height, (int)(area.Y + area.Height) + 1);
+        if (area.Width <= 0 || area.Height <= 0 || right <= left || bottom <= top)
+        {
+            return null;
+        }
+
+        var first = rgba.Slice(((top * width) + left) * 4, 4);
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (!rgba.Slice(((y * width) + x) * 4, 4).SequenceEqual(first))
+                {
+                    return null;
+                }
+            }
+        }
+
+        return new Color(first[0], first[1], first[2], first[3]);
+    }
+
     /// <summary>The longer side of the copy of a picture <paramref name="side"/> pixels long that is drawn <paramref name="drawnSide"/> pixels long.</summary>
     internal static int CopySide(int side, float drawnSide)
     {
@@ -112,7 +163,35 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         _pages.Clear();
         _regions.Clear();
         _smaller.Clear();
+        _flat.Clear();
         _white.Dispose();
+    }
+
+    private Color? ReadFlatColour(Sprite sprite)
+    {
+        if (Find(sprite) is null)
+        {
+            return null;
+        }
+
+        var image = LoadImage(_resolvePath(sprite.Path));
+        if (!IsImageValid(image))
+        {
+            return null;
+        }
+
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var border = sprite.HasBorder ? sprite.Border : System.Numerics.Vector4.Zero;
+            float left = border.X, bottom = border.Y, right = border.Z, top = border.W;
+            return FlatColour(pixels, image.Width, image.Height, new Rectangle(left, top, image.Width - left - right, image.Height - top - bottom));
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     // The picture of a file, its longer side made <paramref name="side"/> pixels (0: as it is).

@@ -238,8 +238,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _fonts.NextFrame();
         _boldFonts.NextFrame();
         BeginDrawing();
-        ClearBackground(Background);
-        _renderer.Draw(drawList, _shake.Offset());
+        _renderer.Draw(drawList, _shake.Offset(), Background, GetScreenWidth(), GetScreenHeight());
         _gui?.Draw();
         EndDrawing();
 

@@ -20,6 +20,9 @@ using Hybridarium.UI.Base.View;
 using Hybridarium.UI.Select;
 using Hybridarium.UI.Settings;
 using Hybridarium.UI.Theme;
+using Hybridarium.UI.Tutorials;
+using Hybridarium.Tutorials;
+using Hybridarium.Engine.Storage;
 
 namespace Hybridarium.Tests.Window;
 
@@ -59,14 +62,12 @@ public sealed class ScreenTourWindowTests
         var problems = new List<string>();
         try
         {
-            using var game = new PlayedGame(store => store.SetString(LocalizationProvider.LanguageKey, language), width, height);
             var framePath = Path.Combine(dataDirectory, "frame.png");
             using var window = new RaylibWindow(new WindowOptions { DataDirectory = dataDirectory, Size = (width, height), ScreenshotPath = framePath });
-            game.Host.Window.Mirror = window;
-
+            PlayedGame? game = null;
             void Look(string name)
             {
-                game.Host.RunFrames(40);
+                game!.Host.RunFrames(40);
                 problems.AddRange(TextProblems(game, window, name));
                 if (folder is { Length: > 0 })
                 {
@@ -75,48 +76,15 @@ public sealed class ScreenTourWindowTests
                 }
             }
 
-            Look("main");
-            SettingsScreen.Open();
-            Look("settings");
-            ConfirmationScreen.Open(new ResetProgressDataProvider());
-            Look("reset");
-            Screens.Clear();
-            Core.ShowMainMenu();
-            ConfirmationScreen.Open(new ExitGameDataProvider());
-            Look("exit");
-            Screens.Clear();
-            GdprScreen.Open();
-            Look("consent");
-            NoticeScreen.Open("text.data_title", GdprScreenModel.CollectedLines);
-            Look("collected");
-            Screens.Clear();
-            Core.ShowMainMenu();
-            NoticeScreen.Open(LinkView.NoBrowserTitleId, [LinkView.NoBrowserTextId], "https://pt.wikipedia.org/wiki/Special:Search?search=Ouri%C3%A7o-cacheiro");
-            Look("no-browser");
-            Screens.Clear();
-
-            var animals = Core.StartGame();
-            game.WaitFor<GameScreen>();
-            Look("game");
-            HelpScreen.Open();
-            Look("help");
-            HelpScreen.Close();
-            SelectScreen.Open(animals);
-            Look("select");
-            SelectScreen.Close();
-            HintScreen.Open(animals);
-            Look("hint");
-            HintScreen.Close();
-            InfoScreen.Open(animals.Unlocked[0], animals);
-            Look("info");
-            Screens.Clear();
-
-            var challenges = new ChallengePlayer(game);
-            Core.ShowChallengesMenu();
-            game.WaitFor<ChallengesScreen>();
-            Look("challenges");
-            challenges.StartTask(1, 0);
-            Look("task");
+            // One game after another in the same window: the tour of the screens, then each of the tutorial's two sequences from its start.
+            foreach (var (step, tour) in new (Tutorial.Step, Action<PlayedGame, Action<string>>)[] { (Tutorial.Step.Finish, Tour), (Tutorial.Step.MatchAnimals, (g, l) => TutorialTour(g, l, 2)), (Tutorial.Step.AddAnimals, (g, l) => TutorialTour(g, l, 3)) })
+            {
+                using (game = new PlayedGame(store => Store(store, language, step), width, height))
+                {
+                    game.Host.Window.Mirror = window;
+                    tour(game, Look);
+                }
+            }
         }
         finally
         {
@@ -125,6 +93,73 @@ public sealed class ScreenTourWindowTests
         }
 
         Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    private static void Store(IStoredSettings store, string language, Tutorial.Step step)
+    {
+        store.SetString(LocalizationProvider.LanguageKey, language);
+        store.SetInt(Tutorial.TutorialKey, (int)step);
+    }
+
+    // Every screen once, from the main menu.
+    private static void Tour(PlayedGame game, Action<string> look)
+    {
+        look("main");
+        SettingsScreen.Open();
+        look("settings");
+        ConfirmationScreen.Open(new ResetProgressDataProvider());
+        look("reset");
+        Screens.Clear();
+        Core.ShowMainMenu();
+        ConfirmationScreen.Open(new ExitGameDataProvider());
+        look("exit");
+        Screens.Clear();
+        GdprScreen.Open();
+        look("consent");
+        NoticeScreen.Open("text.data_title", GdprScreenModel.CollectedLines);
+        look("collected");
+        Screens.Clear();
+        Core.ShowMainMenu();
+        NoticeScreen.Open(LinkView.NoBrowserTitleId, [LinkView.NoBrowserTextId], "https://pt.wikipedia.org/wiki/Special:Search?search=Ouri%C3%A7o-cacheiro");
+        look("no-browser");
+        Screens.Clear();
+
+        var animals = Core.StartGame();
+        game.WaitFor<GameScreen>();
+        look("game");
+        HelpScreen.Open();
+        look("help");
+        HelpScreen.Close();
+        SelectScreen.Open(animals);
+        look("select");
+        SelectScreen.Close();
+        HintScreen.Open(animals);
+        look("hint");
+        HintScreen.Close();
+        InfoScreen.Open(animals.Unlocked[0], animals);
+        look("info");
+        Screens.Clear();
+
+        var challenges = new ChallengePlayer(game);
+        Core.ShowChallengesMenu();
+        game.WaitFor<ChallengesScreen>();
+        look("challenges");
+        challenges.StartTask(1, 0);
+        look("task");
+    }
+
+    // A sequence of the tutorial in free play, each of its holes looked at and tapped.
+    private static void TutorialTour(PlayedGame game, Action<string> look, int holes)
+    {
+        Core.StartGame();
+        game.WaitFor<GameScreen>();
+        for (var hole = 0; hole < holes; hole++)
+        {
+            game.Host.RunUntil(() => Screens.Get<TutorialScreen>() is { IsActive: true } open && open.Model.WorldRectSelection is not null, 240);
+            var overlay = Screens.Get<TutorialScreen>()!;
+            look("tutorial-" + TutorialScreen.HintTextId(overlay.Model.Actor?.Name)["text.tutorial_".Length..]);
+            game.Host.Click(UiExtension.WorldRectToScreen(overlay.Model.WorldRectSelection!.Value).Center);
+        }
     }
 
     private static IEnumerable<string> TextProblems(PlayedGame game, RaylibWindow window, string screen)

@@ -111,6 +111,7 @@ public sealed class Screens : Component, IUiInputBlocker
         }
 
         _instance = this;
+        KeyboardFocus.Reset();
         SceneObject.Scene?.MarkPersistent(SceneObject);
         LoadScreens();
         FixDragThreshold();
@@ -120,6 +121,8 @@ public sealed class Screens : Component, IUiInputBlocker
 
     protected override void OnUpdate()
     {
+        KeyboardFocus.Observe();
+
         // With the UI's event dispatcher switched off (a full-screen ad shows) the game hears no keys either.
         if (_instance != this || EventSystem.Current is null)
         {

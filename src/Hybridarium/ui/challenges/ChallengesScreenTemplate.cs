@@ -35,10 +35,12 @@ public static class ChallengesScreenTemplate
         var (root, screen, column) = SideScreen.Page<ChallengesScreen>("ChallengesScreen");
 
         var back = SideScreen.BackButton(column);
-        // The title keeps clear of the back button on both sides, so it stays centred.
-        var titleWidth = Sizes.Column.X - (2 * (Spacing.ScreenMargin + Sizes.IconButton.X + Spacing.Medium));
+        // The title takes the bar from the back button to the margin, centred there: a long word
+        // ("Herausforderungen") keeps the title size in a narrow window.
+        var titleLeft = Spacing.ScreenMargin + Sizes.IconButton.X + Spacing.Medium;
+        var titleWidth = Sizes.Column.X - titleLeft - Spacing.ScreenMargin;
         var title = Widgets.Title(column, "text.challenges", titleWidth);
-        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2(0, -Spacing.ScreenMargin - 15));
+        title.RectTransform.Anchor(AnchorPreset.Top, title.RectTransform.Rect.Size, new Vector2((titleLeft - Spacing.ScreenMargin) / 2, -Spacing.ScreenMargin - 15));
 
         var levels = BuildLevels(column);
         var challenges = BuildList(column);

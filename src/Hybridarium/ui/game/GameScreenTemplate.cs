@@ -61,6 +61,8 @@ public static class GameScreenTemplate
         layout.BoardFrame = boardFrame.RectTransform;
         layout.MenuBar = menu.RectTransform;
         layout.Toast = toast.RectTransform;
+        layout.Slots = experiment.GetComponent<ExperimentArrangement>();
+        layout.MenuButtons = menu.SceneObject.Find("Buttons")!.RectTransform;
         layout.Paper = paper;
         screen.Bind(new GameScreenParts { AnimalsView = board, ExperimentView = experiment, GameMenuView = menu, ToastView = toast });
         screen.BindFinder(finder);
@@ -89,7 +91,7 @@ public static class GameScreenTemplate
         count.RectTransform.RightStrip(BoardTheme.FinderCount, bottom: Spacing.Small, top: Spacing.Small, fromRight: Spacing.Large);
         count.RaycastTarget = false;
 
-        var ring = Widgets.FocusRing(board.SceneObject, "FinderRing");
+        var ring = Widgets.FocusRing(board.SceneObject, "FinderRing", round: true);
         ring.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BoardTheme.Icon, BoardTheme.Icon));
         view.Bind(new BoardFinderViewParts { Line = line, QueryText = query, CountText = count, Ring = ring });
         line.SetActive(false);
@@ -167,9 +169,9 @@ public static class GameScreenTemplate
         var row = new SceneObject("Slots", element);
         row.RectTransform.Center(new Vector2(Sizes.Column.X, BoardTheme.ExperimentHeight));
 
-        var gap = (Sizes.Column.X - (2 * BoardTheme.SlotSize) - BoardTheme.ChildSlotSize) / 4;
-        var father = Parent(row, "Father", "text.father", BoardTheme.FatherSlot, -(BoardTheme.ChildSlotSize / 2) - gap - (BoardTheme.SlotSize / 2));
-        var mother = Parent(row, "Mother", "text.mother", BoardTheme.MotherSlot, (BoardTheme.ChildSlotSize / 2) + gap + (BoardTheme.SlotSize / 2));
+        var gap = ExperimentArrangement.RowGap;
+        var father = Parent(row, "Father", "text.father", BoardTheme.FatherSlot, ExperimentArrangement.RowFatherX);
+        var mother = Parent(row, "Mother", "text.mother", BoardTheme.MotherSlot, -ExperimentArrangement.RowFatherX);
 
         var childFrame = Slot(row, "ChildSlot", BoardTheme.ChildSlotSize, BoardTheme.ChildSlot, 0);
         var child = new SceneObject("Child", childFrame.SceneObject);
@@ -183,8 +185,8 @@ public static class GameScreenTemplate
         marker.SceneObject.SetActive(false);
 
         // Arrows from each parent to the child.
-        Sign(row, "FatherArrow", "→", -(BoardTheme.ChildSlotSize / 2) - (gap / 2));
-        Sign(row, "MotherArrow", "←", (BoardTheme.ChildSlotSize / 2) + (gap / 2));
+        var fatherArrow = Sign(row, "FatherArrow", "→", -(BoardTheme.ChildSlotSize / 2) - (gap / 2));
+        var motherArrow = Sign(row, "MotherArrow", "←", (BoardTheme.ChildSlotSize / 2) + (gap / 2));
 
         var flash = new SceneObject("Flash", element);
         flash.RectTransform.Stretch();
@@ -195,6 +197,21 @@ public static class GameScreenTemplate
         flash.SetActive(false);
 
         ExperimentAnimations.Add(father, mother, childImage, flashImage, gap);
+        var fatherFrame = father.SceneObject.Parent!;
+        var motherFrame = mother.SceneObject.Parent!;
+        element.AddComponent<ExperimentArrangement>().Bind(new ExperimentArrangementParts
+        {
+            Row = row.RectTransform,
+            Father = fatherFrame.RectTransform,
+            Mother = motherFrame.RectTransform,
+            Child = childFrame.RectTransform,
+            FatherArrow = fatherArrow,
+            MotherArrow = motherArrow,
+            FatherRole = fatherFrame.Find("Role")!.RectTransform,
+            MotherRole = motherFrame.Find("Role")!.RectTransform,
+            FatherIcon = father.Icon!.RectTransform,
+            MotherIcon = mother.Icon!.RectTransform,
+        });
         view.Bind(new ExperimentViewParts
         {
             Father = father,
@@ -231,10 +248,10 @@ public static class GameScreenTemplate
 
         // Father and mother are told apart by their word under the slot, not by the tint alone;
         // a drop over a slot rings it.
-        var roleSize = new Vector2(BoardTheme.SlotSize + BoardTheme.ChildSlotSize / 2, BoardTheme.SlotRole);
+        var roleSize = new Vector2(ExperimentArrangement.RowRoleWidth, BoardTheme.SlotRole);
         var role = Widgets.Label(frame.SceneObject, "Role", roleTextId, TextStyle.Caption with { Color = Palette.Ink }, roleSize);
         role.RectTransform.Anchor(AnchorPreset.Bottom, roleSize, new Vector2(0, -(BoardTheme.SlotRole / 2) - Spacing.Tiny));
-        Widgets.FocusRing(frame.SceneObject);
+        Widgets.FocusRing(frame.SceneObject, round: true);
         var parent = new SceneObject("Parent", frame.SceneObject);
         parent.RectTransform.Center(new Vector2(BoardTheme.SlotPicture, BoardTheme.SlotPicture));
         var slot = parent.AddComponent<ParentView>();
@@ -276,12 +293,13 @@ public static class GameScreenTemplate
         return image;
     }
 
-    private static void Sign(SceneObject row, string name, string sign, float x)
+    private static RectTransform Sign(SceneObject row, string name, string sign, float x)
     {
         var text = Widgets.PlainText(row, name, new TextStyle(BoardTheme.NameTagSize, Palette.InkSoft), new Vector2(80, 100));
         text.Value = sign;
         text.RectTransform.Center(new Vector2(80, 100), new Vector2(x, 0));
         text.RaycastTarget = false;
+        return text.RectTransform;
     }
 
     private static GameMenuView BuildMenuBar(SceneObject root)

@@ -23,7 +23,8 @@ public static class InfoScreenTemplate
     private const float Inner = SheetWidth - (2 * Spacing.Medium);
 
     private static readonly Vector2 GeneChip = new((Inner - Spacing.Small) / 2, 110);
-    private static readonly Vector2 LinkButton = new((Inner - Spacing.Medium) / 2, 150);
+    // Tall enough for a label on two lines at the button size ("Árvore genealógica").
+    private static readonly Vector2 LinkButton = new((Inner - Spacing.Medium) / 2, 190);
 
     public static SceneObject Build()
     {

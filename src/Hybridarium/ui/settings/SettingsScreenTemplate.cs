@@ -21,7 +21,9 @@ public static class SettingsScreenTemplate
     // Seven rows and the foot fit the column: the rows stand a little closer than the main menu's buttons.
     private static readonly float RowStep = Sizes.MenuButton.Y + Spacing.Small;
     private const float LanguageEntryHeight = 104;
-    private const float FootBottom = 200;
+    // The foot stands just above the bottom band, its buttons tall enough for two lines of label at the button size.
+    private const float FootBottom = Widgets.BottomBandHeight + Spacing.Small;
+    private const float FootHeight = 200;
 
     public static SceneObject Build()
     {
@@ -58,8 +60,8 @@ public static class SettingsScreenTemplate
 
         // Export and reset side by side at the foot of the screen, across the column and without
         // icons: their labels are long in some languages ("Réinitialiser la progression") and
-        // keep a readable size on two lines.
-        var half = new Vector2((Sizes.Column.X - (2 * Spacing.ScreenMargin) - Spacing.Medium) / 2, Sizes.MenuButton.Y);
+        // keep the button size on two lines.
+        var half = new Vector2((Sizes.Column.X - (2 * Spacing.ScreenMargin) - Spacing.Medium) / 2, FootHeight);
         var halfOffset = (half.X + Spacing.Medium) / 2;
         var export = Widgets.Button(column, "ExportButton", ButtonStyle.Neutral, null, "text.export", half);
         export.RectTransform.Anchor(AnchorPreset.Bottom, half, new Vector2(-halfOffset, FootBottom));

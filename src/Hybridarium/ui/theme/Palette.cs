@@ -57,10 +57,11 @@ public static class Palette
 
     public static readonly Color ButtonDisabled = new(0.85f, 0.85f, 0.85f, 0.45f);
 
-    /// <summary>The focus ring around what the keyboard acts on: a dark ring with a light one inside, seen on any background.</summary>
-    public static readonly Color Focus = Color.FromHex("#1F3A93");
-
-    public static readonly Color FocusInner = Color.White;
+    /// <summary>
+    /// The focus ring around what the keyboard or a drop acts on: the deep accent of the icons'
+    /// fills, at 4.4:1 on the paper (3:1 is what a ring needs to be seen), deeper with high contrast.
+    /// </summary>
+    public static Color Focus => ThemeMode.Pick(Color.FromHex("#B8551B"), Color.FromHex("#7A3000"));
 
     /// <summary>A solved challenge: its item is tinted a fresh green.</summary>
     public static readonly Color Solved = Color.FromHex("#D4F2C4");

@@ -34,7 +34,7 @@ public static class Sizes
     /// <summary>How far a panel's shadow falls below it.</summary>
     public const float ShadowDrop = 14;
 
-    /// <summary>The width of the focus ring's dark outer line; its light inner line is half of it.</summary>
+    /// <summary>The width of the focus ring's line (its sprites draw it so: a button's radius plus gap plus line is the ring's corner).</summary>
     public const float FocusRing = 12;
 
     /// <summary>How far the focus ring stands off the element it surrounds.</summary>

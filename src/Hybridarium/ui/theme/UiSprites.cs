@@ -24,6 +24,12 @@ public static class UiSprites
     /// <summary>White with a window of the buttons' rounded corners cut out (nine-sliced).</summary>
     public const string HoleRounded = "UI/hole_rounded";
 
+    /// <summary>The focus ring with the buttons' rounded corners at the ring's distance (nine-sliced, white to tint).</summary>
+    public const string FocusRounded = "UI/focus_rounded";
+
+    /// <summary>The focus ring around a round element (white to tint).</summary>
+    public const string FocusRound = "UI/focus_round";
+
     public const string Add = "UI/add";
     public const string Back = "UI/back";
     public const string Book = "UI/book";

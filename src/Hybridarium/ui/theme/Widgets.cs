@@ -200,25 +200,25 @@ public static class Widgets
     }
 
     /// <summary>
-    /// A focus ring: a dark frame with a light one inside it, stretched around <paramref name="parent"/>
-    /// (or sized by the caller when placed elsewhere); it starts hidden and is deaf to the pointer.
+    /// A focus ring in the theme's focus colour, stretched around <paramref name="parent"/> (or sized
+    /// by the caller when placed elsewhere) at the theme's gap: with the buttons' rounded corners, or
+    /// a circle around a <paramref name="round"/> element. It starts hidden and is deaf to the pointer.
     /// </summary>
-    public static RectTransform FocusRing(SceneObject parent, string name = "FocusRing")
+    public static RectTransform FocusRing(SceneObject parent, string name = "FocusRing", bool round = false)
     {
         var ring = new SceneObject(name, parent);
         var reach = Sizes.FocusGap + Sizes.FocusRing;
         ring.RectTransform.Stretch(-reach, -reach, -reach, -reach);
-        Frame(ring, Sizes.FocusRing, 0, Palette.Focus);
-        Frame(ring, Sizes.FocusRing / 2, Sizes.FocusRing, Palette.FocusInner);
+        Fill(ring, Palette.Focus).Sprite = UiSprites.Load(round ? UiSprites.FocusRound : UiSprites.FocusRounded);
         ring.SetActive(false);
         return ring.RectTransform;
     }
 
-    /// <summary>Makes <paramref name="button"/> the one Enter presses on its screen, and rings it so the keyboard's target shows.</summary>
+    /// <summary>Makes <paramref name="button"/> the one Enter presses on its screen, ringed while the player uses the keyboard so its target shows.</summary>
     public static void SubmitKey(Button button)
     {
         button.SceneObject.AddComponent<UI.Base.SubmitKey>();
-        FocusRing(button.SceneObject).SceneObject.SetActive(true);
+        FocusRing(button.SceneObject, UI.Base.SubmitKey.RingName);
     }
 
     /// <summary>The label of a button built by <see cref="Button"/>.</summary>
@@ -241,25 +241,6 @@ public static class Widgets
     }
 
     private static SceneObject Child(SceneObject parent, string name) => new(name, parent);
-
-    // Four bars of one colour along the inside of the parent, <paramref name="inset"/> from its edges.
-    private static void Frame(SceneObject parent, float width, float inset, Color color)
-    {
-        var edges = new (string Name, Func<RectTransform, RectTransform> Place)[]
-        {
-            ("Top", r => r.TopStrip(width, left: inset, right: inset, fromTop: inset)),
-            ("Bottom", r => r.BottomStrip(width, left: inset, right: inset, fromBottom: inset)),
-            ("Left", r => r.LeftStrip(width, bottom: inset + width, top: inset + width, fromLeft: inset)),
-            ("Right", r => r.RightStrip(width, bottom: inset + width, top: inset + width, fromRight: inset)),
-        };
-        foreach (var (edgeName, place) in edges)
-        {
-            var edge = Child(parent, edgeName);
-            place(edge.RectTransform);
-            var image = Fill(edge, color);
-            image.Sprite = UiSprites.Load(UiSprites.White);
-        }
-    }
 
     private static Image Fill(SceneObject element, Color color)
     {

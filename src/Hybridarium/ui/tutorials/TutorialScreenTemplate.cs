@@ -50,7 +50,8 @@ public static class TutorialScreenTemplate
         var hint = Widgets.Panel(content, "Hint", Sizes.TutorialHint);
         hint.RectTransform.Anchor(Vector2.Zero, Sizes.TutorialHint, pivot: new Vector2(0.5f, 0.5f));
         var text = Widgets.Label(hint, "Text", "text.tutorial_tap", TextStyle.Body, Vector2.Zero);
-        text.RectTransform.Stretch(left: Spacing.Medium, right: Spacing.Medium, bottom: Spacing.Small, top: Spacing.Small);
+        // Wide margins: a line that would run close to the panel's edges wraps onto a second line instead.
+        text.RectTransform.Stretch(left: Spacing.Large, right: Spacing.Large, bottom: Spacing.Small, top: Spacing.Small);
         content.SetActive(false);
 
         screen.Bind(new TutorialScreenParts

@@ -258,15 +258,24 @@ public sealed class ExperimentView : Component, IExperimentView
     // Each drop area is the slot's screen rectangle grown to twice its size about its centre.
     private static Rect Grown(Rect rect) => new(rect.X - (rect.Width / 2), rect.Y - (rect.Height / 2), rect.Width * 2, rect.Height * 2);
 
+    // The father's area ends, and the mother's begins, halfway between the two slots, should the grown areas meet (the parents side by side in the tree).
+    private static (Rect Father, Rect Mother) Split(Rect father, Rect mother)
+    {
+        var middle = (father.Center.X + mother.Center.X) / 2;
+        return (
+            Rect.FromMinMax(father.Min, new Vector2(MathF.Min(father.XMax, middle), father.YMax)),
+            Rect.FromMinMax(new Vector2(MathF.Max(mother.XMin, middle), mother.YMin), mother.Max));
+    }
+
     private void Measure()
     {
         var father = UiExtension.LocalRectToScreen(_father!.RectTransform);
         var mother = UiExtension.LocalRectToScreen(_mother!.RectTransform);
         FatherWorldPosition = UiExtension.ScreenToWorldPoint(father.Center);
         MotherWorldPosition = UiExtension.ScreenToWorldPoint(mother.Center);
-        _flyingView!.SetPictureSize(_father!.RectTransform.Size);
-        _fatherDropArea = Grown(father);
-        _motherDropArea = Grown(mother);
+        // A flying picture lands at the size the slot shows, however the slots are scaled.
+        _flyingView!.SetPictureSize(_father!.RectTransform.WorldRect.Size / _flyingView.RectTransform.WorldScale);
+        (_fatherDropArea, _motherDropArea) = Split(Grown(father), Grown(mother));
         _measured = UiExtension.LocalRectToScreen(RectTransform);
         _measuredFather = father;
         _model!.Init(this, _fatherDropArea, _motherDropArea);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.UI.Base.Animations;
 using Hybridarium.UI.Theme;
@@ -45,6 +46,15 @@ public static class ExperimentAnimations
             bounce.From = 1;
             bounce.Peak = 0.9f;
             Configure(bounce, ClearExperiment, 0, ClearSeconds);
+        }
+    }
+
+    /// <summary>Points a parent's lean at <paramref name="offset"/> from where its picture rests, when the slots move.</summary>
+    public static void Aim(RectTransform? icon, Vector2 offset)
+    {
+        foreach (var step in icon?.SceneObject.GetComponentsInChildren<UiAnimationTravel>(includeInactive: true) ?? [])
+        {
+            step.Offset = offset;
         }
     }
 
