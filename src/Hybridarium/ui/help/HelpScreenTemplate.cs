@@ -54,9 +54,9 @@ public static class HelpScreenTemplate
         var title = SideScreen.Title(column, "text.help_title", 640);
 
         // The cards scroll below the title: in a small window the text is set no smaller than the
-        // theme allows, and a card grows to hold it.
+        // theme allows, and a card grows to hold it. The list ends above the background's bottom band.
         var list = new SceneObject("Cards", column);
-        list.RectTransform.Stretch(left: 0, right: 0, bottom: Spacing.Medium, top: FirstCardTop - Spacing.Medium);
+        list.RectTransform.Stretch(left: 0, right: 0, bottom: Widgets.BottomBandHeight + Spacing.Small, top: FirstCardTop - Spacing.Medium);
         var scroll = ScrollView.AddTo(list);
         list.AddComponent<Image>().Color = Color.Clear;
         var content = scroll.Content!.SceneObject;
