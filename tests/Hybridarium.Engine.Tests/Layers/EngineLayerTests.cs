@@ -43,27 +43,6 @@ public sealed partial class EngineLayerTests
     }
 
     [Fact]
-    public void No_engine_namespace_uses_one_of_a_higher_layer()
-    {
-        var upward = Uses()
-            .Where(u => LayerOf(u.To) > LayerOf(u.From))
-            .Select(u => u.ToString())
-            .Distinct()
-            .Order()
-            .ToList();
-
-        Assert.True(upward.Count == 0, $"Uses that reach up a layer:\n{string.Join('\n', upward)}");
-    }
-
-    [Fact]
-    public void The_engine_namespaces_use_each_other_without_a_cycle()
-    {
-        var graph = Uses().GroupBy(u => u.From).ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
-
-        Assert.Null(FindCycle(graph));
-    }
-
-    [Fact]
     public void Every_UI_folder_is_a_room_and_every_UI_type_has_its_folder()
     {
         var rooms = UiRoomOfType();
@@ -74,23 +53,29 @@ public sealed partial class EngineLayerTests
         Assert.Empty(unmappedTypes);
     }
 
-    [Fact]
-    public void No_UI_room_uses_one_of_a_higher_row()
+    // The engine's namespaces in their layers, and UI's folders in their rooms, follow the same rule.
+    public static TheoryData<string> Stacks() => ["namespaces", "UI rooms"];
+
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void Nothing_uses_what_stands_higher(string stack)
     {
-        var upward = UiUses()
-            .Where(u => RoomOf(u.To) > RoomOf(u.From))
+        var (uses, row) = Stack(stack);
+        var upward = uses
+            .Where(u => row(u.To) > row(u.From))
             .Select(u => u.ToString())
             .Distinct()
             .Order()
             .ToList();
 
-        Assert.True(upward.Count == 0, $"Uses that reach up a room:\n{string.Join('\n', upward)}");
+        Assert.True(upward.Count == 0, $"Uses that reach up ({stack}):\n{string.Join('\n', upward)}");
     }
 
-    [Fact]
-    public void The_UI_rooms_use_each_other_without_a_cycle()
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void Nothing_uses_each_other_in_a_cycle(string stack)
     {
-        var graph = UiUses().GroupBy(u => u.From).ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
+        var graph = Stack(stack).Uses.GroupBy(u => u.From).ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
 
         Assert.Null(FindCycle(graph));
     }
@@ -120,6 +105,9 @@ public sealed partial class EngineLayerTests
         where use.Used.Assembly == Engine && use.Used.Namespace?.StartsWith(Root, StringComparison.Ordinal) == true
         where use.Used.Namespace != type.Namespace
         select new Use(Short(type.Namespace!), Short(use.Used.Namespace!), Outermost(type).Name, use.Used.Name, use.Where);
+
+    private static (IEnumerable<Use> Uses, Func<string, int> Row) Stack(string stack) =>
+        stack == "UI rooms" ? (UiUses(), RoomOf) : (Uses(), LayerOf);
 
     private static IEnumerable<Type> UiTypes() => EngineTypes().Where(t => t.Namespace == Root + "UI" && !IsGenerated(t));
 
