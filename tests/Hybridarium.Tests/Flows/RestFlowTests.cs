@@ -1,5 +1,7 @@
 using System.Numerics;
+using Hybridarium.Game;
 using Hybridarium.Tutorials;
+using Hybridarium.UI.Game.View;
 
 namespace Hybridarium.Tests.Flows;
 
@@ -20,6 +22,9 @@ public sealed class RestFlowTests
         // One parent waits in its slot for the other.
         WithOneParentInItsSlot,
 
+        // The same, and the notebook marks the mothers tried with him: a child's picture, a cross.
+        WithOneParentAndTheNotebooksMarks,
+
         // The first game's tutorial points at the chicken and waits for the tap.
         TutorialWaitingForATap,
 
@@ -31,14 +36,21 @@ public sealed class RestFlowTests
     [InlineData(Left.Untouched)]
     [InlineData(Left.AfterADiscovery)]
     [InlineData(Left.WithOneParentInItsSlot)]
+    [InlineData(Left.WithOneParentAndTheNotebooksMarks)]
     [InlineData(Left.TutorialWaitingForATap)]
     [InlineData(Left.TutorialWithOneParentInItsSlot)]
     public void The_game_screen_rests_a_few_seconds_after_the_last_thing_happened(Left left)
     {
         var tutorial = left is Left.TutorialWaitingForATap or Left.TutorialWithOneParentInItsSlot;
         using var game = new PlayerSession(540, 960, tutorial ? Tutorial.Step.MatchAnimals : Tutorial.Step.Finish);
+        if (left == Left.WithOneParentAndTheNotebooksMarks)
+        {
+            NotebookStorage.Current.Record("animal.chicken.name", "animal.fish.name", "animal.ant.name", isNew: false);
+            NotebookStorage.Current.Record("animal.chicken.name", "animal.mouse.name", null, isNew: false);
+        }
+
         game.Play();
-        if (left is Left.AfterADiscovery or Left.WithOneParentInItsSlot or Left.TutorialWithOneParentInItsSlot)
+        if (left is Left.AfterADiscovery or Left.WithOneParentInItsSlot or Left.WithOneParentAndTheNotebooksMarks or Left.TutorialWithOneParentInItsSlot)
         {
             game.Tap(game["chicken"]);
         }
@@ -61,5 +73,9 @@ public sealed class RestFlowTests
         }
 
         Assert.Equal((0L, 0), (game.Host.Loop.FramesDrawn - drawn, busyFrames));
+        if (left == Left.WithOneParentAndTheNotebooksMarks)
+        {
+            Assert.Equal(2, game.Screen.SceneObject.GetComponentsInChildren<TriedMarks>().Single().Shown.Count);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Hybridarium.Engine.Rendering;
 using Hybridarium.Engine.SceneGraph;
 using Hybridarium.Engine.UI;
 using Hybridarium.Game;
@@ -82,6 +83,9 @@ public sealed class ScreenTourWindowTests
                 using (game = new PlayedGame(store => Store(store, language, step), width, height))
                 {
                     game.Host.Window.Mirror = window;
+
+                    // The game drew its first frames before the window mirrored it: the next frame is drawn for the window.
+                    Redraw.Request();
                     tour(game, Look);
                 }
             }

@@ -43,13 +43,15 @@ public static class HintChallengeScreenTemplate
         best.SceneObject.AddComponent<LTextSubstitutionEffect>();
         best.RectTransform.Anchor(AnchorPreset.Top, new Vector2(inner, 56), new Vector2(0, -905));
 
-        var buttonOffset = (Sizes.DialogButton.X / 2) + (Spacing.Medium / 2);
-        var link = Widgets.Button(panel, "ReadMore", ButtonStyle.Neutral, UiSprites.Book, "text.read_more", Sizes.DialogButton);
-        link.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(-buttonOffset, Spacing.Large));
+        // The two buttons share the card's width and go without icon badges, so "Подробнее" keeps the button size.
+        var button = new Vector2((inner - Spacing.Medium) / 2, Sizes.DialogButton.Y);
+        var buttonOffset = (button.X / 2) + (Spacing.Medium / 2);
+        var link = Widgets.Button(panel, "ReadMore", ButtonStyle.Neutral, null, "text.read_more", button);
+        link.RectTransform.Anchor(AnchorPreset.Bottom, button, new Vector2(-buttonOffset, Spacing.Large));
         var linkView = link.SceneObject.AddComponent<LinkView>();
         linkView.UrlId = "url.wiki";
-        var back = Widgets.Button(panel, "BackButton", ButtonStyle.Primary, UiSprites.Check, "text.ok", Sizes.DialogButton);
-        back.RectTransform.Anchor(AnchorPreset.Bottom, Sizes.DialogButton, new Vector2(buttonOffset, Spacing.Large));
+        var back = Widgets.Button(panel, "BackButton", ButtonStyle.Primary, null, "text.ok", button);
+        back.RectTransform.Anchor(AnchorPreset.Bottom, button, new Vector2(buttonOffset, Spacing.Large));
         Widgets.SubmitKey(back);
 
         screen.Bind(new HintChallengeScreenParts

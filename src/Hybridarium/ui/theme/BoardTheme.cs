@@ -64,10 +64,10 @@ public static class BoardTheme
     /// <summary>The child slot's tint.</summary>
     public static readonly Color ChildSlot = Color.FromHex("#FFF1C9");
 
-    /// <summary>The glow behind a parent in its slot, bright at birth and fading out.</summary>
     /// <summary>Seconds the glow around a slot's picture sparkles before it rests (an idle screen draws nothing).</summary>
     public const float GlowSeconds = 2.5f;
 
+    /// <summary>The glow behind a parent in its slot, bright at birth and fading out.</summary>
     public static readonly Color GlowStart = Color.FromHex("#FFD35A").WithAlpha(0.9f);
 
     public static readonly Color GlowEnd = Color.FromHex("#FF9E3D").WithAlpha(0);
