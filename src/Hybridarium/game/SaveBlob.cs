@@ -14,10 +14,10 @@ internal static class SaveBlob
 
     public static void Store(string key, Action<BinaryWriter> write) => StoredSettings.SetString(key, Encode(write));
 
-    /// <summary>The Base64 text of what <paramref name="write"/> writes; <paramref name="capacity"/> bytes are reserved ahead.</summary>
-    public static string Encode(Action<BinaryWriter> write, int capacity = 0)
+    /// <summary>The Base64 text of what <paramref name="write"/> writes.</summary>
+    public static string Encode(Action<BinaryWriter> write)
     {
-        using var stream = new MemoryStream(capacity);
+        using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream, Utf8, leaveOpen: true))
         {
             write(writer);

@@ -151,8 +151,8 @@ public sealed class NotebookStorageTests : StoreFixture
         // written twice (the later child and the sum of the tries count), a text of many pieces.
         var random = new Random(7);
         var names = Enumerable.Range(0, 300).Select(i => i % 50 == 0 ? $"animal.{new string('z', 120 + i)}.n" : i % 7 == 0 ? $"animal.tière{i}.n" : $"animal.a{i}.n").ToArray();
-        var entries = Enumerable.Range(0, 3000)
-            .Select(_ => (Father: names[random.Next(60)], Mother: names[random.Next(names.Length)], Child: random.Next(3) == 0 ? "" : names[random.Next(names.Length)], Tries: random.Next(1, 5)))
+        var entries = Enumerable.Range(0, 10_000)
+            .Select(_ => (Father: names[random.Next(100)], Mother: names[random.Next(names.Length)], Child: random.Next(3) == 0 ? "" : names[random.Next(names.Length)], Tries: random.Next(1, 5)))
             .ToList();
         var text = Blob(w =>
         {
@@ -167,20 +167,21 @@ public sealed class NotebookStorageTests : StoreFixture
         var notebook = NotebookStorage.Current;
 
         var expected = new List<(string Father, string Mother, string Child, int Tries)>();
+        var places = new Dictionary<(string, string), int>();
         foreach (var e in entries)
         {
-            var at = expected.FindIndex(p => p.Father == e.Father && p.Mother == e.Mother);
-            if (at < 0)
-            {
-                expected.Add(e);
-            }
-            else
+            if (places.TryGetValue((e.Father, e.Mother), out var at))
             {
                 expected[at] = (e.Father, e.Mother, e.Child, expected[at].Tries + e.Tries);
             }
+            else
+            {
+                places.Add((e.Father, e.Mother), expected.Count);
+                expected.Add(e);
+            }
         }
 
-        Assert.True(text.Length > 100_000);
+        Assert.InRange(expected.Count, 6200, entries.Count - 100);
         Assert.Empty(Log.Warnings);
         Assert.Equal(expected, notebook.Pairs.Select(p => (p.FatherNameId, p.MotherNameId, p.ChildNameId, p.Tries)));
         Assert.All(names, name =>

@@ -110,8 +110,8 @@ internal sealed class NameTable
             return -1;
         }
 
-        // Two byte forms of one string (a writer that replaced bad text) share the string's number.
-        return _ids.TryGetValue(name, out var known) ? known : Add(name, utf8);
+        // Valid UTF-8 spells one string in one way only: a string already known came with these bytes.
+        return Add(name, utf8);
     }
 
     private int Add(string name, ReadOnlySpan<byte> utf8)
@@ -123,6 +123,7 @@ internal sealed class NameTable
         }
 
         var lengthSize = LengthSize(utf8.Length);
+
         // Room for the name and, past it, the block of the fixed-size copy of any name.
         if (_written.Length - _writtenEnd < lengthSize + utf8.Length + ShortName)
         {

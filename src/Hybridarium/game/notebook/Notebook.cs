@@ -12,11 +12,18 @@ namespace Hybridarium.Game;
 /// </summary>
 public sealed class Notebook
 {
+    // Blocks of 2048 pairs: under the size of the large-object heap. (The slots below stay one
+    // array, made anew whenever they grow: the notebook benchmarks ran slower with them in blocks.)
+    private const int EntryBlockShift = 11;
+
+    // Pair keys are multiplied by an odd number drawn per process, see the slots below.
+    private static readonly ulong SlotMultiplier = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) | 1;
+
     private readonly NameTable _names = new();
     private readonly List<Discovery> _discoveries = [];
 
     // The pairs in the order first tried.
-    private Entry[] _entries = [];
+    private readonly Blocks<Entry> _entries = new(EntryBlockShift);
     private int _count;
 
     // How many bytes the pairs take written.
@@ -26,9 +33,9 @@ public sealed class Notebook
     // process (the numbers are small and close together): the high half of the product picks the
     // slot and is kept there beside the pair number + 1 (0: a free slot), so that probing reads
     // no pair but the one it finds. Linear probing, at most three quarters full.
-    private static readonly ulong SlotMultiplier = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) | 1;
-    private ulong[] _slots = new ulong[64];
-    private int _slotShift = 64 - 6;
+    private ulong[] _slots = null!;
+    private int _slotCount;
+    private int _slotShift;
 
     // Per name number: its pairs as father and as mother, chained through the entries.
     private Chains[] _chains = new Chains[64];
@@ -36,7 +43,11 @@ public sealed class Notebook
     // Where the play clock was last read (engine real time), while a free game is open.
     private double? _clockMark;
 
-    public Notebook() => Pairs = new TriedPairs(this);
+    public Notebook()
+    {
+        Pairs = new TriedPairs(this);
+        Reindex(64);
+    }
 
     /// <summary>Every pair tried, in the order first tried.</summary>
     public TriedPairs Pairs { get; }
@@ -133,18 +144,14 @@ public sealed class Notebook
     /// <summary>Makes room for about <paramref name="pairs"/> pairs more, before a blob is read in.</summary>
     internal void Reserve(int pairs)
     {
-        if (_entries.Length < _count + pairs)
-        {
-            Array.Resize(ref _entries, _count + pairs);
-        }
-
-        var size = _slots.Length;
+        _entries.EnsureCapacity(_count + pairs);
+        var size = _slotCount;
         while (size * 3L < (_count + pairs) * 4L && size < 1 << 30)
         {
             size *= 2;
         }
 
-        if (size > _slots.Length)
+        if (size > _slotCount)
         {
             Reindex(size);
         }
@@ -153,12 +160,12 @@ public sealed class Notebook
     /// <summary>A pair by the numbers of its names; a pair tried before gets the tries added and the child of the latest.</summary>
     internal void Add(int father, int mother, int child, int tries)
     {
-        if ((_count + 1) * 4L > _slots.Length * 3L)
+        if ((_count + 1) * 4L > _slotCount * 3L)
         {
-            Reindex(_slots.Length * 2);
+            Reindex(_slotCount * 2);
         }
 
-        var mask = _slots.Length - 1;
+        var mask = _slotCount - 1;
         var hash = Hash(father, mother);
         var slot = (int)(hash >> _slotShift);
         for (var held = _slots[slot]; held != 0; held = _slots[slot])
@@ -179,9 +186,9 @@ public sealed class Notebook
         }
 
         _slots[slot] = (hash & 0xFFFF_FFFF_0000_0000) | (uint)(_count + 1);
-        if (_count == _entries.Length)
+        if (_count == _entries.Capacity)
         {
-            Array.Resize(ref _entries, Math.Max(16, _count * 2));
+            _entries.EnsureCapacity(_count + 1);
         }
 
         if (Math.Max(father, mother) >= _chains.Length)
@@ -239,7 +246,7 @@ public sealed class Notebook
     // The pair of this father and mother, or -1.
     private int FindPair(int father, int mother)
     {
-        var mask = _slots.Length - 1;
+        var mask = _slotCount - 1;
         var hash = Hash(father, mother);
         for (var slot = (int)(hash >> _slotShift); ; slot = (slot + 1) & mask)
         {
@@ -262,6 +269,7 @@ public sealed class Notebook
     private void Reindex(int size)
     {
         _slots = new ulong[size];
+        _slotCount = size;
         _slotShift = 64 - BitOperations.Log2((uint)size);
         var mask = size - 1;
         for (var at = 0; at < _count; at++)
