@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Hybridarium.Engine.SceneGraph;
 
 namespace Hybridarium.Engine.Tests.Layers;
@@ -8,7 +9,7 @@ namespace Hybridarium.Engine.Tests.Layers;
 /// namespace may use its own layer and the ones below; reaching up goes through an interface of
 /// the lower layer that the higher one implements.
 /// </summary>
-public sealed class EngineLayerTests
+public sealed partial class EngineLayerTests
 {
     private const string Root = "Hybridarium.Engine.";
 
@@ -18,6 +19,17 @@ public sealed class EngineLayerTests
         ["SceneGraph", "Tweening", "Audio", "Assets"],
         ["UI", "Gui"],
         ["Hosting"],
+    ];
+
+    /// <summary>
+    /// UI is one namespace, and its folders are rooms stacked the same way, lowest first: a room may
+    /// use its own row and the rows below, and the rooms of a row do not form a cycle.
+    /// </summary>
+    private static readonly string[][] UiRooms =
+    [
+        ["Geometry"],
+        ["Canvas", "Drawing", "Events", "Layout"],
+        ["Widgets"],
     ];
 
     private static readonly Assembly Engine = typeof(SceneObject).Assembly;
@@ -31,22 +43,39 @@ public sealed class EngineLayerTests
     }
 
     [Fact]
-    public void No_engine_namespace_uses_one_of_a_higher_layer()
+    public void Every_UI_folder_is_a_room_and_every_UI_type_has_its_folder()
     {
-        var upward = Uses()
-            .Where(u => LayerOf(u.To) > LayerOf(u.From))
+        var rooms = UiRoomOfType();
+        var unplacedFolders = rooms.Values.Distinct().Where(r => RoomOf(r) < 0);
+        var unmappedTypes = UiTypes().Select(t => UiName(t)).Where(n => !rooms.ContainsKey(n));
+
+        Assert.Empty(unplacedFolders);
+        Assert.Empty(unmappedTypes);
+    }
+
+    // The engine's namespaces in their layers, and UI's folders in their rooms, follow the same rule.
+    public static TheoryData<string> Stacks() => ["namespaces", "UI rooms"];
+
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void Nothing_uses_what_stands_higher(string stack)
+    {
+        var (uses, row) = Stack(stack);
+        var upward = uses
+            .Where(u => row(u.To) > row(u.From))
             .Select(u => u.ToString())
             .Distinct()
             .Order()
             .ToList();
 
-        Assert.True(upward.Count == 0, $"Uses that reach up a layer:\n{string.Join('\n', upward)}");
+        Assert.True(upward.Count == 0, $"Uses that reach up ({stack}):\n{string.Join('\n', upward)}");
     }
 
-    [Fact]
-    public void The_engine_namespaces_use_each_other_without_a_cycle()
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void Nothing_uses_each_other_in_a_cycle(string stack)
     {
-        var graph = Uses().GroupBy(u => u.From).ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
+        var graph = Stack(stack).Uses.GroupBy(u => u.From).ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
 
         Assert.Null(FindCycle(graph));
     }
@@ -76,6 +105,62 @@ public sealed class EngineLayerTests
         where use.Used.Assembly == Engine && use.Used.Namespace?.StartsWith(Root, StringComparison.Ordinal) == true
         where use.Used.Namespace != type.Namespace
         select new Use(Short(type.Namespace!), Short(use.Used.Namespace!), Outermost(type).Name, use.Used.Name, use.Where);
+
+    private static (IEnumerable<Use> Uses, Func<string, int> Row) Stack(string stack) =>
+        stack == "UI rooms" ? (UiUses(), RoomOf) : (Uses(), LayerOf);
+
+    private static IEnumerable<Type> UiTypes() => EngineTypes().Where(t => t.Namespace == Root + "UI" && !IsGenerated(t));
+
+    private static IEnumerable<Use> UiUses()
+    {
+        var rooms = UiRoomOfType();
+        return from type in UiTypes()
+               from use in TypeUses.Of(type)
+               where use.Used.Namespace == Root + "UI" && !IsGenerated(use.Used)
+               let fromRoom = rooms[UiName(type)]
+               let toRoom = rooms[UiName(use.Used)]
+               where fromRoom != toRoom
+               select new Use(fromRoom, toRoom, Outermost(type).Name, use.Used.Name, use.Where);
+    }
+
+    /// <summary>Each UI type's name mapped to the folder under UI/ whose source declares it.</summary>
+    private static Dictionary<string, string> UiRoomOfType()
+    {
+        var ui = Path.Combine(RepositoryRoot(), "src", "Hybridarium.Engine", "UI");
+        var rooms = new Dictionary<string, string>();
+        foreach (var file in Directory.EnumerateFiles(ui, "*.cs", SearchOption.AllDirectories))
+        {
+            var room = Path.GetRelativePath(ui, file).Split(Path.DirectorySeparatorChar)[0];
+            foreach (Match declared in TypeDeclaration().Matches(File.ReadAllText(file)))
+            {
+                rooms[declared.Groups[1].Value] = room;
+            }
+        }
+
+        return rooms;
+    }
+
+    /// <summary>The source name of a UI type's outermost type, without its generic arity.</summary>
+    private static string UiName(Type type) => Outermost(type).Name.Split('`')[0];
+
+    // Types the compiler makes (closures, state machines, attributes of its own) have no source of their own.
+    private static bool IsGenerated(Type type) => Outermost(type).Name.StartsWith('<') || Outermost(type).IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute));
+
+    private static int RoomOf(string room) => Array.FindIndex(UiRooms, r => r.Contains(room));
+
+    private static string RepositoryRoot()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Hybridarium.slnx")))
+        {
+            directory = directory.Parent;
+        }
+
+        return directory?.FullName ?? throw new DirectoryNotFoundException("The repository root was not found.");
+    }
+
+    [GeneratedRegex(@"\b(?:class|struct|interface|record|enum)\s+([A-Z]\w*)")]
+    private static partial Regex TypeDeclaration();
 
     private static string Short(string name) => name[Root.Length..].Split('.')[0];
 

@@ -37,7 +37,7 @@ public static class UiDrawing
                 continue;
             }
 
-            if (component is CanvasGroup group)
+            if (component is IAlphaGroup group)
             {
                 context.Alpha *= group.Alpha;
             }

@@ -36,7 +36,7 @@ public sealed class EventSystem : Component
     public SceneObject? PointerTarget { get; private set; }
 
     /// <summary>True while the pointer rests on a button or toggle that can be pressed now: the window shows a hand.</summary>
-    public bool IsOverInteractable => _hovered.Exists() && _hovered!.GetComponent<Selectable>() is { } selectable && selectable.IsInteractable();
+    public bool IsOverInteractable => _hovered.Exists() && _hovered!.GetComponent<IInteractable>() is { } interactable && interactable.IsInteractable();
 
     internal void Process(InputFrame input)
     {

@@ -55,11 +55,11 @@ public sealed class GraphicRaycaster : Component
 
             switch (component)
             {
-                case CanvasGroup { BlocksRaycasts: false }:
+                case IRaycastGroup { BlocksRaycasts: false }:
                     return null;
                 case IClipper { IsClipping: true } clipper when !clipper.WorldClipRect.Contains(world):
                     return null;
-                case Graphic:
+                case IRaycastTarget:
                     graphics++;
                     break;
             }
@@ -79,7 +79,7 @@ public sealed class GraphicRaycaster : Component
         {
             for (var i = components.Count - 1; i >= 0; i--)
             {
-                if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled && graphic.IsHit(world))
+                if (components[i] is IRaycastTarget { RaycastTarget: true } target && components[i].IsActiveAndEnabled && target.IsHit(world))
                 {
                     return node;
                 }

@@ -94,7 +94,7 @@ public static class UiLayout
         FontSizes.Clear();
         foreach (var component in scene.ActiveComponents())
         {
-            if (component is Text { IsActiveAndEnabled: true, Value.Length: > 0 } text)
+            if (component is IMeasuredText { Value.Length: > 0 } text && component.IsActiveAndEnabled)
             {
                 FontSizes.Add(text.ExpectedPixelFontSize);
             }

@@ -8,7 +8,7 @@ namespace Hybridarium.Engine.UI;
 /// <see cref="BlocksRaycasts"/> false makes the subtree transparent to the pointer, and
 /// <see cref="Interactable"/> false switches its buttons, toggles and fields off.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaGroup, IRaycastGroup
 {
     private float _alpha = 1;
     private bool _interactable = true;

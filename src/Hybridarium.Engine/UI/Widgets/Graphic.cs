@@ -9,7 +9,7 @@ namespace Hybridarium.Engine.UI;
 /// A widget that draws inside its rectangle and may be a hit-test target. Its colour is multiplied
 /// by the state tint that a button or toggle gives it and by the alpha of its canvas groups.
 /// </summary>
-public abstract class Graphic : Component, IContextDrawable
+public abstract class Graphic : Component, IContextDrawable, IRaycastTarget
 {
     private Color _color = Color.White;
     private Color _stateTint = Color.White;

@@ -6,7 +6,7 @@ namespace Hybridarium.Engine.UI;
 /// The shared part of buttons, toggles and text fields: an interactable switch and press feedback
 /// that tints the target graphic normal, highlighted (pointer over it), pressed or disabled.
 /// </summary>
-public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public abstract class Selectable : Component, IInteractable, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private bool _interactable = true;
 

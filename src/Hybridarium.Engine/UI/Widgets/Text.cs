@@ -12,7 +12,7 @@ namespace Hybridarium.Engine.UI;
 /// rectangle. A wrapped word is never cut: a word wider than the rectangle sets the label smaller
 /// until it fits. Sizes are in local units; labels are not hit-test targets unless asked.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement, IClipper
+public sealed class Text : Graphic, ILayoutElement, IClipper, IMeasuredText
 {
     private string _value = string.Empty;
     private float _fontSize = 40;
@@ -218,7 +218,7 @@ public sealed class Text : Graphic, ILayoutElement, IClipper
     }
 
     /// <summary>The pixel size the text is expected to be drawn at: as last laid out, else its own size (the largest with best fit) at the current scale.</summary>
-    internal float ExpectedPixelFontSize => _layout?.PixelFontSize ?? MathF.Max((_bestFit ? MathF.Max(_minSize, _maxSize) : _fontSize) * PixelScale, _minPixelSize);
+    float IMeasuredText.ExpectedPixelFontSize => _layout?.PixelFontSize ?? MathF.Max((_bestFit ? MathF.Max(_minSize, _maxSize) : _fontSize) * PixelScale, _minPixelSize);
 
     /// <summary>The horizontal offset, in world pixels from the rectangle's left edge, of the first line's start.</summary>
     internal float FirstLineStart(IFontMetrics metrics)
