@@ -123,7 +123,8 @@ public sealed class Core : Component
     {
         _isDestroyed = false;
 
-        // A new controller loads its own catalogues; until then there are none.
+        // A new controller loads its own catalogues; until then there are none and it is not loaded.
+        Loaded = false;
         _animals = [];
         _tasks = [];
         MainScreen.Open();

@@ -54,7 +54,9 @@ internal sealed class PlayerSession : IDisposable
     /// <summary>Waits for the main menu and presses play; returns when the board shows the animals.</summary>
     public void Play()
     {
-        Host.RunUntil(() => PlayButton is { ActiveInHierarchy: true }, 600);
+        // The catalogue is loaded too: the controller's load flag is process-wide, and a menu shown
+        // by an earlier test's state must not send this game off before its own animals are read.
+        Host.RunUntil(() => PlayButton is { ActiveInHierarchy: true } && Core.Loaded && Core.Animals.Count > 0, 600);
         Host.Click(PlayButton!);
         Host.RunUntil(() => Screens.Get<GameScreen>() is { IsActive: true } screen && screen.Model.Animals.VisibleAnimals.Count > 0, 60);
         Host.RunFrames(1);
