@@ -101,18 +101,24 @@ public static class GameScreenTemplate
     // The key of the menu button under the pointer, in a small dark tag above it.
     private static (RectTransform Tag, Text Text) BuildKeyHint(SceneObject root)
     {
-        var tag = new SceneObject("KeyHint", root);
-        var size = new Vector2(BoardTheme.KeyHintWidth, BoardTheme.NameTagSize * 1.7f);
+        var (tag, text) = DarkTag(root, "KeyHint", "Key", new Vector2(BoardTheme.KeyHintWidth, BoardTheme.NameTagSize * 1.7f));
+        return (tag.RectTransform, text);
+    }
+
+    // A small dark tag with one line of text, hidden until shown; it never takes the pointer.
+    private static (SceneObject Tag, Text Text) DarkTag(SceneObject parent, string name, string textName, Vector2 size)
+    {
+        var tag = new SceneObject(name, parent);
         tag.RectTransform.Anchor(new Vector2(0.5f, 0.5f), size);
         var image = tag.AddComponent<Image>();
         image.Sprite = UiSprites.Load(UiSprites.Toast);
         image.Color = BoardTheme.NameTag;
         image.RaycastTarget = false;
-        var text = Widgets.PlainText(tag, "Key", new TextStyle(BoardTheme.NameTagSize, BoardTheme.NameTagText), Vector2.Zero);
+        var text = Widgets.PlainText(tag, textName, new TextStyle(BoardTheme.NameTagSize, BoardTheme.NameTagText), Vector2.Zero);
         text.RectTransform.Stretch(left: Spacing.Small, right: Spacing.Small, bottom: Spacing.Tiny, top: Spacing.Tiny);
         text.RaycastTarget = false;
         tag.SetActive(false);
-        return (tag.RectTransform, text);
+        return (tag, text);
     }
 
     private static AnimalsView BuildBoard(SceneObject root)
@@ -146,17 +152,7 @@ public static class GameScreenTemplate
         light.RaycastTarget = false;
         highlight.SetActive(false);
 
-        var tag = new SceneObject("NameTag", element);
-        var tagSize = new Vector2(420, BoardTheme.NameTagSize * 1.9f);
-        tag.RectTransform.Anchor(new Vector2(0.5f, 0.5f), tagSize);
-        var tagImage = tag.AddComponent<Image>();
-        tagImage.Sprite = UiSprites.Load(UiSprites.Toast);
-        tagImage.Color = BoardTheme.NameTag;
-        tagImage.RaycastTarget = false;
-        var name = Widgets.PlainText(tag, "Name", new TextStyle(BoardTheme.NameTagSize, BoardTheme.NameTagText), Vector2.Zero);
-        name.RectTransform.Stretch(left: Spacing.Small, right: Spacing.Small, bottom: Spacing.Tiny, top: Spacing.Tiny);
-        name.RaycastTarget = false;
-        tag.SetActive(false);
+        var (tag, name) = DarkTag(element, "NameTag", "Name", new Vector2(420, BoardTheme.NameTagSize * 1.9f));
 
         board.Bind(new AnimalsViewParts { NameTag = tag.RectTransform, NameText = name, DropHighlight = highlight.RectTransform });
         return board;
