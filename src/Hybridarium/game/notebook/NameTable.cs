@@ -1,4 +1,5 @@
-using System.IO.Hashing;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -15,8 +16,11 @@ internal sealed class NameTable
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    // Keyed per process, so that no file can be made whose names all fall into one slot.
-    private static readonly long Seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
+    // The hash is keyed per process, so that no file can be made whose names all fall into one slot.
+    private static readonly ulong Key0 = RandomKey();
+    private static readonly ulong Key1 = RandomKey();
+    private static readonly ulong Key2 = RandomKey();
+    private static readonly ulong Key3 = RandomKey();
 
     /// <summary>The size of the block <see cref="TryWrittenShort"/> gives.</summary>
     public const int ShortName = 32;
@@ -174,7 +178,48 @@ internal sealed class NameTable
         _slots[slot] = held;
     }
 
-    private static uint Hash(ReadOnlySpan<byte> utf8) => (uint)XxHash3.HashToUInt64(utf8, Seed);
+    // A keyed hash of every byte, made for names of a few words: each 16 bytes are folded in by
+    // one 64 x 64 -> 128-bit multiplication. Up to 32 bytes, the first and the last 16 (which may
+    // overlap) are two independent products under keys of their own; longer names chain them.
+    private static uint Hash(ReadOnlySpan<byte> utf8)
+    {
+        var length = utf8.Length;
+        ref var first = ref MemoryMarshal.GetReference(utf8);
+        if (length < sizeof(ulong))
+        {
+            // Every byte is in the two halves (for 1 to 3 bytes: the first, middle and last).
+            var (low, high) = length >= sizeof(uint)
+                ? (Unsafe.ReadUnaligned<uint>(ref first), Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref first, length - sizeof(uint))))
+                : length > 0 ? (first | (uint)Unsafe.Add(ref first, length / 2) << 8 | (uint)Unsafe.Add(ref first, length - 1) << 16, 0u) : (0u, 0u);
+            return (uint)Mix(low ^ Key0, high ^ (Key1 + (ulong)length));
+        }
+
+        if (length <= 2 * sizeof(ulong))
+        {
+            return (uint)Mix(Word(ref first, 0) ^ Key0, Word(ref first, length - sizeof(ulong)) ^ (Key1 + (ulong)length));
+        }
+
+        var hash = Key3 + (ulong)length;
+        for (var at = 0; length - at > 4 * sizeof(ulong); at += 2 * sizeof(ulong))
+        {
+            hash = Mix(Word(ref first, at) ^ Key0, Word(ref first, at + sizeof(ulong)) ^ hash);
+        }
+
+        var head = Math.Max(length - (4 * sizeof(ulong)), 0);
+        var tail = length - (2 * sizeof(ulong));
+        return (uint)(Mix(Word(ref first, head) ^ Key0, Word(ref first, head + sizeof(ulong)) ^ Key1)
+            + Mix(Word(ref first, tail) ^ Key2, Word(ref first, tail + sizeof(ulong)) ^ hash));
+    }
+
+    private static ulong RandomKey() => BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong)));
+
+    private static ulong Word(ref byte first, int at) => Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref first, at));
+
+    private static ulong Mix(ulong a, ulong b)
+    {
+        var high = Math.BigMul(a, b, out var low);
+        return high ^ low;
+    }
 
     private static int LengthSize(int length) => length < 1 << 7 ? 1 : length < 1 << 14 ? 2 : length < 1 << 21 ? 3 : length < 1 << 28 ? 4 : 5;
 

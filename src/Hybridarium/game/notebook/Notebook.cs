@@ -30,12 +30,14 @@ public sealed class Notebook
     private long _pairsSize;
 
     // Where each pair is, by its father and mother numbers multiplied by an odd number drawn per
-    // process (the numbers are small and close together): the high half of the product picks the
-    // slot and is kept there beside the pair number + 1 (0: a free slot), so that probing reads
-    // no pair but the one it finds. Linear probing, at most three quarters full.
-    private ulong[] _slots = null!;
-    private int _slotCount;
-    private int _slotShift;
+    // process (the numbers are small and close together). The top bits of the product pick the
+    // slot; the slot keeps the bits below them beside the pair number + 1 (0: a free slot) in its
+    // low bits, so that probing reads no pair but the one it finds, and the slots stay small
+    // enough for the cache. Linear probing, at most three quarters full.
+    private uint[] _slots = null!;
+    private int _slotBits;
+
+    private int SlotCount => _slots.Length;
 
     // Per name number: its pairs as father and as mother, chained through the entries.
     private Chains[] _chains = new Chains[64];
@@ -145,13 +147,13 @@ public sealed class Notebook
     internal void Reserve(int pairs)
     {
         _entries.EnsureCapacity(_count + pairs);
-        var size = _slotCount;
+        var size = SlotCount;
         while (size * 3L < (_count + pairs) * 4L && size < 1 << 30)
         {
             size *= 2;
         }
 
-        if (size > _slotCount)
+        if (size > SlotCount)
         {
             Reindex(size);
         }
@@ -160,19 +162,18 @@ public sealed class Notebook
     /// <summary>A pair by the numbers of its names; a pair tried before gets the tries added and the child of the latest.</summary>
     internal void Add(int father, int mother, int child, int tries)
     {
-        if ((_count + 1) * 4L > _slotCount * 3L)
+        if ((_count + 1) * 4L > SlotCount * 3L)
         {
-            Reindex(_slotCount * 2);
+            Reindex(SlotCount * 2);
         }
 
-        var mask = _slotCount - 1;
-        var hash = Hash(father, mother);
-        var slot = (int)(hash >> _slotShift);
+        var (slot, print) = SlotOf(father, mother);
+        var mask = SlotCount - 1;
         for (var held = _slots[slot]; held != 0; held = _slots[slot])
         {
-            if ((uint)(held >> 32) == (uint)(hash >> 32))
+            if ((held & ~mask) == print)
             {
-                ref var entry = ref _entries[(int)(uint)held - 1];
+                ref var entry = ref _entries[(int)(held & mask) - 1];
                 if (entry.Father == father && entry.Mother == mother)
                 {
                     entry.Tries += tries;
@@ -185,7 +186,7 @@ public sealed class Notebook
             slot = (slot + 1) & mask;
         }
 
-        _slots[slot] = (hash & 0xFFFF_FFFF_0000_0000) | (uint)(_count + 1);
+        _slots[slot] = print | (uint)(_count + 1);
         if (_count == _entries.Capacity)
         {
             _entries.EnsureCapacity(_count + 1);
@@ -246,42 +247,45 @@ public sealed class Notebook
     // The pair of this father and mother, or -1.
     private int FindPair(int father, int mother)
     {
-        var mask = _slotCount - 1;
-        var hash = Hash(father, mother);
-        for (var slot = (int)(hash >> _slotShift); ; slot = (slot + 1) & mask)
+        var (slot, print) = SlotOf(father, mother);
+        var mask = SlotCount - 1;
+        for (var held = _slots[slot]; held != 0; held = _slots[slot])
         {
-            var held = _slots[slot];
-            if (held == 0)
-            {
-                return -1;
-            }
-
-            var at = (int)(uint)held - 1;
-            if ((uint)(held >> 32) == (uint)(hash >> 32) && _entries[at].Father == father && _entries[at].Mother == mother)
+            var at = (int)(held & mask) - 1;
+            if ((held & ~mask) == print && _entries[at].Father == father && _entries[at].Mother == mother)
             {
                 return at;
             }
+
+            slot = (slot + 1) & mask;
         }
+
+        return -1;
     }
 
-    private static ulong Hash(int father, int mother) => (((ulong)(uint)father << 32) | (uint)mother) * SlotMultiplier;
+    // The slot a pair is looked for from, and the bits of its hash its slot keeps.
+    private (int Slot, uint Print) SlotOf(int father, int mother)
+    {
+        var hash = (((ulong)(uint)father << 32) | (uint)mother) * SlotMultiplier;
+        var slot = (int)(hash >> (64 - _slotBits));
+        var print = (uint)(hash >> (32 - _slotBits)) & ~(uint)(SlotCount - 1);
+        return (slot, print);
+    }
 
     private void Reindex(int size)
     {
-        _slots = new ulong[size];
-        _slotCount = size;
-        _slotShift = 64 - BitOperations.Log2((uint)size);
+        _slots = new uint[size];
+        _slotBits = BitOperations.Log2((uint)size);
         var mask = size - 1;
         for (var at = 0; at < _count; at++)
         {
-            var hash = Hash(_entries[at].Father, _entries[at].Mother);
-            var slot = (int)(hash >> _slotShift);
+            var (slot, print) = SlotOf(_entries[at].Father, _entries[at].Mother);
             while (_slots[slot] != 0)
             {
                 slot = (slot + 1) & mask;
             }
 
-            _slots[slot] = (hash & 0xFFFF_FFFF_0000_0000) | (uint)(at + 1);
+            _slots[slot] = print | (uint)(at + 1);
         }
     }
 
