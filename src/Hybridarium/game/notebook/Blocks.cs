@@ -10,12 +10,15 @@ internal sealed class Blocks<T>
 {
     private readonly int _shift;
     private readonly int _mask;
+    private readonly bool _uninitialized;
     private T[][] _blocks = [];
 
     /// <param name="shift">The block length as a power of two.</param>
-    public Blocks(int shift)
+    /// <param name="uninitialized">Whether new blocks may hold anything rather than zeros (for values always written before they are read).</param>
+    public Blocks(int shift, bool uninitialized = false)
     {
         _shift = shift;
+        _uninitialized = uninitialized;
         _mask = (1 << shift) - 1;
     }
 
@@ -37,7 +40,7 @@ internal sealed class Blocks<T>
         _blocks.CopyTo(grown, 0);
         for (var i = _blocks.Length; i < blocks; i++)
         {
-            grown[i] = new T[1 << _shift];
+            grown[i] = _uninitialized ? GC.AllocateUninitializedArray<T>(1 << _shift) : new T[1 << _shift];
         }
 
         _blocks = grown;

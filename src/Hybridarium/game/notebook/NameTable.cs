@@ -1,21 +1,19 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
-using System.Text;
+using System.Text.Unicode;
 
 namespace Hybridarium.Game;
 
 /// <summary>
 /// The names of a notebook, each with a number of its own, looked up by the name or by its UTF-8
-/// bytes as a blob holds it: each distinct name becomes a string once and is shared by every
-/// entry that names it, and reading a blob makes no string to look one up. The table also keeps
-/// every name in the byte form the binary writer gives a string, so writing a blob encodes
-/// nothing. The empty name is 0.
+/// bytes as a blob holds it. Reading a blob makes no string: a name becomes a string once, when
+/// it is first asked for, and is shared from then on. The table also keeps every name in the
+/// byte form the binary writer gives a string, so writing a blob encodes nothing. The empty name
+/// is 0.
 /// </summary>
 internal sealed class NameTable
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     // The hash is keyed per process, so that no file can be made whose names all fall into one slot.
     private static readonly ulong Key0 = RandomKey();
     private static readonly ulong Key1 = RandomKey();
@@ -25,8 +23,12 @@ internal sealed class NameTable
     /// <summary>The size of the block <see cref="TryWrittenShort"/> gives.</summary>
     public const int ShortName = 32;
 
-    private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal) { [string.Empty] = 0 };
-    private readonly List<string> _names = [string.Empty];
+    // Names given as strings are encoded on the stack up to this many bytes.
+    private const int StackName = 256;
+
+    // Every name's string by its number, once asked for.
+    private string?[] _strings = new string?[64];
+    private int _count = 1;
 
     // Every name as the writer writes it (its length as a 7-bit number, then its UTF-8 bytes), one
     // after another, and where each one is in there.
@@ -44,15 +46,40 @@ internal sealed class NameTable
         _written[0] = 0;
         _writtenEnd = 1;
         _places[0] = new Place(0, 1, 0);
+        _strings[0] = string.Empty;
     }
 
-    public int Count => _names.Count;
+    public int Count => _count;
 
-    public string this[int id] => _names[id];
+    public string this[int id] => (uint)id < (uint)_count ? _strings[id] ??= SaveBlob.Utf8.GetString(Bytes(id)) : throw new ArgumentOutOfRangeException(nameof(id));
 
-    public int Id(string name) => _ids.TryGetValue(name, out var id) ? id : Add(name, SaveBlob.Utf8.GetBytes(name));
+    /// <summary>The number of this name, given one when new.</summary>
+    public int Id(string name)
+    {
+        if (!TryGetId(name, out var id))
+        {
+            var utf8 = SaveBlob.Utf8.GetBytes(name);
+            id = Add(utf8, Hash(utf8));
+            _strings[id] = name;
+        }
 
-    public bool TryGetId(string name, out int id) => _ids.TryGetValue(name, out id);
+        return id;
+    }
+
+    public bool TryGetId(string name, out int id)
+    {
+        if (name.Length == 0)
+        {
+            id = 0;
+            return true;
+        }
+
+        var most = SaveBlob.Utf8.GetMaxByteCount(name.Length);
+        Span<byte> utf8 = most <= StackName ? stackalloc byte[StackName] : new byte[most];
+        utf8 = utf8[..SaveBlob.Utf8.GetBytes(name, utf8)];
+        id = Find(utf8, Hash(utf8));
+        return id >= 0;
+    }
 
     /// <summary>The number of the name these bytes spell, given one when new; -1 when they are not UTF-8 text.</summary>
     public int Id(ReadOnlySpan<byte> utf8)
@@ -63,20 +90,8 @@ internal sealed class NameTable
         }
 
         var hash = Hash(utf8);
-        var mask = _slots.Length - 1;
-        for (var slot = (int)hash & mask; ; slot = (slot + 1) & mask)
-        {
-            ref readonly var held = ref _slots[slot];
-            if (held.Id == 0)
-            {
-                return AddDecoded(utf8);
-            }
-
-            if (held.Hash == hash && _written.AsSpan(held.Start, held.Length).SequenceEqual(utf8))
-            {
-                return held.Id - 1;
-            }
-        }
+        var id = Find(utf8, hash);
+        return id >= 0 ? id : Utf8.IsValid(utf8) ? Add(utf8, hash) : -1;
     }
 
     /// <summary>Name <paramref name="id"/> as the binary writer writes a string.</summary>
@@ -102,28 +117,40 @@ internal sealed class NameTable
     /// <summary>How many bytes <see cref="Written"/> gives.</summary>
     public int WrittenLength(int id) => _places[id].LengthSize + _places[id].Length;
 
-    private int AddDecoded(ReadOnlySpan<byte> utf8)
+    // The UTF-8 bytes of name id.
+    private ReadOnlySpan<byte> Bytes(int id)
     {
-        string name;
-        try
-        {
-            name = StrictUtf8.GetString(utf8);
-        }
-        catch (DecoderFallbackException)
-        {
-            return -1;
-        }
-
-        // Valid UTF-8 spells one string in one way only: a string already known came with these bytes.
-        return Add(name, utf8);
+        var place = _places[id];
+        return _written.AsSpan(place.Start + place.LengthSize, place.Length);
     }
 
-    private int Add(string name, ReadOnlySpan<byte> utf8)
+    // The number of the name these bytes spell, or -1.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Find(ReadOnlySpan<byte> utf8, uint hash)
     {
-        var id = _names.Count;
+        var mask = _slots.Length - 1;
+        for (var slot = (int)hash & mask; ; slot = (slot + 1) & mask)
+        {
+            ref readonly var held = ref _slots[slot];
+            if (held.Id == 0)
+            {
+                return -1;
+            }
+
+            if (held.Hash == hash && _written.AsSpan(held.Start, held.Length).SequenceEqual(utf8))
+            {
+                return held.Id - 1;
+            }
+        }
+    }
+
+    private int Add(ReadOnlySpan<byte> utf8, uint hash)
+    {
+        var id = _count;
         if (id == _places.Length)
         {
             Array.Resize(ref _places, id * 2);
+            Array.Resize(ref _strings, id * 2);
         }
 
         var lengthSize = LengthSize(utf8.Length);
@@ -146,8 +173,7 @@ internal sealed class NameTable
 
         utf8.CopyTo(_written.AsSpan(_writtenEnd));
         _writtenEnd += utf8.Length;
-        _names.Add(name);
-        _ids.TryAdd(name, id);
+        _count++;
 
         if (id * 4 >= _slots.Length)
         {
@@ -162,7 +188,7 @@ internal sealed class NameTable
             }
         }
 
-        Put(new Slot(Hash(utf8), id + 1, _places[id].Start + lengthSize, utf8.Length));
+        Put(new Slot(hash, id + 1, _places[id].Start + lengthSize, utf8.Length));
         return id;
     }
 
@@ -181,10 +207,20 @@ internal sealed class NameTable
     // A keyed hash of every byte, made for names of a few words: each 16 bytes are folded in by
     // one 64 x 64 -> 128-bit multiplication. Up to 32 bytes, the first and the last 16 (which may
     // overlap) are two independent products under keys of their own; longer names chain them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Hash(ReadOnlySpan<byte> utf8)
     {
         var length = utf8.Length;
         ref var first = ref MemoryMarshal.GetReference(utf8);
+
+        // Most names take 17 to 32 bytes: their hash costs no call.
+        return length > 2 * sizeof(ulong) && length <= 4 * sizeof(ulong)
+            ? HeadAndTail(ref first, 0, length - (2 * sizeof(ulong)), Key3 + (ulong)length)
+            : OtherHash(ref first, length);
+    }
+
+    private static uint OtherHash(ref byte first, int length)
+    {
         if (length < sizeof(ulong))
         {
             // Every byte is in the two halves (for 1 to 3 bytes: the first, middle and last).
@@ -205,11 +241,13 @@ internal sealed class NameTable
             hash = Mix(Word(ref first, at) ^ Key0, Word(ref first, at + sizeof(ulong)) ^ hash);
         }
 
-        var head = Math.Max(length - (4 * sizeof(ulong)), 0);
-        var tail = length - (2 * sizeof(ulong));
-        return (uint)(Mix(Word(ref first, head) ^ Key0, Word(ref first, head + sizeof(ulong)) ^ Key1)
-            + Mix(Word(ref first, tail) ^ Key2, Word(ref first, tail + sizeof(ulong)) ^ hash));
+        return HeadAndTail(ref first, length - (4 * sizeof(ulong)), length - (2 * sizeof(ulong)), hash);
     }
+
+    // The 16 bytes at head and the 16 at tail, each under keys of their own, the tail with what came before.
+    private static uint HeadAndTail(ref byte first, int head, int tail, ulong before) =>
+        (uint)(Mix(Word(ref first, head) ^ Key0, Word(ref first, head + sizeof(ulong)) ^ Key1)
+            + Mix(Word(ref first, tail) ^ Key2, Word(ref first, tail + sizeof(ulong)) ^ before));
 
     private static ulong RandomKey() => BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong)));
 

@@ -12,9 +12,10 @@ namespace Hybridarium.Game;
 /// </summary>
 public sealed class Notebook
 {
-    // Blocks of 2048 pairs: under the size of the large-object heap. (The slots below stay one
-    // array, made anew whenever they grow: the notebook benchmarks ran slower with them in blocks.)
+    // Blocks of 2048 pairs and of 16384 slots: under the size of the large-object heap, whose
+    // arrays each cost fresh memory and now and then a full collection.
     private const int EntryBlockShift = 11;
+    private const int SlotBlockShift = 14;
 
     // Pair keys are multiplied by an odd number drawn per process, see the slots below.
     private static readonly ulong SlotMultiplier = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) | 1;
@@ -23,7 +24,7 @@ public sealed class Notebook
     private readonly List<Discovery> _discoveries = [];
 
     // The pairs in the order first tried.
-    private readonly Blocks<Entry> _entries = new(EntryBlockShift);
+    private readonly Blocks<Entry> _entries = new(EntryBlockShift, uninitialized: true);
     private int _count;
 
     // How many bytes the pairs take written.
@@ -34,10 +35,12 @@ public sealed class Notebook
     // slot; the slot keeps the bits below them beside the pair number + 1 (0: a free slot) in its
     // low bits, so that probing reads no pair but the one it finds, and the slots stay small
     // enough for the cache. Linear probing, at most three quarters full.
-    private uint[] _slots = null!;
+    private uint[][] _slots = null!;
     private int _slotBits;
 
-    private int SlotCount => _slots.Length;
+    private int SlotCount => 1 << _slotBits;
+
+    private ref uint Slot(int slot) => ref _slots[slot >> SlotBlockShift][slot & ((1 << SlotBlockShift) - 1)];
 
     // Per name number: its pairs as father and as mother, chained through the entries.
     private Chains[] _chains = new Chains[64];
@@ -143,10 +146,9 @@ public sealed class Notebook
     /// <summary>The pair of the same father (or mother) first tried before pair <paramref name="index"/>; -1 before the first.</summary>
     internal int NextOf(int index, bool asFather) => asFather ? _entries[index].NextByFather : _entries[index].NextByMother;
 
-    /// <summary>Makes room for about <paramref name="pairs"/> pairs more, before a blob is read in.</summary>
+    /// <summary>Makes room in the index for about <paramref name="pairs"/> pairs more, before a blob is read in (the pairs themselves grow a block at a time).</summary>
     internal void Reserve(int pairs)
     {
-        _entries.EnsureCapacity(_count + pairs);
         var size = SlotCount;
         while (size * 3L < (_count + pairs) * 4L && size < 1 << 30)
         {
@@ -169,7 +171,7 @@ public sealed class Notebook
 
         var (slot, print) = SlotOf(father, mother);
         var mask = SlotCount - 1;
-        for (var held = _slots[slot]; held != 0; held = _slots[slot])
+        for (var held = Slot(slot); held != 0; held = Slot(slot))
         {
             if ((held & ~mask) == print)
             {
@@ -186,7 +188,7 @@ public sealed class Notebook
             slot = (slot + 1) & mask;
         }
 
-        _slots[slot] = print | (uint)(_count + 1);
+        Slot(slot) = print | (uint)(_count + 1);
         if (_count == _entries.Capacity)
         {
             _entries.EnsureCapacity(_count + 1);
@@ -249,7 +251,7 @@ public sealed class Notebook
     {
         var (slot, print) = SlotOf(father, mother);
         var mask = SlotCount - 1;
-        for (var held = _slots[slot]; held != 0; held = _slots[slot])
+        for (var held = Slot(slot); held != 0; held = Slot(slot))
         {
             var at = (int)(held & mask) - 1;
             if ((held & ~mask) == print && _entries[at].Father == father && _entries[at].Mother == mother)
@@ -274,18 +276,23 @@ public sealed class Notebook
 
     private void Reindex(int size)
     {
-        _slots = new uint[size];
         _slotBits = BitOperations.Log2((uint)size);
+        _slots = new uint[Math.Max(size >> SlotBlockShift, 1)][];
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            _slots[i] = new uint[Math.Min(size, 1 << SlotBlockShift)];
+        }
+
         var mask = size - 1;
         for (var at = 0; at < _count; at++)
         {
             var (slot, print) = SlotOf(_entries[at].Father, _entries[at].Mother);
-            while (_slots[slot] != 0)
+            while (Slot(slot) != 0)
             {
                 slot = (slot + 1) & mask;
             }
 
-            _slots[slot] = print | (uint)(at + 1);
+            Slot(slot) = print | (uint)(at + 1);
         }
     }
 
