@@ -208,7 +208,7 @@ internal sealed class NameTable
     // one 64 x 64 -> 128-bit multiplication. Up to 32 bytes, the first and the last 16 (which may
     // overlap) are two independent products under keys of their own; longer names chain them.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Hash(ReadOnlySpan<byte> utf8)
+    internal static uint Hash(ReadOnlySpan<byte> utf8)
     {
         var length = utf8.Length;
         ref var first = ref MemoryMarshal.GetReference(utf8);

@@ -12,10 +12,10 @@ namespace Hybridarium.Game;
 /// </summary>
 public sealed class Notebook
 {
-    // Blocks of 2048 pairs and of 16384 slots: under the size of the large-object heap, whose
-    // arrays each cost fresh memory and now and then a full collection.
+    // Blocks of 2048 pairs: under the size of the large-object heap. (The slots below stay one
+    // array, made anew whenever they grow: in blocks, every full collection moved them, and
+    // saving, which makes one large text, ran a third slower.)
     private const int EntryBlockShift = 11;
-    private const int SlotBlockShift = 14;
 
     // Pair keys are multiplied by an odd number drawn per process, see the slots below.
     private static readonly ulong SlotMultiplier = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) | 1;
@@ -35,12 +35,10 @@ public sealed class Notebook
     // slot; the slot keeps the bits below them beside the pair number + 1 (0: a free slot) in its
     // low bits, so that probing reads no pair but the one it finds, and the slots stay small
     // enough for the cache. Linear probing, at most three quarters full.
-    private uint[][] _slots = null!;
+    private uint[] _slots = null!;
     private int _slotBits;
 
-    private int SlotCount => 1 << _slotBits;
-
-    private ref uint Slot(int slot) => ref _slots[slot >> SlotBlockShift][slot & ((1 << SlotBlockShift) - 1)];
+    private int SlotCount => _slots.Length;
 
     // Per name number: its pairs as father and as mother, chained through the entries.
     private Chains[] _chains = new Chains[64];
@@ -171,7 +169,7 @@ public sealed class Notebook
 
         var (slot, print) = SlotOf(father, mother);
         var mask = SlotCount - 1;
-        for (var held = Slot(slot); held != 0; held = Slot(slot))
+        for (var held = _slots[slot]; held != 0; held = _slots[slot])
         {
             if ((held & ~mask) == print)
             {
@@ -188,7 +186,7 @@ public sealed class Notebook
             slot = (slot + 1) & mask;
         }
 
-        Slot(slot) = print | (uint)(_count + 1);
+        _slots[slot] = print | (uint)(_count + 1);
         if (_count == _entries.Capacity)
         {
             _entries.EnsureCapacity(_count + 1);
@@ -251,7 +249,7 @@ public sealed class Notebook
     {
         var (slot, print) = SlotOf(father, mother);
         var mask = SlotCount - 1;
-        for (var held = Slot(slot); held != 0; held = Slot(slot))
+        for (var held = _slots[slot]; held != 0; held = _slots[slot])
         {
             var at = (int)(held & mask) - 1;
             if ((held & ~mask) == print && _entries[at].Father == father && _entries[at].Mother == mother)
@@ -276,23 +274,18 @@ public sealed class Notebook
 
     private void Reindex(int size)
     {
+        _slots = new uint[size];
         _slotBits = BitOperations.Log2((uint)size);
-        _slots = new uint[Math.Max(size >> SlotBlockShift, 1)][];
-        for (var i = 0; i < _slots.Length; i++)
-        {
-            _slots[i] = new uint[Math.Min(size, 1 << SlotBlockShift)];
-        }
-
         var mask = size - 1;
         for (var at = 0; at < _count; at++)
         {
             var (slot, print) = SlotOf(_entries[at].Father, _entries[at].Mother);
-            while (Slot(slot) != 0)
+            while (_slots[slot] != 0)
             {
                 slot = (slot + 1) & mask;
             }
 
-            Slot(slot) = print | (uint)(at + 1);
+            _slots[slot] = print | (uint)(at + 1);
         }
     }
 
