@@ -67,7 +67,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         if (!_regions.TryGetValue(sprite.Path, out var region))
         {
-            region = Load(sprite.Path, 0);
+            region = Load(sprite.Path, 0, sprite);
             _regions[sprite.Path] = region;
         }
 
@@ -96,17 +96,19 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// whole picture, or the middle of a nine-slice), or null when it has more than one. Under
     /// software GL a filtered sample costs four reads a pixel, so a flat part is filled as a plain
     /// rectangle instead, which looks exactly the same: the board's paper was a tenth of a full
-    /// board's frame.
+    /// board's frame. Found while the picture is packed; only another border on a picture packed
+    /// before reads its file again.
     /// </summary>
     public Color? FlatColour(Sprite sprite)
     {
         var key = (sprite.Path, sprite.Border);
-        if (!_flat.TryGetValue(key, out var colour))
+        if (_flat.TryGetValue(key, out var colour))
         {
-            colour = ReadFlatColour(sprite);
-            _flat[key] = colour;
+            return colour;
         }
 
+        colour = Find(sprite) is null ? null : _flat.TryGetValue(key, out var packed) ? packed : ReadFlatColour(sprite);
+        _flat[key] = colour;
         return colour;
     }
 
@@ -169,11 +171,6 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     private Color? ReadFlatColour(Sprite sprite)
     {
-        if (Find(sprite) is null)
-        {
-            return null;
-        }
-
         var image = LoadImage(_resolvePath(sprite.Path));
         if (!IsImageValid(image))
         {
@@ -183,10 +180,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         try
         {
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var border = sprite.HasBorder ? sprite.Border : System.Numerics.Vector4.Zero;
-            float left = border.X, bottom = border.Y, right = border.Z, top = border.W;
-            return FlatColour(pixels, image.Width, image.Height, new Rectangle(left, top, image.Width - left - right, image.Height - top - bottom));
+            return StretchedColour(sprite, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
         }
         finally
         {
@@ -194,8 +188,17 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         }
     }
 
-    // The picture of a file, its longer side made <paramref name="side"/> pixels (0: as it is).
-    private AtlasRegion? Load(string path, int side)
+    // The flat colour of the part of a sprite's picture that is stretched, from its pixels.
+    private static Color? StretchedColour(Sprite sprite, ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        var border = sprite.HasBorder ? sprite.Border : System.Numerics.Vector4.Zero;
+        float left = border.X, bottom = border.Y, right = border.Z, top = border.W;
+        return FlatColour(pixels, width, height, new Rectangle(left, top, width - left - right, height - top - bottom));
+    }
+
+    // The picture of a file, its longer side made <paramref name="side"/> pixels (0: as it is);
+    // for a full picture also the flat colour of <paramref name="flatOf"/>, while its pixels are here.
+    private AtlasRegion? Load(string path, int side, Sprite? flatOf = null)
     {
         string file;
         try
@@ -231,6 +234,11 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             }
 
             var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            if (flatOf is not null && side == 0)
+            {
+                _flat[(path, flatOf.Border)] = StretchedColour(flatOf, pixels, image.Width, image.Height);
+            }
+
             return Place(pixels, image.Width, image.Height);
         }
         finally

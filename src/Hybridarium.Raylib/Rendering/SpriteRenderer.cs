@@ -64,10 +64,7 @@ internal sealed class SpriteRenderer(SpriteAtlas atlas)
     /// page: the slicing of <see cref="NineSlice"/>, with each cutting line rounded to a whole pixel
     /// once, so the pieces meet without seams; pieces that round to nothing are left out.
     /// </summary>
-    internal static int NineSliceQuads(Rectangle onPage, Sprite sprite, float borderScale, Rectangle destination, Span<(Rectangle From, Rectangle To)> quads) =>
-        NineSliceQuads(onPage, sprite, borderScale, destination, quads, out _);
-
-    /// <summary>The quads as above, and which of them is the middle (-1: it rounded to nothing).</summary>
+    /// <param name="middle">Which quad is the middle (-1: it rounded to nothing).</param>
     internal static int NineSliceQuads(Rectangle onPage, Sprite sprite, float borderScale, Rectangle destination, Span<(Rectangle From, Rectangle To)> quads, out int middle)
     {
         middle = -1;

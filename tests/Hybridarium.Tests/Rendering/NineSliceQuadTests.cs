@@ -61,7 +61,7 @@ public sealed class NineSliceQuadTests
     {
         var quads = new (Rectangle From, Rectangle To)[NineSlice.MaxPieces];
 
-        var count = SpriteRenderer.NineSliceQuads(OnPage, Frame, borderScale, destination, quads);
+        var count = SpriteRenderer.NineSliceQuads(OnPage, Frame, borderScale, destination, quads, out _);
 
         Assert.Equal(expected, quads[..count]);
     }
