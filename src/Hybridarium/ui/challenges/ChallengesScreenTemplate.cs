@@ -108,7 +108,7 @@ public static class ChallengesScreenTemplate
     {
         var list = new SceneObject("Challenges", column);
         // The list ends above the background's bottom band, so its last row is not drawn on the band.
-        list.RectTransform.Stretch(left: (Sizes.Column.X - ContentWidth) / 2, right: (Sizes.Column.X - ContentWidth) / 2, bottom: Widgets.BottomBandHeight + Spacing.Small, top: ListTop);
+        list.RectTransform.Stretch(left: (Sizes.Column.X - ContentWidth) / 2, right: (Sizes.Column.X - ContentWidth) / 2, bottom: Widgets.AboveBottomBand, top: ListTop);
         var scroll = ScrollView.AddTo(list);
         var content = scroll.Content!.SceneObject;
         var layout = content.AddComponent<VerticalLayoutGroup>();

@@ -56,7 +56,7 @@ public static class HelpScreenTemplate
         // The cards scroll below the title: in a small window the text is set no smaller than the
         // theme allows, and a card grows to hold it. The list ends above the background's bottom band.
         var list = new SceneObject("Cards", column);
-        list.RectTransform.Stretch(left: 0, right: 0, bottom: Widgets.BottomBandHeight + Spacing.Small, top: FirstCardTop - Spacing.Medium);
+        list.RectTransform.Stretch(left: 0, right: 0, bottom: Widgets.AboveBottomBand, top: FirstCardTop - Spacing.Medium);
         var scroll = ScrollView.AddTo(list);
         list.AddComponent<Image>().Color = Color.Clear;
         var content = scroll.Content!.SceneObject;

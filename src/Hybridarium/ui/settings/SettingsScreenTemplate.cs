@@ -22,7 +22,7 @@ public static class SettingsScreenTemplate
     private static readonly float RowStep = Sizes.MenuButton.Y + Spacing.Small;
     private const float LanguageEntryHeight = 104;
     // The foot stands just above the bottom band, its buttons tall enough for two lines of label at the button size.
-    private const float FootBottom = Widgets.BottomBandHeight + Spacing.Small;
+    private const float FootBottom = Widgets.AboveBottomBand;
     private const float FootHeight = 200;
 
     public static SceneObject Build()

@@ -19,6 +19,9 @@ public static class Widgets
     /// <summary>The deeper band at the foot of the background; lists end above it.</summary>
     public const float BottomBandHeight = 160;
 
+    /// <summary>Where a list or a foot ends, a little above the bottom band.</summary>
+    public const float AboveBottomBand = BottomBandHeight + Spacing.Small;
+
     // Faint animals scattered over the paper, at normalized points, so wide and tall windows are furnished too.
     // Kept near the left and right edges, so they frame the content instead of sitting behind it.
     private static readonly (string Icon, float X, float Y, float Size)[] Scatter =
